@@ -1,0 +1,32 @@
+using System.Text;
+using Glyphwick.Platform.Services;
+
+namespace Glyphwick.Desktop.Fonts;
+
+/// <summary>
+/// Measures text with the very fonts and pixel sizes the renderer draws with, so the engine's layout matches the picture.
+/// Main thread only (it reuses one buffer to measure without allocating).
+/// </summary>
+public sealed class FontStashTextMeasurer(FontLibrary fonts) : ITextMeasurer
+{
+    private readonly StringBuilder buffer = new();
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        if (text.IsEmpty || !(fontSize > 0f))
+            return 0f;
+
+        var font = fonts.Face(bold).AtPixelSize(fontSize);
+        buffer.Clear().Append(text);
+        return font.MeasureString(buffer).X * (fontSize / font.FontSize);
+    }
+
+    public float LineHeight(float fontSize)
+    {
+        if (!(fontSize > 0f))
+            return 0f;
+
+        var font = fonts.Regular.AtPixelSize(fontSize);
+        return font.LineHeight * (fontSize / font.FontSize);
+    }
+}

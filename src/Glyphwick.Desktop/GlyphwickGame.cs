@@ -1,0 +1,255 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Glyphwick.Desktop.Audio;
+using Glyphwick.Desktop.Rendering;
+using Glyphwick.Desktop.Fonts;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Services;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Glyphwick.Desktop;
+
+/// <summary>
+/// The window: feeds mouse and keys to the engine scene, steps it once a frame and draws its draw list.
+/// Focus loss pauses the app, focus back resumes it, closing the window destroys the scene (which saves) before exit.
+/// </summary>
+public sealed class GlyphwickGame : Game
+{
+    /// <summary>A frame longer than this (a stall, a debugger) advances the game by this much only.</summary>
+    private const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>The fixed step of a scripted run (--frames), so its screenshots do not depend on the machine's speed.</summary>
+    private const float ScriptedFrameSeconds = 1f / 60f;
+
+    private readonly HostOptions options;
+    private readonly string dataDirectory;
+    private readonly HostLog log;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly SettableScreen screen = new(HostOptions.DefaultWidth, HostOptions.DefaultHeight);
+    private readonly ProbeWriter? probe;
+    private readonly List<PosixSignalRegistration> signalHandlers = [];
+    private volatile bool closeRequested;
+    private Scene? scene;
+    private FontLibrary? fonts;
+    private TextureCache? textures;
+    private DrawListRenderer? renderer;
+    private MonoGameAudioDevice? audio;
+    private FilePrefs? prefs;
+    private MouseInput? mouse;
+    private KeyboardState previousKeys;
+    private int framesDrawn;
+    private bool paused;
+    private bool shutDown;
+
+    public GlyphwickGame(HostOptions options, string dataDirectory, HostLog log, bool multisampling)
+    {
+        this.options = options;
+        this.dataDirectory = dataDirectory;
+        this.log = log;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            PreferMultiSampling = multisampling,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = options.FramesToRun is null,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Glyphwick";
+        Content.RootDirectory = ContentDirectory;
+        if (options.ProbePath is not null)
+            probe = new ProbeWriter(options.ProbePath);
+        HandleCloseSignals();
+    }
+
+    /// <summary>The packaged resources, copied next to the executable.</summary>
+    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>False until the graphics device exists: a failure before then may be retried with other settings.</summary>
+    public bool DeviceCreated { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        DeviceCreated = true;
+        screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        Window.ClientSizeChanged += (_, _) => OnWindowResized();
+
+        fonts = new FontLibrary(Path.Combine(ContentDirectory, "fonts"), log.Warning);
+        textures = new TextureCache(GraphicsDevice, log);
+        renderer = new DrawListRenderer(GraphicsDevice, fonts, textures);
+        var resources = new FileResources(ContentDirectory, log);
+        audio = new MonoGameAudioDevice(resources, log);
+        prefs = new FilePrefs(dataDirectory, log);
+
+        var services = new SceneServices
+        {
+            Log = log,
+            Prefs = prefs,
+            Resources = resources,
+            DataFolder = dataDirectory,
+            SystemLanguage = new CultureSystemLanguage(),
+            Random = new SeededRandom(),
+            Application = new DesktopApplication(log, Exit),
+            Screen = screen,
+            TextMeasurer = new FontStashTextMeasurer(fonts),
+            Audio = audio,
+        };
+        scene = new Scene(services);
+        mouse = new MouseInput(scene.Input);
+        if (options.Demo)
+            GameScenes.BuildDemo(scene);
+        else
+            GameScenes.BuildGame(scene);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (closeRequested)
+        {
+            Exit();
+            return;
+        }
+
+        if (scene is null || shutDown)
+            return;
+
+        var keys = Keyboard.GetState();
+        if (keys.IsKeyDown(Keys.Escape) && !previousKeys.IsKeyDown(Keys.Escape))
+            scene.Input.PressBack();
+        previousKeys = keys;
+        mouse!.Poll(Mouse.GetState());
+
+        var seconds = options.FramesToRun is null
+            ? Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds)
+            : ScriptedFrameSeconds;
+        scene.Step(seconds);
+        if (scene.Services.Application.QuitRequested)
+            Exit();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (scene is null || renderer is null)
+            return;
+
+        renderer.Render(scene.DrawList);
+        framesDrawn++;
+        if (framesDrawn == 1)
+            log.Info($"First frame drawn {StartupMilliseconds():0} ms after start ({screen.Width} x {screen.Height}, {renderer.LastDrawCalls} draw calls)");
+        if (probe is not null && framesDrawn % ProbeWriter.Interval == 1)
+            probe.Write(scene, framesDrawn, screen.Width, screen.Height, mouse);
+    }
+
+    protected override void EndDraw()
+    {
+        if (options.FramesToRun is { } frames && framesDrawn >= frames)
+        {
+            if (options.ScreenshotPath is { } path)
+            {
+                ScreenshotWriter.Write(GraphicsDevice, path);
+                log.Info($"Screenshot written to {Path.GetFullPath(path)}");
+            }
+            Exit();
+        }
+
+        base.EndDraw();
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        SetPaused(false);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        SetPaused(true);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        ShutDown();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            ShutDown();
+            renderer?.Dispose();
+            textures?.Dispose();
+            fonts?.Dispose();
+            audio?.Dispose();
+            foreach (var handler in signalHandlers)
+                handler.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    /// <summary>
+    /// A termination request (logging out, Ctrl+C in a terminal, a test closing the window) closes the window like
+    /// its close button, on the main thread, so the scene is destroyed and saved instead of the process just ending.
+    /// </summary>
+    private void HandleCloseSignals()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            signalHandlers.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                closeRequested = true;
+            }));
+        }
+    }
+
+    private void SetPaused(bool pause)
+    {
+        // Only a change is news: the window may report focus more than once, or lose it before it ever had it.
+        if (scene is null || shutDown || pause == paused)
+            return;
+        paused = pause;
+        if (pause)
+            mouse?.Release();
+        scene.SetPaused(pause);
+    }
+
+    /// <summary>Closing is the app being destroyed: every component's OnDestroy runs (the game saves there), then prefs are flushed.</summary>
+    private void ShutDown()
+    {
+        if (scene is null || shutDown)
+            return;
+        shutDown = true;
+        if (probe is not null)
+            probe.Write(scene, framesDrawn, screen.Width, screen.Height, mouse);
+        scene.Shutdown();
+        prefs?.Save();
+        log.Info($"Scene destroyed after {framesDrawn} frames; preferences saved");
+    }
+
+    private void OnWindowResized()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            return; // Minimised: keep the last layout.
+        if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+        screen.SetSize(bounds.Width, bounds.Height);
+    }
+
+    private static double StartupMilliseconds() =>
+        (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+}

@@ -1,0 +1,128 @@
+using Glyphwick.Desktop.Fonts;
+using Glyphwick.Platform.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Glyphwick.Platform.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Glyphwick.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list in order: quads, meshes and text lines share one triangle batch, so painter's order holds.
+/// Text is rasterised at the pixel size it is drawn at, which keeps it crisp at every window size.
+/// </summary>
+public sealed class DrawListRenderer : IRenderer, IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly FontLibrary fonts;
+    private readonly TextureCache textures;
+    private readonly TriangleBatch batch;
+
+    public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureCache textures)
+    {
+        this.device = device;
+        this.fonts = fonts;
+        this.textures = textures;
+        batch = new TriangleBatch(device);
+    }
+
+    /// <summary>Colour behind everything, seen only where the scene draws nothing.</summary>
+    public XnaColor ClearColor { get; set; } = new(24, 28, 40);
+
+    public int LastDrawCalls => batch.DrawCalls;
+
+    public void Render(DrawList drawList)
+    {
+        fonts.TrimGlyphCaches();
+        device.Clear(ClearColor);
+        var width = device.PresentationParameters.BackBufferWidth;
+        var height = device.PresentationParameters.BackBufferHeight;
+        batch.Begin(width, height);
+        foreach (ref readonly var command in drawList.Commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(command);
+                    break;
+                case DrawKind.Mesh:
+                    DrawMesh(command, drawList);
+                    break;
+                case DrawKind.Text:
+                    DrawText(command);
+                    break;
+            }
+        }
+
+        batch.Flush();
+        textures.EndFrame();
+    }
+
+    private void DrawQuad(in DrawCommand command)
+    {
+        var color = Premultiply(command.Color);
+        if (color.A == 0)
+            return;
+
+        batch.AddQuad(textures.Get(command.Texture),
+            Vertex(command.P0, color, command.Uv0),
+            Vertex(command.P1, color, command.Uv1),
+            Vertex(command.P2, color, command.Uv2),
+            Vertex(command.P3, color, command.Uv3));
+    }
+
+    private void DrawMesh(in DrawCommand command, DrawList drawList)
+    {
+        if (command.VertexCount == 0 || command.IndexCount == 0)
+            return;
+
+        var source = drawList.Vertices.Slice(command.VertexStart, command.VertexCount);
+        var sourceIndices = drawList.Indices.Slice(command.IndexStart, command.IndexCount);
+        var tint = command.Color;
+        var first = batch.AddMesh(textures.Get(command.Texture), source.Length, sourceIndices.Length,
+            out var vertices, out var indices);
+        for (var i = 0; i < source.Length; i++)
+        {
+            ref readonly var vertex = ref source[i];
+            vertices[i] = Vertex(vertex.Position, Premultiply(vertex.Color * tint), vertex.Uv);
+        }
+
+        for (var i = 0; i < sourceIndices.Length; i++)
+        {
+            var index = sourceIndices[i];
+            // An index outside the mesh's own vertices would draw someone else's triangles; collapse it instead.
+            indices[i] = first + (index >= 0 && index < source.Length ? index : 0);
+        }
+    }
+
+    private void DrawText(in DrawCommand command)
+    {
+        if (string.IsNullOrEmpty(command.Text) || !(command.FontSize > 0f))
+            return;
+
+        var color = Premultiply(command.Color);
+        if (color.A == 0)
+            return;
+
+        var family = fonts.Face(command.Bold);
+        fonts.ReportMissingGlyphs(command.Text, family);
+        var font = family.AtPixelSize(command.FontSize);
+        var scale = command.FontSize / font.FontSize;
+        var position = new Vector2(command.P0.X, command.P0.Y);
+        // Unrotated text snapped to whole pixels keeps its stems sharp.
+        if (command.Rotation == 0f)
+            position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        font.DrawText(batch, command.Text, position, color, command.Rotation, Vector2.Zero, new Vector2(scale));
+    }
+
+    private static VertexPositionColorTexture Vertex(System.Numerics.Vector2 position, XnaColor color, System.Numerics.Vector2 uv) =>
+        new(new Vector3(position.X, position.Y, 0f), color, new Vector2(uv.X, uv.Y));
+
+    private static XnaColor Premultiply(EngineColor color)
+    {
+        var alpha = Math.Clamp(color.a, 0f, 1f);
+        return new XnaColor(Math.Clamp(color.r, 0f, 1f) * alpha, Math.Clamp(color.g, 0f, 1f) * alpha, Math.Clamp(color.b, 0f, 1f) * alpha, alpha);
+    }
+
+    public void Dispose() => batch.Dispose();
+}

@@ -1,0 +1,133 @@
+using Glyphwick.Platform.Services;
+using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
+using EngineTexture = Glyphwick.Platform.Ui.Texture;
+
+namespace Glyphwick.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's textures, uploaded once per texture and version and stored premultiplied by alpha.
+/// Textures the scene stopped drawing are released after a while, so generated textures cannot pile up.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private const int FramesBeforeRelease = 600;
+
+    private readonly GraphicsDevice device;
+    private readonly ILog log;
+    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> released = [];
+    private int frame;
+
+    public TextureCache(GraphicsDevice device, ILog log)
+    {
+        this.device = device;
+        this.log = log;
+        White = new Texture2D(device, 1, 1);
+        White.SetData([Microsoft.Xna.Framework.Color.White]);
+    }
+
+    /// <summary>A 1 × 1 white texture for plain colour.</summary>
+    public Texture2D White { get; }
+
+    public int Count => entries.Count;
+
+    public Texture2D Get(EngineTexture? texture)
+    {
+        if (texture is null)
+            return White;
+
+        if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            entry.LastUsedFrame = frame;
+            return entry.Gpu ?? White;
+        }
+
+        entry?.Gpu?.Dispose();
+        entry = new Entry(Upload(texture), texture.Version, frame);
+        entries[texture] = entry;
+        return entry.Gpu ?? White;
+    }
+
+    /// <summary>Once a frame, after drawing: releases textures not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % FramesBeforeRelease != 0)
+            return;
+
+        foreach (var (texture, entry) in entries)
+        {
+            if (frame - entry.LastUsedFrame >= FramesBeforeRelease)
+                released.Add(texture);
+        }
+
+        foreach (var texture in released)
+        {
+            entries[texture].Gpu?.Dispose();
+            entries.Remove(texture);
+        }
+
+        released.Clear();
+    }
+
+    private Texture2D? Upload(EngineTexture texture)
+    {
+        var pixels = texture.Pixels ?? LoadPng(texture.PngPath);
+        if (pixels is null)
+            return null;
+
+        var width = texture.Width;
+        var height = texture.Height;
+        if (pixels.Length != width * height * 4)
+        {
+            log.Warning($"Image {texture.Name} is not {width} x {height} pixels as its header says: drawn as plain colour");
+            return null;
+        }
+
+        var premultiplied = new byte[pixels.Length];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var alpha = pixels[i + 3];
+            premultiplied[i] = (byte)((pixels[i] * alpha + 127) / 255);
+            premultiplied[i + 1] = (byte)((pixels[i + 1] * alpha + 127) / 255);
+            premultiplied[i + 2] = (byte)((pixels[i + 2] * alpha + 127) / 255);
+            premultiplied[i + 3] = alpha;
+        }
+
+        var gpu = new Texture2D(device, width, height, mipmap: false, SurfaceFormat.Color);
+        gpu.SetData(premultiplied);
+        return gpu;
+    }
+
+    private byte[]? LoadPng(string? path)
+    {
+        if (path is null)
+            return null;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha).Data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            log.Warning($"Cannot decode image {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+            entry.Gpu?.Dispose();
+        entries.Clear();
+        White.Dispose();
+    }
+
+    private sealed class Entry(Texture2D? gpu, int version, int lastUsedFrame)
+    {
+        public Texture2D? Gpu { get; } = gpu;
+        public int Version { get; } = version;
+        public int LastUsedFrame { get; set; } = lastUsedFrame;
+    }
+}

@@ -1,0 +1,367 @@
+using System.Numerics;
+using Glyphwick.Platform.Ui;
+
+namespace Glyphwick.Platform.Input;
+
+/// <summary>
+/// Turns queued pointer events into handler calls at the start of a frame. A press goes to the topmost graphic under the
+/// pointer (the last one drawn) that is a raycast target, active, enabled and not under a group that stops pointer hits;
+/// from there up the hierarchy to the first object with a matching handler. Drag events and the release go to the objects
+/// that took the press; a click needs the release over the same object. Screen positions have the origin at the lower-left corner.
+/// </summary>
+public sealed class EventSystem
+{
+    private readonly Scene scene;
+    private readonly Queue<(PointerEventKind Kind, Vector2 Position, int PointerId)> queue = new();
+    private readonly Dictionary<int, PointerEventData> pointers = new();
+    private readonly List<Canvas> ordered = new();
+    private int pendingBackPresses;
+
+    internal EventSystem(Scene scene)
+    {
+        this.scene = scene;
+    }
+
+    /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 5f;
+
+    /// <summary>True during the frame after the back key was pressed (poll it in Update).</summary>
+    public bool BackKeyDown { get; private set; }
+
+    public void PointerDown(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Down, screenPosition, pointerId));
+
+    public void PointerMove(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Move, screenPosition, pointerId));
+
+    public void PointerUp(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Up, screenPosition, pointerId));
+
+    public void PressBack() => pendingBackPresses++;
+
+    public bool IsPressed(int pointerId = 0) => pointers.TryGetValue(pointerId, out var data) && data.IsPressed;
+
+    /// <summary>Converts a window position (origin at the top-left corner, y down) to a screen position.</summary>
+    public Vector2 FromWindowPosition(Vector2 windowPosition) => new(windowPosition.X, scene.Services.Screen.Height - windowPosition.Y);
+
+    /// <summary>The object of the topmost graphic that the pointer would hit at this screen position, or null.</summary>
+    public SceneObject? Raycast(Vector2 screenPosition)
+    {
+        OrderCanvases();
+        for (var i = ordered.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastNode(ordered[i].SceneObject, screenPosition);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    internal void ProcessQueuedEvents()
+    {
+        BackKeyDown = pendingBackPresses > 0;
+        pendingBackPresses = 0;
+        while (queue.Count > 0)
+        {
+            var (kind, position, pointerId) = queue.Dequeue();
+            if (!pointers.TryGetValue(pointerId, out var data))
+            {
+                data = new PointerEventData(pointerId) { Position = position };
+                pointers[pointerId] = data;
+            }
+
+            switch (kind)
+            {
+                case PointerEventKind.Down:
+                    Press(data, position);
+                    break;
+                case PointerEventKind.Move:
+                    Move(data, position);
+                    break;
+                default:
+                    Release(data, position);
+                    break;
+            }
+        }
+    }
+
+    internal void ForgetDestroyed()
+    {
+        foreach (var data in pointers.Values)
+        {
+            if (data.PressedObject is { IsDestroyed: true })
+            {
+                data.PressedObject = null;
+            }
+
+            if (data.DragObject is { IsDestroyed: true })
+            {
+                data.DragObject = null;
+                data.IsDragging = false;
+            }
+
+            if (data.HitObject is { IsDestroyed: true })
+            {
+                data.HitObject = null;
+            }
+
+            if (data.HoverObject is { IsDestroyed: true })
+            {
+                data.HoverObject = null;
+            }
+        }
+    }
+
+    private void Press(PointerEventData data, Vector2 position)
+    {
+        if (data.IsPressed)
+        {
+            Release(data, data.Position);
+        }
+
+        data.Delta = Vector2.Zero;
+        data.Position = position;
+        data.PressPosition = position;
+        data.IsPressed = true;
+        data.IsDragging = false;
+        data.EligibleForClick = true;
+        var hit = Raycast(position);
+        data.HitObject = hit;
+        UpdateHover(data, hit);
+        var downTarget = FindHandler(hit, HandlerKind.Down);
+        data.PressedObject = downTarget ?? FindHandler(hit, HandlerKind.Click);
+        data.DragObject = FindHandler(hit, HandlerKind.Drag);
+        Dispatch(downTarget, HandlerKind.Down, data);
+    }
+
+    private void Move(PointerEventData data, Vector2 position)
+    {
+        data.Delta = position - data.Position;
+        data.Position = position;
+        var hit = Raycast(position);
+        data.HitObject = hit;
+        UpdateHover(data, hit);
+        if (!data.IsPressed || data.DragObject is null)
+        {
+            return;
+        }
+
+        if (!data.IsDragging && Vector2.Distance(position, data.PressPosition) >= DragThreshold)
+        {
+            data.IsDragging = true;
+            Dispatch(FindOn(data.DragObject, HandlerKind.BeginDrag), HandlerKind.BeginDrag, data);
+
+            // Another object taking the drag ends the press of the one pressed (it gets its release, never a click).
+            if (data.PressedObject is not null && data.PressedObject != data.DragObject)
+            {
+                Dispatch(FindOn(data.PressedObject, HandlerKind.Up), HandlerKind.Up, data);
+                data.PressedObject = null;
+                data.EligibleForClick = false;
+            }
+        }
+
+        if (data.IsDragging)
+        {
+            Dispatch(data.DragObject, HandlerKind.Drag, data);
+        }
+    }
+
+    private void Release(PointerEventData data, Vector2 position)
+    {
+        if (!data.IsPressed)
+        {
+            Move(data, position);
+            return;
+        }
+
+        if (position != data.Position)
+        {
+            Move(data, position);
+        }
+
+        data.Delta = Vector2.Zero;
+        var hit = Raycast(position);
+        data.HitObject = hit;
+        var pressed = data.PressedObject;
+        Dispatch(FindOn(pressed, HandlerKind.Up), HandlerKind.Up, data);
+        if (pressed is not null && data.EligibleForClick && FindHandler(hit, HandlerKind.Click) == pressed)
+        {
+            Dispatch(pressed, HandlerKind.Click, data);
+        }
+
+        if (data.IsDragging)
+        {
+            Dispatch(FindOn(data.DragObject, HandlerKind.EndDrag), HandlerKind.EndDrag, data);
+        }
+
+        data.IsPressed = false;
+        data.IsDragging = false;
+        data.PressedObject = null;
+        data.DragObject = null;
+        data.EligibleForClick = false;
+    }
+
+    private void UpdateHover(PointerEventData data, SceneObject? hit)
+    {
+        if (data.HoverObject == hit)
+        {
+            return;
+        }
+
+        var old = data.HoverObject;
+        data.HoverObject = hit;
+        var exitTarget = FindHandler(old, HandlerKind.Exit);
+        var enterTarget = FindHandler(hit, HandlerKind.Enter);
+        if (exitTarget == enterTarget)
+        {
+            return;
+        }
+
+        Dispatch(exitTarget, HandlerKind.Exit, data);
+        Dispatch(enterTarget, HandlerKind.Enter, data);
+    }
+
+    private SceneObject? RaycastNode(SceneObject node, Vector2 position)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var children = node.children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastNode(children[i], position);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        var components = node.components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled
+                && node.RectTransform is { } rectTransform && rectTransform.ContainsScreenPoint(position)
+                && CanvasGroup.AllowsRaycasts(node))
+            {
+                return node;
+            }
+        }
+
+        return null;
+    }
+
+    private void OrderCanvases()
+    {
+        ordered.Clear();
+        foreach (var root in scene.roots)
+        {
+            if (!root.ActiveInHierarchy || root.GetComponent<Canvas>() is not { Enabled: true } canvas)
+            {
+                continue;
+            }
+
+            var index = ordered.Count;
+            while (index > 0 && ordered[index - 1].SortingOrder > canvas.SortingOrder)
+            {
+                index--;
+            }
+
+            ordered.Insert(index, canvas);
+        }
+    }
+
+    /// <summary>The hit object or its nearest ancestor with an active, enabled handler of the kind.</summary>
+    private static SceneObject? FindHandler(SceneObject? hit, HandlerKind kind)
+    {
+        for (var node = hit; node is not null; node = node.Parent)
+        {
+            if (FindOn(node, kind) is not null)
+            {
+                return node;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindOn(SceneObject? node, HandlerKind kind)
+    {
+        if (node is null || node.IsDestroyed)
+        {
+            return null;
+        }
+
+        foreach (var component in node.components)
+        {
+            if (component.IsActiveAndEnabled && Handles(component, kind))
+            {
+                return node;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Handles(Component component, HandlerKind kind) => kind switch
+    {
+        HandlerKind.Down => component is IPointerDownHandler,
+        HandlerKind.Up => component is IPointerUpHandler,
+        HandlerKind.Click => component is IPointerClickHandler,
+        HandlerKind.BeginDrag => component is IBeginDragHandler,
+        HandlerKind.Drag => component is IDragHandler,
+        HandlerKind.EndDrag => component is IEndDragHandler,
+        HandlerKind.Enter => component is IPointerEnterHandler,
+        _ => component is IPointerExitHandler,
+    };
+
+    private void Dispatch(SceneObject? target, HandlerKind kind, PointerEventData data)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = target.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled || !Handles(component, kind))
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case HandlerKind.Down: ((IPointerDownHandler)component).OnPointerDown(data); break;
+                    case HandlerKind.Up: ((IPointerUpHandler)component).OnPointerUp(data); break;
+                    case HandlerKind.Click: ((IPointerClickHandler)component).OnPointerClick(data); break;
+                    case HandlerKind.BeginDrag: ((IBeginDragHandler)component).OnBeginDrag(data); break;
+                    case HandlerKind.Drag: ((IDragHandler)component).OnDrag(data); break;
+                    case HandlerKind.EndDrag: ((IEndDragHandler)component).OnEndDrag(data); break;
+                    case HandlerKind.Enter: ((IPointerEnterHandler)component).OnPointerEnter(data); break;
+                    default: ((IPointerExitHandler)component).OnPointerExit(data); break;
+                }
+            }
+            catch (Exception exception) when (!scene.RethrowExceptions)
+            {
+                scene.LogException(component, kind.ToString(), exception);
+            }
+        }
+    }
+
+    private enum HandlerKind
+    {
+        Down,
+        Up,
+        Click,
+        BeginDrag,
+        Drag,
+        EndDrag,
+        Enter,
+        Exit,
+    }
+}

@@ -1,0 +1,6 @@
+namespace Glyphwick.Platform.Input;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Glyphwick.Platform.Input;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Glyphwick.Platform.Input;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Glyphwick.Platform.Input;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Glyphwick.Platform.Input;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

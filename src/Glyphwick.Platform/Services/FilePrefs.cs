@@ -1,0 +1,115 @@
+using System.Text.Json;
+
+namespace Glyphwick.Platform.Services;
+
+/// <summary>
+/// Integers kept in a JSON object file, written atomically after every change. A file that cannot be read is kept aside
+/// (see <see cref="AtomicFile.KeepAside"/>) and the store starts empty; if it cannot even be moved, the store works in
+/// memory only and never writes over it.
+/// </summary>
+public sealed class FilePrefs : IPrefs
+{
+    public const string DefaultFileName = "prefs.json";
+
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly string path;
+    private readonly ILog log;
+    private readonly bool writable = true;
+    private bool writeFailureLogged;
+
+    public FilePrefs(string dataFolder, ILog log, string fileName = DefaultFileName)
+    {
+        path = Path.Combine(dataFolder, fileName);
+        this.log = log;
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        if (TryRead(out var loaded))
+        {
+            foreach (var pair in loaded)
+            {
+                values[pair.Key] = pair.Value;
+            }
+
+            return;
+        }
+
+        writable = AtomicFile.KeepAside(path, log) is not null;
+    }
+
+    public string FilePath => path;
+
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        values[key] = value;
+        Save();
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        Save();
+    }
+
+    public void Save()
+    {
+        if (!writable)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(new SortedDictionary<string, int>(values, StringComparer.Ordinal)));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            if (writeFailureLogged)
+            {
+                return;
+            }
+
+            writeFailureLogged = true;
+            log.Error($"Cannot write preferences to {path}: {exception.Message}");
+        }
+    }
+
+    private bool TryRead(out Dictionary<string, int> loaded)
+    {
+        loaded = new Dictionary<string, int>();
+        try
+        {
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
+            if (parsed is null)
+            {
+                return false;
+            }
+
+            loaded = parsed;
+            return true;
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,214 @@
+namespace Glyphwick;
+
+public partial class GameController
+{
+    /// <summary>Preference that tells a fresh installation (value absent) from one that has started levels before.</summary>
+    public const string FirstAdPreferenceKey = "isfirstAd";
+
+    private const int FirstAdUnset = -8;
+    private const int FirstAdSet = 9;
+
+    public void StartLevel(int gameLevelNumber)
+    {
+        foreach (PackInfo pack in packInfos)
+        {
+            foreach (CategoryInfo category in pack.categoryInfos)
+            {
+                List<LevelData> levels = category.LevelDatas;
+                if (levels.Count == 0 || levels[^1].GameLevelNumber < gameLevelNumber)
+                    continue;
+                int levelIndex = gameLevelNumber - levels[0].GameLevelNumber;
+                if (levelIndex >= 0)
+                    StartLevel(pack, category, levels[levelIndex]);
+                return;
+            }
+        }
+    }
+
+    public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, int levelIndex)
+    {
+        if (levelIndex < categoryInfo.LevelDatas.Count)
+            StartLevel(packInfo, categoryInfo, categoryInfo.LevelDatas[levelIndex]);
+    }
+
+    public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, LevelData levelData)
+    {
+        string id = levelData.Id;
+        if (!levelSaveDatas.TryGetValue(id, out LevelSaveData? record))
+        {
+            record = new LevelSaveData(levelData);
+            levelSaveDatas[id] = record;
+        }
+
+        CountLevelStartTowardsAd();
+        StartLevel(new ActiveLevel(packInfo, categoryInfo, levelData, record));
+    }
+
+    /// <summary>Every <see cref="numLevelsTillAd"/> level starts an interstitial is asked for, once an ad is ready.</summary>
+    private void CountLevelStartTowardsAd()
+    {
+        if (Prefs.GetInt(FirstAdPreferenceKey, FirstAdUnset) == FirstAdUnset)
+        {
+            NumLevelsTillAdShows = numLevelsTillAd;
+            Prefs.SetInt(FirstAdPreferenceKey, FirstAdSet);
+        }
+
+        if (NumLevelsTillAdShows <= 0)
+        {
+            AdsManager? ads = AdsManager.Instance;
+            if (ads != null && ads.IsRewardedAdReady(ads.RewardID))
+            {
+                ads.ShowInterstitial();
+                NumLevelsTillAdShows = numLevelsTillAd;
+            }
+        }
+
+        NumLevelsTillAdShows--;
+    }
+
+    private void StartLevel(ActiveLevel level)
+    {
+        CurrentActiveLevel = level;
+        if (level.levelData.LevelType == LevelData.Type.List)
+        {
+            wordBoardList?.Setup(level);
+            wordBoardGrid?.Clear();
+        }
+        else
+        {
+            wordBoardGrid?.Setup(level);
+            wordBoardList?.Clear();
+        }
+        extraWords?.SetNumExtraWordsFound(level.levelSaveData.extraWords);
+        letterWheel?.Setup(level);
+        UIController.Instance?.OnNewLevelStarted();
+    }
+
+    private void OnSelectedLettersUpdated(string letters)
+    {
+        if (CurrentActiveLevel == null)
+            return;
+        selectedLetters?.SetSelectedLetters(letters, CurrentActiveLevel.packInfo.color);
+    }
+
+    /// <summary>Judges a finished selection: already found, target word, extra word, or invalid, in that order.</summary>
+    private void OnWordSelected(string word)
+    {
+        ActiveLevel? level = CurrentActiveLevel;
+        if (level == null)
+            return;
+        LevelSaveData record = level.levelSaveData;
+        WordData? wordData = level.levelData.GetLevelWordData(word);
+
+        // A target word counts as found in whatever case it is spelled again.
+        if (record.foundWords.Contains(word) || (wordData != null && record.foundWords.Contains(wordData.Word)))
+        {
+            selectedLetters?.SetAlreadyFound();
+            if (wordData != null)
+                BoardOf(level)?.ShakeWord(wordData);
+            else if (extraWords != null)
+                extraWords.StartRoutine(extraWords.ShakeContainer());
+            PlaySound("word-already-found");
+        }
+        else if (wordData != null)
+        {
+            FoundWord(level, wordData);
+            selectedLetters?.SetCorrect();
+            PlaySound("word-correct");
+        }
+        else if (allWords != null && allWords.Contains(word.ToLower(wordCulture)))
+        {
+            FoundExtraWord(level, word);
+            if (extraWords?.RectTransform is { } target)
+                selectedLetters?.SetExtraWord(target);
+            PlaySound("word-extra");
+        }
+        else
+        {
+            selectedLetters?.SetWrong();
+            PlaySound("word-invalid");
+        }
+    }
+
+    private void FoundWord(ActiveLevel level, WordData wordData)
+    {
+        level.levelSaveData.foundWords.Add(wordData.Word);
+        if (level.levelData.LevelType == LevelData.Type.Grid)
+        {
+            PlaceWordOnCharacterGrid(level, wordData);
+            ShowWordsOnBoard(level, CheckForFoundWords(level, wordData));
+        }
+        ShowWordOnBoard(level, wordData);
+        if (IsBoardComplete(level))
+            CompleteLevel(level);
+    }
+
+    private void FoundExtraWord(ActiveLevel level, string word)
+    {
+        LevelSaveData record = level.levelSaveData;
+        record.extraWords++;
+        record.foundWords.Add(word);
+        extraWords?.SetNumExtraWordsFound(record.extraWords);
+    }
+
+    private WordBoard? BoardOf(ActiveLevel level) =>
+        level.levelData.LevelType == LevelData.Type.List ? wordBoardList : wordBoardGrid;
+
+    private void ShowWordOnBoard(ActiveLevel level, WordData wordData) => BoardOf(level)?.ShowWord(wordData);
+
+    private void ShowWordsOnBoard(ActiveLevel level, List<WordData> words)
+    {
+        foreach (WordData wordData in words)
+            ShowWordOnBoard(level, wordData);
+    }
+
+    private static void PlaceLetterOnCharacterGrid(ActiveLevel level, WordData wordData, int letterIndex)
+    {
+        (int row, int col) = wordData.CellOf(letterIndex);
+        level.levelSaveData.characterGrid[row][col] = wordData.Word[letterIndex];
+    }
+
+    private static void PlaceWordOnCharacterGrid(ActiveLevel level, WordData wordData)
+    {
+        for (int i = 0; i < wordData.Word.Length; i++)
+            PlaceLetterOnCharacterGrid(level, wordData, i);
+    }
+
+    /// <summary>True, and the word recorded as found, when none of its cells still hides a letter.</summary>
+    private static bool CheckIsFoundWord(ActiveLevel level, WordData wordData)
+    {
+        List<List<char>> grid = level.levelSaveData.characterGrid;
+        for (int i = 0; i < wordData.Word.Length; i++)
+        {
+            (int row, int col) = wordData.CellOf(i);
+            if (grid[row][col] == LevelSaveData.HiddenLetter)
+                return false;
+        }
+        level.levelSaveData.foundWords.Add(wordData.Word);
+        return true;
+    }
+
+    /// <summary>The crossing words that the letters of <paramref name="wordData"/> have just completed, in its letter order.</summary>
+    private static List<WordData> CheckForFoundWords(ActiveLevel level, WordData wordData)
+    {
+        List<WordData> completed = [];
+        for (int i = 0; i < wordData.Word.Length; i++)
+        {
+            (int row, int col) = wordData.CellOf(i);
+            WordData? crossing = level.levelData.GetLevelWordData(!wordData.IsVerticalOnBoard, row, col);
+            if (crossing != null && !level.levelSaveData.foundWords.Contains(crossing.Word) && CheckIsFoundWord(level, crossing))
+                completed.Add(crossing);
+        }
+        return completed;
+    }
+
+    private static bool IsBoardComplete(ActiveLevel level)
+    {
+        foreach (WordData wordData in level.levelData.Words)
+        {
+            if (!level.levelSaveData.foundWords.Contains(wordData.Word))
+                return false;
+        }
+        return true;
+    }
+}

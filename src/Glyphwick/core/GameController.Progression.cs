@@ -1,0 +1,169 @@
+using System.Collections;
+using Corvantis;
+using Glyphwick.Platform.Routines;
+
+namespace Glyphwick;
+
+public partial class GameController
+{
+    public const string LevelCompletePopupId = "level_complete";
+    public const string PlayNextAction = "play_next";
+
+    /// <summary>Seconds between the last word and the level-complete popup.</summary>
+    private const float LevelCompletePopupDelay = 0.5f;
+
+    public bool IsLevelLocked(LevelData levelData)
+    {
+        if ((Instance ?? this).debugDisableLocking)
+            return false;
+        return LastCompletedLevelNumber + 1 < levelData.GameLevelNumber;
+    }
+
+    public bool IsCategoryLocked(CategoryInfo categoryInfo) =>
+        categoryInfo.LevelDatas.Count > 0 && IsLevelLocked(categoryInfo.LevelDatas[0]);
+
+    public bool IsPackLocked(PackInfo packInfo) =>
+        packInfo.categoryInfos.Count > 0 && IsCategoryLocked(packInfo.categoryInfos[0]);
+
+    public bool IsLevelCompleted(LevelData levelData) => LastCompletedLevelNumber >= levelData.GameLevelNumber;
+
+    public bool IsCategoryCompleted(CategoryInfo categoryInfo) =>
+        categoryInfo.LevelDatas.Count > 0 && LastCompletedLevelNumber >= categoryInfo.LevelDatas[^1].GameLevelNumber;
+
+    public bool IsPackCompleted(PackInfo packInfo) =>
+        packInfo.categoryInfos.Count > 0 && IsCategoryCompleted(packInfo.categoryInfos[^1]);
+
+    public bool IsLastLevelInGameCompleted() => packInfos.Count > 0 && IsPackCompleted(packInfos[^1]);
+
+    /// <summary>Adds coins, multiplied by <see cref="coinsMultiplier"/> when asked; showing them is the caller's business.</summary>
+    public void GiveCoins(int coins, bool applyMultiplier)
+    {
+        Coins += applyMultiplier ? coins * coinsMultiplier : coins;
+    }
+
+    /// <summary>Letters × the square root of the game number, rounded half to even in single precision.</summary>
+    private static int CalculateGamePointsAwardedForLevel(ActiveLevel level)
+    {
+        float root = MathF.Sqrt(level.levelData.GameLevelNumber);
+        int k = (int)MathF.Round(root, MidpointRounding.ToEven);
+        return level.levelData.Letters.Length * k;
+    }
+
+    private void CompleteLevel(ActiveLevel level)
+    {
+        LevelData levelData = level.levelData;
+        int number = levelData.GameLevelNumber;
+        Scene.Log.Info(string.Format("[GameController] Level {0} complete", number));
+
+        int previousLast = LastCompletedLevelNumber;
+        LastCompletedLevelNumber = Math.Max(previousLast, number);
+        levelSaveDatas.Remove(levelData.Id);
+
+        int pointsBefore = GamePoints;
+        int pointsAwarded = 0, categoryCoins = 0, categoryCoinsBefore = 0, categoryCoinsAfter = 0;
+        int extraWordCount = 0, extraCoinsBefore = 0, extraCoinsAfter = 0;
+        if (number > previousLast)
+        {
+            pointsAwarded = CalculateGamePointsAwardedForLevel(level);
+            GamePoints += pointsAwarded;
+
+            if (IsCategoryCompleted(level.categoryInfo))
+            {
+                categoryCoins = level.categoryInfo.coinsAwarded;
+                categoryCoinsBefore = Coins;
+                Coins += categoryCoins * coinsMultiplier;
+                categoryCoinsAfter = Coins;
+            }
+
+            if (level.levelSaveData.extraWords > 0)
+            {
+                extraWordCount = level.levelSaveData.extraWords;
+                extraCoinsBefore = Coins;
+                Coins += extraWordCount * coinsMultiplier;
+                extraCoinsAfter = Coins;
+            }
+        }
+        RequestSave();
+
+        object[] popupData =
+        [
+            level, number <= previousLast, pointsBefore, pointsAwarded,
+            categoryCoins, categoryCoinsBefore, categoryCoinsAfter,
+            extraWordCount, extraCoinsBefore, extraCoinsAfter,
+            IsLastLevel(levelData),
+        ];
+        StartRoutine(ShowLevelCompletePopup(popupData));
+    }
+
+    private IEnumerator ShowLevelCompletePopup(object[] data)
+    {
+        yield return new WaitSeconds(LevelCompletePopupDelay);
+        PopupManager.Instance?.Show(LevelCompletePopupId, data, OnLevelCompletePopupClosed);
+    }
+
+    private void OnLevelCompletePopupClosed(bool cancelled, object[]? outData)
+    {
+        if (outData == null || cancelled || outData.Length != 1)
+        {
+            ScreenManager.Instance?.Back();
+            return;
+        }
+        if (outData[0] is PlayNextAction && CurrentActiveLevel != null)
+            PlayNextLevel(CurrentActiveLevel);
+    }
+
+    private void PlayNextLevel(ActiveLevel level)
+    {
+        if (GetNextLevel(level, out PackInfo pack, out CategoryInfo category, out int levelIndex))
+        {
+            StartLevel(pack, category, levelIndex);
+            return;
+        }
+        ScreenManager.Instance?.Home();
+        UIController.Instance?.UpdateUI();
+    }
+
+    /// <summary>The level after <paramref name="level"/>: the next slot, else the next category's first, else the next pack's.</summary>
+    private bool GetNextLevel(ActiveLevel level, out PackInfo pack, out CategoryInfo category, out int levelIndex)
+    {
+        pack = level.packInfo;
+        category = level.categoryInfo;
+        int p = level.levelData.PackIndex;
+        int c = level.levelData.CategoryIndex;
+        levelIndex = level.levelData.CategoryLevelNumber;
+
+        if (levelIndex >= category.levelFiles.Count)
+        {
+            levelIndex = 0;
+            c++;
+            if (c >= pack.categoryInfos.Count)
+            {
+                p++;
+                if (p >= packInfos.Count)
+                    return false;
+                c = 0;
+            }
+        }
+        pack = packInfos[p];
+        category = pack.categoryInfos[c];
+        return true;
+    }
+
+    /// <summary>The game number of the last catalogue level whose id is in <paramref name="completedIds"/>, or 0.</summary>
+    private int FindLastCompletedLevelNumber(HashSet<string> completedIds)
+    {
+        int last = 0;
+        foreach (PackInfo pack in packInfos)
+        {
+            foreach (CategoryInfo category in pack.categoryInfos)
+            {
+                foreach (LevelData level in category.LevelDatas)
+                {
+                    if (completedIds.Contains(level.Id))
+                        last = level.GameLevelNumber;
+                }
+            }
+        }
+        return last;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Text.Json;
+using Corvantis;
+
+namespace Glyphwick;
+
+public partial class GameController
+{
+    /// <summary>Ids of levels an older save file marks as completed, resolved once the catalogue is built.</summary>
+    private HashSet<string>? completedIdsFromOlderSave;
+
+    public string SaveId => saveFileName;
+
+    /// <summary>The controller's legacy file: its section as a file of its own, imported once and then deleted.</summary>
+    public string SaveFilePath => Path.Join(Scene.Services.DataFolder, string.Format("{0}.json", saveFileName));
+
+    public OrderedDictionary<string, object> Save()
+    {
+        List<object> levels = new(levelSaveDatas.Count);
+        foreach (KeyValuePair<string, LevelSaveData> entry in levelSaveDatas)
+            levels.Add(new OrderedDictionary<string, object> { ["id"] = entry.Key, ["data"] = entry.Value.Save() });
+
+        return new OrderedDictionary<string, object>
+        {
+            ["version"] = SaveVersion,
+            ["levels"] = levels,
+            ["coins"] = Coins,
+            ["game_points"] = GamePoints,
+            ["num_levels_till_ad_shown"] = NumLevelsTillAdShows,
+            ["last_completed_level_number"] = LastCompletedLevelNumber,
+        };
+    }
+
+    /// <summary>Asks the save manager to write the file by the end of the frame, so progress never waits for a pause.</summary>
+    private void RequestSave() => SaveManager.Instance?.RequestSave();
+
+    /// <summary>Loads the controller's data from the legacy file if there is one, else from the save manager's file.</summary>
+    private bool LoadSave()
+    {
+        levelSaveDatas = [];
+        if (File.Exists(SaveFilePath) && ImportLegacyFile())
+            return true;
+
+        SaveManager? saveManager = SaveManager.Instance;
+        if (saveManager == null)
+            return false;
+        JsonElement? section = saveManager.LoadSave(this);
+        if (section == null)
+            return false;
+        ParseSaveData(section.Value);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the legacy file. It is deleted only once the save manager has written its data into
+    /// the save file (asked for at once), so a crash in between imports it again rather than losing it.
+    /// An unreadable legacy file is kept aside and the save manager's file is read instead.
+    /// </summary>
+    private bool ImportLegacyFile()
+    {
+        if (!new SaveFileStore(SaveFilePath, Scene.Log).TryRead(out JsonElement section))
+            return false;
+        ParseSaveData(section);
+
+        SaveManager? saveManager = SaveManager.Instance;
+        if (saveManager == null)
+            return true;
+        saveManager.Written += DeleteImportedLegacyFile;
+        saveManager.RequestSave();
+        return true;
+    }
+
+    private void DeleteImportedLegacyFile()
+    {
+        SaveManager.Instance!.Written -= DeleteImportedLegacyFile;
+        try
+        {
+            File.Delete(SaveFilePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Scene.Log.Error("The imported legacy save file could not be deleted: " + exception.Message);
+        }
+    }
+
+    private void ParseSaveData(JsonElement json)
+    {
+        GamePoints = json.ReadInt("game_points");
+        NumLevelsTillAdShows = json.ReadInt("num_levels_till_ad_shown");
+        coins = json.ReadInt("coins");
+        LastCompletedLevelNumber = json.ReadInt("last_completed_level_number");
+        int version = json.ReadInt("version");
+
+        HashSet<string> completed = [];
+        foreach (JsonElement element in json.ReadArray("levels"))
+        {
+            string id = element.ReadString("id");
+            JsonElement data = element.ReadMember("data");
+            LevelSaveData record;
+            try
+            {
+                record = new LevelSaveData(data);
+            }
+            catch (Exception exception) when (exception is FormatException or ArgumentException)
+            {
+                Scene.Log.Error("The saved progress of level " + id + " could not be read: " + exception.Message);
+                continue;
+            }
+
+            if (version != SaveVersion)
+            {
+                if (data.ReadBool("completed"))
+                    completed.Add(id);
+                if (!record.HasChanged())
+                    continue;
+            }
+            levelSaveDatas[id] = record;
+        }
+
+        if (version != SaveVersion && completed.Count > 0)
+            completedIdsFromOlderSave = completed;
+    }
+
+    /// <summary>An older save marks completed levels by id: their highest game number becomes the last completed level.</summary>
+    private void ResolveCompletedLevelsFromOlderSave()
+    {
+        if (completedIdsFromOlderSave == null)
+            return;
+        LastCompletedLevelNumber = FindLastCompletedLevelNumber(completedIdsFromOlderSave);
+        completedIdsFromOlderSave = null;
+    }
+}

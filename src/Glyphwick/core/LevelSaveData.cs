@@ -1,0 +1,130 @@
+using System.Text.Json;
+
+namespace Glyphwick;
+
+/// <summary>
+/// Progress of a started, uncompleted level: the words found, the letters revealed by hints, the
+/// state of every grid cell and the number of extra words. Cells hold UTF-16 code units: 0 for a
+/// hole in the crossword, a space for a letter not yet shown, otherwise the shown letter.
+/// </summary>
+public class LevelSaveData
+{
+    public const char NoCell = '\0';
+    public const char HiddenLetter = ' ';
+
+    public List<string> foundWords = [];
+    public OrderedDictionary<string, List<bool>> hintIndicesUsed = [];
+    public List<List<char>> characterGrid = [];
+    public int extraWords;
+
+    public LevelSaveData(LevelData levelData)
+    {
+        Initialize(levelData);
+    }
+
+    public LevelSaveData(JsonElement savedData)
+    {
+        LoadSave(savedData);
+    }
+
+    public OrderedDictionary<string, object> Save() => new()
+    {
+        ["found_words"] = foundWords,
+        ["hint_indices"] = SaveHintIndices(),
+        ["character_grid"] = SaveCharacterGrid(),
+        ["extra_words"] = extraWords,
+    };
+
+    /// <summary>Whether the record holds any progress; the grid is implied by words and hints.</summary>
+    public bool HasChanged()
+    {
+        if (foundWords.Count > 0 || extraWords > 0)
+            return true;
+        foreach (List<bool> flags in hintIndicesUsed.Values)
+        {
+            if (flags.Contains(true))
+                return true;
+        }
+        return false;
+    }
+
+    private void Initialize(LevelData levelData)
+    {
+        InitializeHintIndices(levelData);
+        if (levelData.LevelType == LevelData.Type.Grid)
+            InitializeCharacterGrid(levelData);
+    }
+
+    private void InitializeHintIndices(LevelData levelData)
+    {
+        foreach (WordData wordData in levelData.Words)
+            hintIndicesUsed.Add(wordData.Word, Enumerable.Repeat(false, wordData.Word.Length).ToList());
+    }
+
+    private void InitializeCharacterGrid(LevelData levelData)
+    {
+        for (int row = 0; row < levelData.BoardRows; row++)
+            characterGrid.Add(Enumerable.Repeat(NoCell, levelData.BoardCols).ToList());
+
+        foreach (WordData wordData in levelData.Words)
+        {
+            for (int letter = 0; letter < wordData.Word.Length; letter++)
+            {
+                (int row, int col) = wordData.CellOf(letter);
+                characterGrid[row][col] = HiddenLetter;
+            }
+        }
+    }
+
+    private List<object> SaveHintIndices()
+    {
+        List<object> entries = new(hintIndicesUsed.Count);
+        foreach (KeyValuePair<string, List<bool>> entry in hintIndicesUsed)
+            entries.Add(new OrderedDictionary<string, object> { ["key"] = entry.Key, ["value"] = entry.Value });
+        return entries;
+    }
+
+    private List<object> SaveCharacterGrid()
+    {
+        List<object> rows = new(characterGrid.Count);
+        foreach (List<char> row in characterGrid)
+            rows.Add(row.Select(cell => (int)cell).ToList());
+        return rows;
+    }
+
+    private void LoadSave(JsonElement json)
+    {
+        LoadSavedFoundWords(json.ReadMember("found_words"));
+        LoadSavedHintIndices(json.ReadMember("hint_indices"));
+        LoadSavedCharacterGrid(json.ReadMember("character_grid"));
+        extraWords = json.ReadInt("extra_words");
+    }
+
+    private void LoadSavedFoundWords(JsonElement foundWordsJson)
+    {
+        foundWords.Clear();
+        foreach (JsonElement word in JsonFields.Elements(foundWordsJson))
+            foundWords.Add(JsonFields.AsString(word));
+    }
+
+    private void LoadSavedHintIndices(JsonElement hintIndicesJson)
+    {
+        hintIndicesUsed.Clear();
+        foreach (JsonElement entry in JsonFields.Elements(hintIndicesJson))
+        {
+            List<bool> flags = JsonFields.Elements(entry.ReadMember("value")).Select(JsonFields.AsBool).ToList();
+            hintIndicesUsed.Add(entry.ReadString("key"), flags);
+        }
+    }
+
+    private void LoadSavedCharacterGrid(JsonElement characterGridJson)
+    {
+        characterGrid.Clear();
+        foreach (JsonElement rowJson in JsonFields.Elements(characterGridJson))
+        {
+            if (rowJson.ValueKind != JsonValueKind.Array)
+                throw new FormatException("A character grid row is not an array.");
+            characterGrid.Add(rowJson.EnumerateArray().Select(cell => (char)JsonFields.AsInt(cell)).ToList());
+        }
+    }
+}

@@ -1,0 +1,134 @@
+namespace Corvantis;
+
+/// <summary>
+/// A mono sample buffer that short clips are mixed into: tones with a few partials, a pluck-like
+/// envelope and optional glide, plus a little filtered noise for clicks. The game ships no audio
+/// files, so every sound it plays is mixed here once at start-up.
+/// </summary>
+public sealed class ToneSynth
+{
+    public const int SampleRate = 44100;
+
+    private readonly float[] samples;
+
+    public ToneSynth(float seconds)
+    {
+        samples = new float[Math.Max(1, (int)(seconds * SampleRate))];
+    }
+
+    public float[] Samples => samples;
+
+    public float Seconds => samples.Length / (float)SampleRate;
+
+    /// <summary>
+    /// Adds a note that starts at <paramref name="start"/> seconds: a fast attack, then an exponential decay
+    /// (<paramref name="decay"/> is the time to fall to about a third). <paramref name="partials"/> are
+    /// (frequency ratio, relative level) pairs; the pitch glides from the frequency to frequency × glide.
+    /// </summary>
+    public ToneSynth Note(float start, float frequency, float length, float level, float decay,
+        ReadOnlySpan<(float Ratio, float Level)> partials, float attack = 0.004f, float glide = 1f)
+    {
+        int first = (int)(start * SampleRate);
+        int count = Math.Min((int)(length * SampleRate), samples.Length - first);
+        if (first < 0 || count <= 0)
+        {
+            return this;
+        }
+
+        Span<double> phases = stackalloc double[partials.Length];
+        int releaseSamples = Math.Min(count, (int)(0.01f * SampleRate));
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)SampleRate;
+            float envelope = MathF.Min(1f, t / attack) * MathF.Exp(-t / decay);
+            if (i > count - releaseSamples)
+            {
+                envelope *= (count - i) / (float)releaseSamples;
+            }
+
+            double pitch = frequency * Math.Pow(glide, t / length);
+            float value = 0f;
+            for (int p = 0; p < partials.Length; p++)
+            {
+                phases[p] += 2 * Math.PI * pitch * partials[p].Ratio / SampleRate;
+                value += partials[p].Level * (float)Math.Sin(phases[p]);
+            }
+
+            samples[first + i] += value * envelope * level;
+        }
+
+        return this;
+    }
+
+    /// <summary>Adds a burst of low-passed noise (the body of a click), seeded so every build sounds the same.</summary>
+    public ToneSynth Noise(float start, float length, float level, float decay, int seed)
+    {
+        int first = (int)(start * SampleRate);
+        int count = Math.Min((int)(length * SampleRate), samples.Length - first);
+        var random = new Random(seed);
+        float smoothed = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)SampleRate;
+            smoothed += 0.35f * ((float)(random.NextDouble() * 2 - 1) - smoothed);
+            samples[first + i] += smoothed * level * MathF.Exp(-t / decay);
+        }
+
+        return this;
+    }
+
+    /// <summary>
+    /// Adds a sustained tone whose every partial completes a whole number of cycles over the buffer, and whose
+    /// level follows <paramref name="weight"/> (a function of the position 0..1 in the buffer), so a clip built
+    /// only of these loops without a click.
+    /// </summary>
+    public ToneSynth LoopTone(float frequency, float level, ReadOnlySpan<(float Ratio, float Level)> partials, Func<float, float> weight)
+    {
+        var weights = new float[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            weights[i] = weight(i / (float)samples.Length) * level;
+        }
+
+        double seconds = samples.Length / (double)SampleRate;
+        foreach (var (ratio, partialLevel) in partials)
+        {
+            double cycles = Math.Max(1, Math.Round(frequency * ratio * seconds));
+            double step = 2 * Math.PI * cycles / samples.Length;
+            double stepCos = Math.Cos(step);
+            double stepSin = Math.Sin(step);
+            double cos = 1;
+            double sin = 0;
+            for (int i = 0; i < samples.Length; i++)
+            {
+                samples[i] += partialLevel * weights[i] * (float)sin;
+                (cos, sin) = (cos * stepCos - sin * stepSin, sin * stepCos + cos * stepSin);
+            }
+        }
+
+        return this;
+    }
+
+    /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>, and softly limits it.</summary>
+    public float[] Finish(float peak)
+    {
+        float max = 0f;
+        foreach (float s in samples)
+        {
+            max = MathF.Max(max, MathF.Abs(s));
+        }
+
+        if (max <= 0f)
+        {
+            return samples;
+        }
+
+        float gain = peak / max;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = MathF.Tanh(samples[i] * gain * 1.2f) / MathF.Tanh(1.2f);
+        }
+
+        return samples;
+    }
+}

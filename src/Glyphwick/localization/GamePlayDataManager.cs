@@ -1,0 +1,62 @@
+using Glyphwick.Platform.Services;
+
+namespace Glyphwick;
+
+/// <summary>
+/// The catalogue of the 33 languages and the three language settings in the preference store.
+/// A language's position in the catalogue is its index everywhere (and is stored), and its name is
+/// the folder and file key of its packaged resources, so neither the order nor the spellings change.
+/// The settings live in the scene's preference store, which every operation is given.
+/// </summary>
+public static class GamePlayDataManager
+{
+    public const string LanguageIndexKey = "LanguageIndex";
+    public const string IsRevKey = "CurLanguageIsRev";
+    public const string IsFirstRunKey = "isFirstRun";
+
+    public static readonly IReadOnlyList<string> lauguageNames =
+    [
+        "English", "Arabic", "Bulgarian", "Catalan", "Chinese", "Croatian", "Czech", "Danish", "Dutch", "Finnish",
+        "French", "German", "Greek", "Hebrew", "Portuguese Brazillian", "Hungarian", "Indonesian", "Italian",
+        "Japanese", "Korean", "Malay", "Norwegian", "Polish", "Portuguese", "Romanian", "Russian", "Slovak",
+        "Spanish", "Swedish", "Thai", "Turkish", "Ukrainian", "Lithuanian",
+    ];
+
+    public static int GetCurrentLanguageIndex(IPrefs prefs) => prefs.GetInt(LanguageIndexKey, 0);
+
+    public static void SetCurrentLanguageIndex(IPrefs prefs, int indexNo) => prefs.SetInt(LanguageIndexKey, indexNo);
+
+    /// <summary>
+    /// The catalogue name of the stored language; English while the stored index is outside the
+    /// catalogue (the relabel step stores English then).
+    /// </summary>
+    public static string GetCurrentLanguageName(IPrefs prefs)
+    {
+        int index = GetCurrentLanguageIndex(prefs);
+        return index >= 0 && index < lauguageNames.Count ? lauguageNames[index] : lauguageNames[0];
+    }
+
+    /// <summary>Position of a catalogue name, or −1.</summary>
+    public static int IndexOfLanguage(string name)
+    {
+        for (int i = 0; i < lauguageNames.Count; i++)
+        {
+            if (lauguageNames[i] == name)
+                return i;
+        }
+        return -1;
+    }
+
+    public static bool GetIsRev(IPrefs prefs) => prefs.GetInt(IsRevKey, 0) != 0;
+
+    public static void SetIsRev(IPrefs prefs, bool isRev) => prefs.SetInt(IsRevKey, isRev ? 1 : 0);
+
+    /// <summary>True exactly once per installation: the first call records that the first run has been seen.</summary>
+    public static bool IsFirstRun(IPrefs prefs)
+    {
+        if (prefs.GetInt(IsFirstRunKey, 0) != 0)
+            return false;
+        prefs.SetInt(IsFirstRunKey, 1);
+        return true;
+    }
+}

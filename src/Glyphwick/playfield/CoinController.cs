@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Corvantis;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Routines;
+using Glyphwick.Platform.Ui;
+
+namespace Glyphwick;
+
+/// <summary>
+/// Shows the coin balance and flies coins into the counter. It keeps no balance of its own: callers change the
+/// balance in the controller first and then ask the counter to show it.
+/// </summary>
+public class CoinController : SingletonComponent<CoinController>
+{
+    public Text? coinsText;
+
+    /// <summary>A second balance label shown as "X n".</summary>
+    public Text? coinsTextSecondary;
+
+    /// <summary>Where flying coins land; its size is the landing size.</summary>
+    public RectTransform? animateTo;
+
+    /// <summary>Full-screen layer the coins fly in; idle coins rest here too.</summary>
+    public RectTransform? animationContainer;
+
+    public RectTransform? coinTemplate;
+    public float animationDuration = 0.5f;
+    public float delayBetweenCoins = 0.1f;
+
+    [NoCopy] private ObjectPool? coinPool;
+
+    protected override void Start()
+    {
+        base.Start();
+        EnsureCoinPool();
+    }
+
+    public void SetCoinsText(int coins)
+    {
+        string digits = coins.ToString(CultureInfo.InvariantCulture);
+        if (coinsText is not null)
+            coinsText.Content = digits;
+        if (coinsTextSecondary is not null)
+            coinsTextSecondary.Content = "X " + digits;
+    }
+
+    /// <summary>Flies one coin from each source; the counter shows <paramref name="toAmount"/> when the last one lands.</summary>
+    public void AnimateCoins(int fromAmount, int toAmount, IReadOnlyList<RectTransform> sources)
+    {
+        SoundManager.Instance?.Play("coins-awarded");
+        int n = sources.Count;
+        for (int i = 0; i < n; i++)
+        {
+            // Every coin but the last carries the old amount, so the text changes once, with the last landing.
+            int amount = fromAmount + (toAmount - fromAmount) * Math.Min(1, (i + 1) / n);
+            AnimateCoin(sources[i], delayBetweenCoins * i, amount);
+        }
+    }
+
+    private void AnimateCoin(RectTransform source, float startDelay, int amount)
+    {
+        if (EnsureCoinPool() is not { } pool || animationContainer is null || animateTo is null)
+            return;
+
+        var coin = pool.GetObject(animationContainer).RectTransform!;
+        UIAnimation.DestroyAllAnimations(coin.SceneObject);
+
+        // Overlay the coin on its source, expressed in the layer it flies in.
+        RectPlacement.AnchorAtCentre(coin);
+        coin.SizeDelta = RectPlacement.SizeIn(source, animationContainer);
+        coin.LocalScale = new Vector3(1f, 1f, 1f);
+        coin.AnchoredPosition = RectPlacement.CentreIn(source, animationContainer);
+        coin.SceneObject.SetAsLastSibling();
+
+        var target = RectPlacement.CentreIn(animateTo, animationContainer);
+        var landingSize = RectPlacement.SizeIn(animateTo, animationContainer);
+        PlayAnimation(UIAnimation.PositionX(coin, target.X, animationDuration), startDelay);
+        PlayAnimation(UIAnimation.PositionY(coin, target.Y, animationDuration), startDelay);
+        PlayAnimation(UIAnimation.ScaleX(coin, 1f, animationDuration), startDelay);
+        PlayAnimation(UIAnimation.ScaleY(coin, 1f, animationDuration), startDelay);
+        PlayAnimation(UIAnimation.Width(coin, landingSize.X, animationDuration), startDelay);
+        PlayAnimation(UIAnimation.Height(coin, landingSize.Y, animationDuration), startDelay);
+
+        StartRoutine(WaitThenSetCoinsText(amount, animationDuration + startDelay));
+    }
+
+    private void PlayAnimation(UIAnimation animation, float startDelay)
+    {
+        animation.style = UIAnimation.Style.EaseOut;
+        animation.startDelay = startDelay;
+        animation.startOnFirstFrame = true;
+        animation.OnAnimationFinished = ReturnCoinToPool;
+        animation.Play();
+    }
+
+    private void ReturnCoinToPool(SceneObject coin) => coinPool?.ReturnObjectToPool(coin);
+
+    private IEnumerator WaitThenSetCoinsText(int amount, float wait)
+    {
+        yield return new WaitSeconds(wait);
+        SetCoinsText(amount);
+    }
+
+    private ObjectPool? EnsureCoinPool()
+    {
+        if (coinPool is null && coinTemplate is not null && animationContainer is not null)
+            coinPool = new ObjectPool(coinTemplate.SceneObject, 1, animationContainer);
+        return coinPool;
+    }
+}

@@ -1,0 +1,323 @@
+using System.Collections;
+using System.Numerics;
+using Corvantis;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Input;
+using Glyphwick.Platform.Routines;
+
+namespace Glyphwick;
+
+/// <summary>
+/// The circle of letters the player drags across to spell a word. It reports the growing selection and the
+/// finished word through its two callbacks and knows nothing about words, dictionaries or the board.
+/// </summary>
+public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public enum State
+    {
+        Idle = 0,
+        Selecting = 1,
+    }
+
+    /// <summary>How large the wheel and its letters are for one letter count.</summary>
+    public sealed class ScaleInfo
+    {
+        public int letterCount;
+        public float letterScale = 1f;
+        public float rectTransformSize;
+    }
+
+    private const float ShuffleDuration = 0.35f;
+
+    /// <summary>Set by the owner once it has initialised the wheel and subscribed to it; the wheel never reads it.</summary>
+    public bool isInitDone;
+
+    public UILine? uiLine;
+    public LetterUI? letterUITemplate;
+
+    /// <summary>Hit radius around a letter's centre, in the wheel's local units.</summary>
+    public float selectThreshold;
+
+    public bool lineFollowsFinger;
+    public Color normalTextColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public Color selectedTextColor = new(1f, 1f, 1f, 1f);
+
+    /// <summary>Size table by letter count; the last entry serves every count the table does not name.</summary>
+    public List<ScaleInfo> scaleInfos = new();
+
+    [NoCopy] private ObjectPool? letterUIPool;
+    [NoCopy] private List<LetterUI> letterUIs = new();
+    [NoCopy] private List<LetterUI> selectedLetterUIs = new();
+    [NoCopy] private State state;
+    [NoCopy] private bool isAnimatingLetters;
+
+    // Reused for every line update so that dragging allocates nothing.
+    [NoCopy] private readonly List<Vector2> linePointsBuffer = new();
+
+    public Action<string>? OnWordSelected { get; set; }
+
+    public Action<string>? OnSelectedLettersUpdated { get; set; }
+
+    public State CurrentState => state;
+
+    public bool IsAnimatingLetters => isAnimatingLetters;
+
+    /// <summary>The level's letters in wheel order.</summary>
+    public IReadOnlyList<LetterUI> LetterUIs => letterUIs;
+
+    /// <summary>The selected letters in the order they were touched.</summary>
+    public IReadOnlyList<LetterUI> SelectedLetterUIs => selectedLetterUIs;
+
+    public void Initialize()
+    {
+        var poolContainer = ObjectPool.CreatePoolContainer(Transform, "pool_container");
+        if (letterUITemplate is not null)
+            letterUIPool = new ObjectPool(letterUITemplate.SceneObject, 3, poolContainer);
+        letterUIs = new List<LetterUI>();
+        selectedLetterUIs = new List<LetterUI>();
+    }
+
+    public void Setup(ActiveLevel? level)
+    {
+        if (level is null)
+            return;
+
+        string letters = level.levelData.Letters;
+        var packColor = level.packInfo.color;
+
+        ResetLetterWheel();
+        if (uiLine is not null)
+            uiLine.Color = packColor;
+
+        var scaleInfo = GetScaleInfo(letters.Length);
+        if (scaleInfo is not null && RectT is { } rect)
+        {
+            rect.SetSizeWithCurrentAnchors(Axis.Horizontal, scaleInfo.rectTransformSize);
+            rect.SetSizeWithCurrentAnchors(Axis.Vertical, scaleInfo.rectTransformSize);
+        }
+
+        CreateLetters(letters, packColor, scaleInfo);
+    }
+
+    /// <summary>Shuffles the letters with an animation; bound to the shuffle control.</summary>
+    public void Scramble() => Scramble(animate: true);
+
+    /// <summary>Returns every letter to the pool.</summary>
+    public void ResetLetterWheel()
+    {
+        letterUIPool?.ReturnAllObjectsToPool();
+        letterUIs.Clear();
+        selectedLetterUIs.Clear();
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        state = State.Selecting;
+        UpdateDrag(eventData.Position);
+    }
+
+    public void OnDrag(PointerEventData eventData) => UpdateDrag(eventData.Position);
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        state = State.Idle;
+        string word = GetSelectedWord();
+        if (word.Length > 0)
+            OnWordSelected?.Invoke(word);
+        ClearSelectedLetters();
+    }
+
+    private ScaleInfo? GetScaleInfo(int letterCount)
+    {
+        if (scaleInfos.Count == 0)
+            return null;
+        foreach (var info in scaleInfos)
+        {
+            if (info.letterCount == letterCount)
+                return info;
+        }
+        return scaleInfos[^1];
+    }
+
+    private void CreateLetters(string letters, Color packColor, ScaleInfo? scaleInfo)
+    {
+        if (letterUIPool is null)
+            return;
+
+        float scale = scaleInfo?.letterScale ?? 1f;
+        foreach (char letter in letters)
+        {
+            var letterUI = letterUIPool.GetObject<LetterUI>(Transform);
+            if (letterUI is null)
+                continue;
+            if (letterUI.letterText is { } text)
+            {
+                text.Content = letter.ToString();
+                text.Color = normalTextColor;
+            }
+            if (letterUI.selectedIndicator is { } indicator)
+            {
+                indicator.Color = packColor;
+                indicator.SceneObject.SetActive(false);
+            }
+            letterUI.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            letterUIs.Add(letterUI);
+        }
+
+        Scramble(animate: false);
+    }
+
+    /// <summary>
+    /// Evenly spaced points on the largest circle that fits the wheel: the first at the top, the rest
+    /// counter-clockwise, in the wheel's local coordinates.
+    /// </summary>
+    internal List<Vector2> GetLetterPositions(int letterCount)
+    {
+        var size = RectT?.Rect.size ?? Vector2.Zero;
+        return GetLetterPositions(letterCount, MathF.Min(size.X, size.Y) / 2f);
+    }
+
+    internal static List<Vector2> GetLetterPositions(int letterCount, float radius)
+    {
+        var positions = new List<Vector2>(letterCount);
+        float step = 360f / letterCount;
+        for (int i = 0; i < letterCount; i++)
+            positions.Add(Vector2.UnitY.Rotate(step * i).NormalizedOrZero() * radius);
+        return positions;
+    }
+
+    private void Scramble(bool animate)
+    {
+        if (state == State.Selecting || isAnimatingLetters)
+            return;
+
+        var positions = PickRandomPositionsForLetters();
+        if (animate)
+        {
+            StartRoutine(AnimateLettersToPositions(positions));
+            return;
+        }
+
+        for (int i = 0; i < letterUIs.Count; i++)
+            letterUIs[i].RectT!.AnchoredPosition = positions[i];
+    }
+
+    private List<Vector2> PickRandomPositionsForLetters()
+    {
+        var positions = GetLetterPositions(letterUIs.Count);
+        int n = positions.Count;
+        if (n < 2)
+            return positions;
+
+        var random = Scene.Services.Random;
+        for (int i = 0; i < 10 * n; i++)
+        {
+            int first = random.Range(0, n);
+            int second = random.Range(0, n);
+            Swap(positions, first, second);
+        }
+
+        // Guarantees a visible change: at least the first letter moves.
+        if (Vector2.Distance(positions[0], letterUIs[0].RectT!.AnchoredPosition) < 1f)
+            Swap(positions, 0, random.Range(1, n));
+
+        return positions;
+    }
+
+    private static void Swap(List<Vector2> positions, int index1, int index2) =>
+        (positions[index1], positions[index2]) = (positions[index2], positions[index1]);
+
+    private IEnumerator AnimateLettersToPositions(List<Vector2> positions)
+    {
+        isAnimatingLetters = true;
+        for (int i = 0; i < letterUIs.Count; i++)
+        {
+            var rect = letterUIs[i].RectT!;
+            var moveX = UIAnimation.PositionX(rect, positions[i].X, ShuffleDuration);
+            moveX.style = UIAnimation.Style.EaseOut;
+            moveX.Play();
+            var moveY = UIAnimation.PositionY(rect, positions[i].Y, ShuffleDuration);
+            moveY.style = UIAnimation.Style.EaseOut;
+            moveY.Play();
+        }
+
+        yield return new WaitSeconds(ShuffleDuration);
+        isAnimatingLetters = false;
+    }
+
+    private void UpdateDrag(Vector2 screenPosition)
+    {
+        if (isAnimatingLetters || RectT is not { } rect)
+            return;
+
+        rect.ScreenPointToLocalPoint(screenPosition, out var localPosition);
+        UpdateSelectedLetters(localPosition);
+        if (lineFollowsFinger)
+            UpdateLine(localPosition);
+    }
+
+    private void UpdateSelectedLetters(Vector2 localPosition)
+    {
+        foreach (var letterUI in letterUIs)
+        {
+            if (selectedLetterUIs.Contains(letterUI))
+                continue;
+            if (Vector2.Distance(localPosition, letterUI.RectT!.AnchoredPosition) <= selectThreshold)
+                AddSelectedLetter(letterUI);
+        }
+    }
+
+    private void AddSelectedLetter(LetterUI letterUI)
+    {
+        selectedLetterUIs.Add(letterUI);
+        if (letterUI.letterText is { } text)
+            text.Color = selectedTextColor;
+        letterUI.selectedIndicator?.SceneObject.SetActive(true);
+        UpdateLine();
+        OnSelectedLettersUpdated?.Invoke(GetSelectedWord());
+        SoundManager.Instance?.Play("letter-selected");
+    }
+
+    private List<Vector2> GetSelectedLetterUIPositions()
+    {
+        linePointsBuffer.Clear();
+        foreach (var letterUI in selectedLetterUIs)
+        {
+            var position = letterUI.Transform.LocalPosition;
+            linePointsBuffer.Add(new Vector2(position.X, position.Y));
+        }
+        return linePointsBuffer;
+    }
+
+    private void UpdateLine() => uiLine?.SetPoints(GetSelectedLetterUIPositions());
+
+    private void UpdateLine(Vector2 lastPosition)
+    {
+        var points = GetSelectedLetterUIPositions();
+        if (points.Count > 0 && Vector2.Distance(points[^1], lastPosition) > selectThreshold)
+            points.Add(lastPosition);
+        uiLine?.SetPoints(points);
+    }
+
+    private string GetSelectedWord()
+    {
+        if (selectedLetterUIs.Count == 0)
+            return "";
+        var word = new System.Text.StringBuilder(selectedLetterUIs.Count);
+        foreach (var letterUI in selectedLetterUIs)
+            word.Append(letterUI.letterText?.Content);
+        return word.ToString();
+    }
+
+    private void ClearSelectedLetters()
+    {
+        foreach (var letterUI in selectedLetterUIs)
+        {
+            if (letterUI.letterText is { } text)
+                text.Color = normalTextColor;
+            letterUI.selectedIndicator?.SceneObject.SetActive(false);
+        }
+        selectedLetterUIs.Clear();
+        UpdateLine();
+    }
+}

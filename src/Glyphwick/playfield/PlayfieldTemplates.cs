@@ -1,0 +1,196 @@
+using System.Numerics;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Layout;
+using Glyphwick.Platform.Ui;
+
+namespace Glyphwick;
+
+/// <summary>
+/// Builds the play field's controls with their look: a translucent disc with round letters, rounded cells that
+/// pop in, gold coins with a darker ring, all from the engine's anti-aliased shapes. Colours that depend on the
+/// pack (line, selection, list cells, the letters pill) are applied by the controls at each level start.
+/// </summary>
+public static class PlayfieldTemplates
+{
+    public static readonly Color LetterColor = new(0.16f, 0.18f, 0.24f, 1f);
+    public static readonly Color CoinGold = new(1f, 0.80f, 0.25f, 1f);
+    public static readonly Color CoinRing = new(0.82f, 0.55f, 0.12f, 1f);
+    public static readonly Color BlankCell = new(1f, 1f, 1f, 0.55f);
+    public static readonly Color WheelDisc = new(1f, 1f, 1f, 0.6f);
+
+    /// <summary>
+    /// A wheel whose letters sit on a circle of <paramref name="circleDiameter"/>, on a disc that extends one
+    /// letter radius beyond it. The line and the letter template share the wheel's centre, as the wheel needs.
+    /// </summary>
+    public static LetterWheel BuildLetterWheel(SceneObject parent, float circleDiameter = 500f, float letterDiameter = 170f, float fontSize = 104f)
+    {
+        var scene = parent.Scene;
+        var wheelObject = new SceneObject(scene, "letter_wheel", parent);
+        wheelObject.RectTransform!.SizeDelta = new Vector2(circleDiameter, circleDiameter);
+
+        var disc = new SceneObject(scene, "wheel_disc", wheelObject);
+        Stretch(disc.RectTransform!, letterDiameter * 0.5f + 20f);
+        var discImage = disc.AddComponent<Image>();
+        discImage.Sprite = scene.Shapes.Circle(1024);
+        discImage.Color = WheelDisc;
+
+        var lineObject = new SceneObject(scene, "selection_line", wheelObject);
+        lineObject.RectTransform!.SizeDelta = Vector2.Zero;
+        var line = lineObject.AddComponent<UILine>();
+        line.thickness = 14f;
+        line.lineRoundness = 8;
+        line.RaycastTarget = false;
+
+        var letterObject = new SceneObject(scene, "letter_template", wheelObject);
+        letterObject.RectTransform!.SizeDelta = new Vector2(letterDiameter, letterDiameter);
+        var letter = letterObject.AddComponent<LetterUI>();
+        var indicatorObject = new SceneObject(scene, "selected_indicator", letterObject);
+        Stretch(indicatorObject.RectTransform!, 0f);
+        letter.selectedIndicator = indicatorObject.AddComponent<Image>();
+        letter.selectedIndicator.Sprite = scene.Shapes.Circle((int)letterDiameter * 2);
+        letter.selectedIndicator.RaycastTarget = false;
+        indicatorObject.SetActive(false);
+        letter.letterText = AddLabel(new SceneObject(scene, "letter_text", letterObject), fontSize, LetterColor);
+        letterObject.SetActive(false);
+
+        var wheel = wheelObject.AddComponent<LetterWheel>();
+        wheel.uiLine = line;
+        wheel.letterUITemplate = letter;
+        wheel.selectThreshold = letterDiameter * 0.45f;
+        wheel.lineFollowsFinger = true;
+        wheel.normalTextColor = LetterColor;
+        wheel.selectedTextColor = Color.White;
+        return wheel;
+    }
+
+    /// <summary>
+    /// An inactive cell template: a translucent rounded plate (the tap target), the found fill over it, the letter
+    /// and a coin marker at its upper-right corner.
+    /// </summary>
+    public static WordBoardCell BuildCellTemplate(SceneObject parent, float size, Color foundFill)
+    {
+        var scene = parent.Scene;
+        var cellObject = new SceneObject(scene, "cell", parent);
+        cellObject.RectTransform!.SizeDelta = new Vector2(size, size);
+        var rounded = scene.Shapes.RoundedRect(128, 128, 26f);
+        var plate = cellObject.AddComponent<Image>();
+        plate.Sprite = rounded;
+        plate.Type = ImageType.Sliced;
+        plate.Color = BlankCell;
+
+        var cell = cellObject.AddComponent<WordBoardCell>();
+        var background = new SceneObject(scene, "letter_background", cellObject);
+        Stretch(background.RectTransform!, 0f);
+        cell.letterBackground = background.AddComponent<Image>();
+        cell.letterBackground.Sprite = rounded;
+        cell.letterBackground.Type = ImageType.Sliced;
+        cell.letterBackground.Color = foundFill;
+        cell.letterBackground.RaycastTarget = false;
+
+        cell.letterText = AddLabel(new SceneObject(scene, "letter_text", cellObject), size * 0.62f, LetterColor);
+        cell.normalTextColor = LetterColor;
+        cell.foundTextColor = Color.White;
+
+        var coin = BuildCoin(cellObject, size * 0.34f);
+        var coinRect = coin.RectTransform!;
+        coinRect.AnchorMin = coinRect.AnchorMax = new Vector2(1f, 1f);
+        coinRect.AnchoredPosition = new Vector2(-size * 0.12f, -size * 0.12f);
+        cell.coinObject = coin;
+
+        cell.SetState(WordBoardCell.State.Blank);
+        cellObject.SetActive(false);
+        return cell;
+    }
+
+    public static WordBoardGrid BuildGridBoard(SceneObject parent, Vector2 size, Color foundFill)
+    {
+        var board = BuildBoard<WordBoardGrid>(parent, "word_board_grid", size);
+        board.wordBoardCellTemplate = BuildCellTemplate(board.SceneObject, 100f, foundFill);
+        return board;
+    }
+
+    public static WordBoardList BuildListBoard(SceneObject parent, Vector2 size)
+    {
+        var board = BuildBoard<WordBoardList>(parent, "word_board_list", size);
+        board.wordBoardCellTemplate = BuildCellTemplate(board.SceneObject, 84f, Color.White);
+        return board;
+    }
+
+    /// <summary>A gold disc with a darker ring; the flying coin and the cells' coin marker.</summary>
+    public static SceneObject BuildCoin(SceneObject parent, float diameter)
+    {
+        var scene = parent.Scene;
+        var coin = new SceneObject(scene, "coin", parent);
+        coin.RectTransform!.SizeDelta = new Vector2(diameter, diameter);
+        var disc = coin.AddComponent<Image>();
+        disc.Sprite = scene.Shapes.Circle(128);
+        disc.Color = CoinGold;
+        disc.RaycastTarget = false;
+
+        var ring = new SceneObject(scene, "coin_ring", coin);
+        Stretch(ring.RectTransform!, 0f);
+        var ringImage = ring.AddComponent<Image>();
+        ringImage.Sprite = scene.Shapes.Ring(128, 14f);
+        ringImage.Color = CoinRing;
+        ringImage.RaycastTarget = false;
+        return coin;
+    }
+
+    /// <summary>The letters pill above the wheel; its container fades as a whole.</summary>
+    public static SelectedLetters BuildSelectedLetters(SceneObject parent, float height = 110f, float fontSize = 72f)
+    {
+        var scene = parent.Scene;
+        var display = new SceneObject(scene, "selected_letters", parent);
+        display.RectTransform!.SizeDelta = new Vector2(600f, height);
+        var letters = display.AddComponent<SelectedLetters>();
+
+        var container = new SceneObject(scene, "selected_letters_container", display);
+        container.AddComponent<CanvasGroup>().Alpha = 0f;
+        var containerLayout = container.AddComponent<HorizontalLayout>();
+        containerLayout.ChildAlignment = Alignment.MiddleCenter;
+        containerLayout.Padding = new Padding(40, 40, 8, 8);
+        var containerFitter = container.AddComponent<ContentSizeFitter>();
+        containerFitter.HorizontalFit = FitMode.PreferredSize;
+        var pill = container.AddComponent<Image>();
+        pill.Sprite = scene.Shapes.RoundedRect(256, 128, 56f);
+        pill.Type = ImageType.Sliced;
+        pill.RaycastTarget = false;
+        container.RectTransform!.SizeDelta = new Vector2(0f, height);
+
+        var text = AddLabel(new SceneObject(scene, "selected_letters_text", container), fontSize, Color.White);
+        text.HorizontalOverflow = TextOverflow.Overflow;
+
+        letters.container = container;
+        letters.backgroundImage = pill;
+        letters.selectedLettersText = text;
+        return letters;
+    }
+
+    private static T BuildBoard<T>(SceneObject parent, string name, Vector2 size) where T : WordBoard, new()
+    {
+        var boardObject = new SceneObject(parent.Scene, name, parent);
+        boardObject.RectTransform!.SizeDelta = size;
+        return boardObject.AddComponent<T>();
+    }
+
+    private static Text AddLabel(SceneObject labelObject, float fontSize, Color color)
+    {
+        Stretch(labelObject.RectTransform!, 0f);
+        var text = labelObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Bold = true;
+        text.Alignment = Alignment.MiddleCenter;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>Fills the parent, grown by <paramref name="outset"/> on every side.</summary>
+    private static void Stretch(RectTransform rect, float outset)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.OffsetMin = new Vector2(-outset, -outset);
+        rect.OffsetMax = new Vector2(outset, outset);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Glyphwick.Platform;
+
+namespace Glyphwick;
+
+/// <summary>Shrinks its object uniformly to fit inside its parent whenever its size changes; it never enlarges.</summary>
+public class ScaleToFit : Component
+{
+    protected override void OnRectTransformDimensionsChange() => Fit();
+
+    public void Fit()
+    {
+        if (RectTransform is not { } rect || SceneObject.Parent?.RectTransform is not { } parent)
+            return;
+
+        var size = rect.Rect.size;
+        var parentSize = parent.Rect.size;
+        float scale = MathF.Min(1f, MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y));
+        if (!float.IsFinite(scale) || scale < 0f)
+            return;
+        rect.LocalScale = new Vector3(scale, scale, 1f);
+    }
+}

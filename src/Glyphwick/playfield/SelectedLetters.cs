@@ -1,0 +1,167 @@
+using System.Collections;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Layout;
+using Glyphwick.Platform.Routines;
+using Glyphwick.Platform.Ui;
+
+namespace Glyphwick;
+
+/// <summary>
+/// The pill above the wheel that shows the letters being spelled and answers the finished word with a short
+/// animation: float up (correct), fly to the extra-words widget (extra), shake (wrong) or fade (already found).
+/// </summary>
+public class SelectedLetters : Component
+{
+    private const float ShakeAmount = 10f;
+    private const float ShakeAnimDuration = 0.05f;
+    private const float FadeAnimDuration = 0.25f;
+    private const float FloatUpDistance = 100f;
+    private const float ExtraWordEndScale = 0.2f;
+
+    /// <summary>The whole display; its group opacity fades everything at once.</summary>
+    public SceneObject? container;
+
+    public Image? backgroundImage;
+    public Text? selectedLettersText;
+
+    public void SetSelectedLetters(string letters, Color packColor)
+    {
+        StopAllRoutines();
+        if (container is not null)
+        {
+            UIAnimation.DestroyAllAnimations(container);
+            ContainerGroup(container).Alpha = 1f;
+            container.SetActive(true);
+        }
+
+        if (backgroundImage is not null)
+        {
+            UIAnimation.DestroyAllAnimations(backgroundImage.SceneObject);
+            backgroundImage.Color = packColor;
+        }
+
+        if (selectedLettersText is not null)
+        {
+            selectedLettersText.Color = selectedLettersText.Color.WithAlpha(1f);
+            selectedLettersText.Content = letters;
+        }
+    }
+
+    public void SetCorrect()
+    {
+        FadeOutBackground();
+        FadeUpText();
+    }
+
+    public void SetExtraWord(RectTransform target)
+    {
+        FadeOutBackground();
+        FadeTextTo(target);
+    }
+
+    public void SetWrong() => StartRoutine(Shake());
+
+    public void SetAlreadyFound() => FadeOutContainer();
+
+    private void FadeOutBackground()
+    {
+        if (backgroundImage is null)
+            return;
+        UIAnimation.Color(backgroundImage, backgroundImage.Color.WithAlpha(0f), FadeAnimDuration).Play();
+    }
+
+    private void FadeUpText()
+    {
+        if (CopyTextComponent() is not { } copy)
+            return;
+
+        var fade = UIAnimation.Color(copy, copy.Color.WithAlpha(0f), FadeAnimDuration);
+        fade.style = UIAnimation.Style.EaseOut;
+        fade.OnAnimationFinished = DestroyCopy;
+        fade.Play();
+
+        var rise = UIAnimation.PositionY(copy.RectTransform!, copy.RectTransform!.AnchoredPosition.Y + FloatUpDistance, FadeAnimDuration);
+        rise.style = UIAnimation.Style.EaseOut;
+        rise.Play();
+    }
+
+    private void FadeTextTo(RectTransform target)
+    {
+        if (CopyTextComponent() is not { } copy || RectTransform is not { } displayRect)
+            return;
+
+        var copyRect = copy.RectTransform!;
+        var fade = UIAnimation.Color(copy, copy.Color.WithAlpha(0f), FadeAnimDuration);
+        fade.style = UIAnimation.Style.EaseIn;
+        fade.OnAnimationFinished = DestroyCopy;
+        fade.Play();
+
+        var point = RectPlacement.CentreIn(target, displayRect);
+        Play(UIAnimation.PositionX(copyRect, point.X, FadeAnimDuration), UIAnimation.Style.EaseOut);
+        Play(UIAnimation.PositionY(copyRect, point.Y, FadeAnimDuration), UIAnimation.Style.EaseOut);
+        Play(UIAnimation.ScaleX(copyRect, ExtraWordEndScale, FadeAnimDuration), UIAnimation.Style.EaseIn);
+        Play(UIAnimation.ScaleY(copyRect, ExtraWordEndScale, FadeAnimDuration), UIAnimation.Style.EaseIn);
+    }
+
+    private static void Play(UIAnimation animation, UIAnimation.Style style)
+    {
+        animation.style = style;
+        animation.Play();
+    }
+
+    private IEnumerator Shake()
+    {
+        if (container?.RectTransform is { } rect)
+        {
+            float[] targets = [-ShakeAmount, ShakeAmount, -ShakeAmount, ShakeAmount, 0f];
+            foreach (float target in targets)
+            {
+                UIAnimation.PositionX(rect, target, ShakeAnimDuration).Play();
+                yield return new WaitSeconds(ShakeAnimDuration);
+            }
+        }
+
+        FadeOutContainer();
+    }
+
+    private void FadeOutContainer()
+    {
+        if (container is null)
+            return;
+        ContainerGroup(container);
+        UIAnimation.Alpha(container, 0f, FadeAnimDuration).Play();
+    }
+
+    /// <summary>
+    /// A throw-away copy of the letters, over the real ones, that carries the outcome animation while the real
+    /// text is hidden at once; it removes itself when its fade ends.
+    /// </summary>
+    private Text? CopyTextComponent()
+    {
+        if (selectedLettersText is null || RectTransform is not { } displayRect)
+            return null;
+
+        var source = selectedLettersText.RectTransform!;
+        var copyObject = Scene.Instantiate(selectedLettersText.SceneObject, SceneObject, keepWorld: false);
+        copyObject.Name = "selected_letters_copy";
+        UIAnimation.DestroyAllAnimations(copyObject);
+        var copyRect = copyObject.RectTransform!;
+        RectPlacement.AnchorAtCentre(copyRect);
+        copyRect.SizeDelta = RectPlacement.SizeIn(source, displayRect);
+        copyRect.LocalScale = new System.Numerics.Vector3(1f, 1f, 1f);
+        copyRect.AnchoredPosition = RectPlacement.CentreIn(source, displayRect);
+
+        var fitter = copyObject.GetComponent<ContentSizeFitter>() ?? copyObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+
+        selectedLettersText.Color = selectedLettersText.Color.WithAlpha(0f);
+        return copyObject.GetComponent<Text>();
+    }
+
+    private static void DestroyCopy(SceneObject copy) => copy.Destroy();
+
+    /// <summary>The container owns its group opacity, so a fade-out stays faded after its animation is removed.</summary>
+    private static CanvasGroup ContainerGroup(SceneObject container) =>
+        container.GetComponent<CanvasGroup>() ?? container.AddComponent<CanvasGroup>();
+}

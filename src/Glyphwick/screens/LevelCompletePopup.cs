@@ -1,0 +1,217 @@
+using System.Collections;
+using Corvantis;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Input;
+using Glyphwick.Platform.Routines;
+using Glyphwick.Platform.Ui;
+
+namespace Glyphwick;
+
+/// <summary>
+/// The summary shown after a level: pack and level captions, the points counting up, the category progress bar
+/// filling by one level, and the coins earned flying into the coin counter.
+/// </summary>
+public class LevelCompletePopup : Popup
+{
+    public const string PlayNextAction = "play_next";
+    public const string BackAction = "back";
+
+    private const float ProgressFloor = 0.095f;
+    private const double CountUpMilliseconds = 500;
+
+    public Text? packNameText;
+    public Text? levelText;
+    public Text? categoryText;
+    public Text? extraWordsText;
+    public Text? gamePointsText;
+    public Text? nextLevelButtonText;
+    public RectTransform? extraWordsCoinMarker;
+    public RectTransform? categoryCoinPrizeIcon;
+    public Slider? categoryProgressSlider;
+    public Image? categoryProgressBar;
+
+    public string packStr = "Pack";
+    public string levelStr = "Level";
+    public string completedStr = "Complete";
+    public string homeStr = "Home";
+    public string playLevelStr = "Play Level";
+    public string extraWordStr = "Extra Words";
+
+    private Routine? animationEnumerator;
+    private readonly List<RectTransform> coinSources = [];
+
+    public bool IsCounting => animationEnumerator is not null;
+
+    public override void OnShowing(object[]? inData)
+    {
+        base.OnShowing(inData);
+        if (inData is not { Length: 11 })
+        {
+            Scene.Log.Error("[LevelCompletePopup] Expected the eleven values of a completed level.");
+            return;
+        }
+
+        var level = (ActiveLevel)inData[0];
+        var completedBefore = (bool)inData[1];
+        var currentGamePoints = (int)inData[2];
+        var isLastLevel = (bool)inData[10];
+        var reversed = GamePlayDataManager.GetIsRev(Scene.Services.Prefs);
+        var levelNumber = level.levelData.GameLevelNumber;
+
+        SetText(packNameText, reversed ? level.packInfo.packName + " " + packStr : packStr + " " + level.packInfo.packName);
+        SetText(levelText, string.Format("{0} {1} {2}", levelStr, levelNumber, completedStr));
+        SetText(gamePointsText, currentGamePoints.ToString());
+        SetText(nextLevelButtonText, isLastLevel
+            ? homeStr
+            : string.Format(reversed ? "{0} {1}" : "{1} {0}", levelNumber + 1, playLevelStr));
+
+        SetVisible(categoryCoinPrizeIcon, true);
+        SetVisible(extraWordsCoinMarker, true);
+
+        if (completedBefore)
+        {
+            SetVisible(categoryText, false);
+            SetVisible(extraWordsText, false);
+            SetVisible(categoryProgressSlider, false);
+            return;
+        }
+
+        var positionInCategory = level.levelData.CategoryLevelNumber;
+        var levelsInCategory = level.categoryInfo.LevelDatas.Count;
+        SetVisible(categoryText, true);
+        SetText(categoryText, string.Format("{0} {1} / {2}", levelStr, positionInCategory, levelsInCategory));
+
+        var extraWordsFound = (int)inData[7];
+        SetVisible(extraWordsText, extraWordsFound > 0);
+        if (extraWordsFound > 0)
+        {
+            SetText(extraWordsText, string.Format("+ {0} {1}", extraWordsFound, extraWordStr));
+        }
+
+        var from = ProgressFill((positionInCategory - 1) / (float)levelsInCategory);
+        var to = ProgressFill(positionInCategory / (float)levelsInCategory);
+        SetVisible(categoryProgressSlider, true);
+        if (categoryProgressSlider is not null)
+        {
+            categoryProgressSlider.Value = from;
+        }
+
+        if (categoryProgressBar is not null)
+        {
+            categoryProgressBar.Color = level.packInfo.color;
+        }
+
+        animationEnumerator = StartRoutine(Animate(level, currentGamePoints, (int)inData[3], from, to,
+            (int)inData[4], (int)inData[5], (int)inData[6], extraWordsFound, (int)inData[8], (int)inData[9]));
+    }
+
+    /// <summary>The bar's fill for a share of the category: never below the floor, so the bar always shows.</summary>
+    public static float ProgressFill(float share) => share < 0f ? ProgressFloor : ProgressFloor + (1f - ProgressFloor) * MathF.Min(share, 1f);
+
+    public void OnPlayNextClicked() => CloseWith(PlayNextAction);
+
+    public void OnBackClicked() => CloseWith(BackAction);
+
+    public IEnumerator Animate(ActiveLevel level, int currentGamePoints, int awardedGamePoints,
+        float categoryProgressFromValue, float categoryProgressToValue,
+        int categoryCoinsAwarded, int categoryCoinsAmountFrom, int categoryCoinsAmountTo,
+        int extraWordsCoinsAwarded, int extraWordsCoinsAmountFrom, int extraWordsCoinsAmountTo)
+    {
+        yield return new WaitSeconds(animDuration + 0.25f);
+
+        var shownPoints = -1;
+        foreach (var t in CountUp())
+        {
+            var points = currentGamePoints + (int)(1 + (awardedGamePoints - 1) * t);
+            if (points != shownPoints)
+            {
+                shownPoints = points;
+                SetText(gamePointsText, points.ToString());
+            }
+
+            yield return null;
+        }
+
+        foreach (var t in CountUp())
+        {
+            if (categoryProgressSlider is not null)
+            {
+                categoryProgressSlider.Value = categoryProgressFromValue + (categoryProgressToValue - categoryProgressFromValue) * t;
+            }
+
+            yield return null;
+        }
+
+        if (categoryCoinsAwarded >= 1)
+        {
+            FlyCoins(categoryCoinPrizeIcon, categoryCoinsAwarded, categoryCoinsAmountFrom, categoryCoinsAmountTo);
+        }
+
+        yield return new WaitSeconds(0.5f);
+
+        if (extraWordsCoinsAwarded >= 1)
+        {
+            FlyCoins(extraWordsCoinMarker, extraWordsCoinsAwarded, extraWordsCoinsAmountFrom, extraWordsCoinsAmountTo);
+        }
+
+        animationEnumerator = null;
+    }
+
+    /// <summary>The eased share of a half-second stretch of wall time, once per frame, ending at exactly 1.</summary>
+    private IEnumerable<float> CountUp()
+    {
+        var end = Time.RealTime * 1000 + CountUpMilliseconds;
+        while (true)
+        {
+            var t = (float)Math.Clamp(1 - (end - Time.RealTime * 1000) / CountUpMilliseconds, 0, 1);
+            yield return t;
+            if (t >= 1f)
+            {
+                yield break;
+            }
+        }
+    }
+
+    private void FlyCoins(RectTransform? source, int count, int amountFrom, int amountTo)
+    {
+        if (source is null)
+        {
+            return;
+        }
+
+        coinSources.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            coinSources.Add(source);
+        }
+
+        CoinController.Instance?.AnimateCoins(amountFrom, amountTo, coinSources);
+        source.SceneObject.SetActive(false);
+    }
+
+    private void CloseWith(string action)
+    {
+        if (animationEnumerator is not null)
+        {
+            StopRoutine(animationEnumerator);
+            animationEnumerator = null;
+        }
+
+        if (GameController.Instance is { } controller)
+        {
+            CoinController.Instance?.SetCoinsText(controller.Coins);
+        }
+
+        Hide(false, [action]);
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Content = value;
+        }
+    }
+
+    private static void SetVisible(Component? component, bool visible) => component?.SceneObject.SetActive(visible);
+}

@@ -1,0 +1,53 @@
+using System.Reflection;
+
+namespace Glyphwick.Desktop.Tests;
+
+/// <summary>The shipped fonts draw every script the game's languages need, in both faces, and every letter the demo shows.</summary>
+public sealed class FontCoverageTests
+{
+    private static readonly ShippedFonts Fonts = new();
+
+    public static TheoryData<string, bool> ScriptsAndFaces()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var script in Script.All)
+        {
+            data.Add(script.Name, false);
+            data.Add(script.Name, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScriptsAndFaces))]
+    public void Each_script_has_a_glyph_in_each_face(string scriptName, bool bold)
+    {
+        var script = Script.Named(scriptName);
+        Assert.True(Fonts.Covers(script.Sample, bold), $"No {(bold ? "bold" : "regular")} font in {Fonts.Directory} draws {script.Name} ('{script.Sample}')");
+    }
+
+    [Fact]
+    public void A_letter_no_font_has_is_reported_missing()
+    {
+        // Guards the check itself: an emoji is in none of the shipped fonts.
+        Assert.NotEmpty(Fonts.Uncovered(["\U0001F600"]));
+    }
+
+    [Fact]
+    public void Every_letter_the_demo_draws_has_a_glyph()
+    {
+        var strings = DemoStrings();
+        Assert.NotEmpty(strings);
+        Assert.Empty(Fonts.Uncovered(strings));
+    }
+
+    /// <summary>The demo's own list of what it draws, read from the game assembly the host was built with.</summary>
+    public static IReadOnlyList<string> DemoStrings()
+    {
+        var gameAssembly = Assembly.LoadFrom(Path.Combine(Path.GetDirectoryName(HostProcess.AssemblyPath)!, "Glyphwick.dll"));
+        var demo = gameAssembly.GetType("Glyphwick.DemoScene", throwOnError: true)!;
+        var field = demo.GetField("Strings", BindingFlags.Public | BindingFlags.Static)
+                    ?? throw new MissingFieldException("Glyphwick.DemoScene.Strings (the list of every string the demo draws)");
+        return ((IEnumerable<string>)field.GetValue(null)!).ToList();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Glyphwick.Desktop.Tests;
+
+/// <summary>
+/// Runs the built desktop host as its own process, each run with its own temporary data folder.
+/// Audio is switched off unless a test asks for it, so runs behave the same on machines with and without a sound card.
+/// </summary>
+public sealed class HostProcess : IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
+
+    /// <summary>Naming an OpenAL backend that does not exist makes the device fail to open, as on a machine without one.</summary>
+    public const string NoAudioDriver = "none-such";
+
+    private readonly Dictionary<string, string?> environment = new() { ["ALSOFT_DRIVERS"] = NoAudioDriver };
+
+    public HostProcess()
+    {
+        WorkDirectory = Directory.CreateTempSubdirectory("glyphwick-host-").FullName;
+        DataDirectory = Path.Combine(WorkDirectory, "data");
+    }
+
+    public string WorkDirectory { get; }
+    public string DataDirectory { get; }
+    public string LogPath => Path.Combine(DataDirectory, "glyphwick.log");
+
+    public static string AssemblyPath { get; } = typeof(HostProcess).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(attribute => attribute.Key == "HostAssembly").Value!;
+
+    public HostProcess WithEnvironment(string name, string? value)
+    {
+        environment[name] = value;
+        return this;
+    }
+
+    public string PathInWork(string name) => Path.Combine(WorkDirectory, name);
+
+    /// <summary>Starts the host with <c>--data-dir</c> and <paramref name="args"/>; the caller waits or stops it.</summary>
+    public Process Start(params string[] args)
+    {
+        Assert.True(File.Exists(AssemblyPath), $"The desktop host is not built at {AssemblyPath}: build the solution first.");
+        var start = new ProcessStartInfo(DotnetPath())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = WorkDirectory,
+        };
+        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(DataDirectory);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Runs the host to its end; fails the test if it has not exited within the timeout.</summary>
+    public HostResult Run(params string[] args)
+    {
+        using var process = Start(args);
+        return WaitForExit(process, DefaultTimeout);
+    }
+
+    public static HostResult WaitForExit(Process process, TimeSpan timeout)
+    {
+        var output = new StringBuilder();
+        var error = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { lock (error) error.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"The host did not exit within {timeout.TotalSeconds} s.\n{error}");
+        }
+        process.WaitForExit();
+        lock (output)
+        lock (error)
+            return new HostResult(process.ExitCode, output.ToString(), error.ToString());
+    }
+
+    public string ReadLog() => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
+
+    private static string DotnetPath() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path && File.Exists(path) ? path : "dotnet";
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(WorkDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless; a failed clean-up must not hide the test's own result.
+        }
+    }
+}

@@ -1,0 +1,189 @@
+using static Glyphwick.Tests.Core.TestLevels;
+
+namespace Glyphwick.Tests.Core;
+
+public class HintTests
+{
+    private static GameFixture StartAt(string levelFile, int coins = 500)
+    {
+        GameFixture game = new() { Configure = controller => controller.coinsToStart = coins };
+        game.SetLevel(0, 0, 0, levelFile);
+        game.Start();
+        game.Controller.StartLevel(1);
+        return game;
+    }
+
+    private static List<string> HintsOn(IRecordingBoard board) => board.Calls.Where(call => call.StartsWith("hint")).ToList();
+
+    [Fact]
+    public void HintGoesToTheWordWhoseNextLetterIsNearestItsStartShorterWordsFirst()
+    {
+        using GameFixture game = StartAt(List("l", "TEAMS", "TEAM", "TEA"));
+
+        for (int i = 0; i < 6; i++)
+            game.Controller.ShowHint();
+
+        Assert.Equal(["hint TEA 0", "hint TEAM 0", "hint TEA 1", "hint TEAM 1", "hint TEA 2", "hint TEAM 2"], HintsOn(game.List));
+        Assert.Equal(["TEA"], game.Record.foundWords);
+        Assert.Contains("show TEA", game.List.Calls);
+        Assert.Equal(440, game.Controller.Coins);
+    }
+
+    [Fact]
+    public void EquallyLongWordsAreHintedInSortedOrder()
+    {
+        using GameFixture game = StartAt(List("l", "TEA", "TEA", "EAT", "ATE"));
+
+        game.Controller.ShowHint();
+        game.Controller.ShowHint();
+
+        Assert.Equal(["hint ATE 0", "hint EAT 0"], HintsOn(game.List));
+    }
+
+    [Fact]
+    public void OnTheGridAHintSkipsLettersAlreadyShownByACrossingWordAndCanFinishTheLevel()
+    {
+        using GameFixture game = StartAt(TeaAte());
+        game.Spell("TEA");
+        game.Grid.Calls.Clear();
+
+        game.Controller.ShowHint();
+        game.Controller.ShowHint();
+
+        Assert.Equal(["hint ATE 1", "show ATE", "hint ATE 2"], game.Grid.Calls);
+        Assert.Equal(1, game.CompletionsOf(1));
+        Assert.Equal([[false, true, true], [false, false, false]], game.Record.hintIndicesUsed.Values.Select(flags => flags.ToArray()));
+    }
+
+    [Theory]
+    [InlineData(10, 0, true)]
+    [InlineData(9, 9, false)]
+    public void AHintCostsItsPriceOrOpensTheNotEnoughCoinsPopup(int coins, int left, bool revealed)
+    {
+        using GameFixture game = StartAt(List("l", "TEA", "TEA"), coins);
+
+        game.Controller.ShowHint();
+
+        Assert.Equal(left, game.Controller.Coins);
+        Assert.Equal(revealed, game.Record.hintIndicesUsed["TEA"][0]);
+        Assert.Equal(revealed ? ["hint-used"] : [], game.Sounds);
+    }
+
+    [Fact]
+    public void AHintWithNothingLeftStillCostsAndPlays()
+    {
+        using GameFixture game = StartAt(List("l", "TEAB", "TEA", "BE"));
+        game.Spell("TEA");
+
+        game.Controller.ShowHint();
+        game.Controller.ShowHint();
+        game.Controller.ShowHint();
+
+        Assert.Equal(1, game.CompletionsOf(1));
+        Assert.Equal(470, game.Controller.Coins);
+        Assert.Equal(["hint BE 0", "hint BE 1"], HintsOn(game.List));
+        Assert.Equal(3, game.Sounds.Count(sound => sound == "hint-used"));
+    }
+
+    [Fact]
+    public void MultiHintOnAGridWithFewHiddenCellsRevealsThemAllAndCompletesTheLevel()
+    {
+        using GameFixture game = StartAt(TeaAte());
+        game.Spell("TEA");
+        game.Grid.Calls.Clear();
+
+        game.Controller.ShowMultiHint();
+
+        Assert.Equal(["hint ATE 1", "hint ATE 2"], HintsOn(game.Grid).Order());
+        Assert.Contains("show ATE", game.Grid.Calls);
+        Assert.Equal(1, game.CompletionsOf(1));
+        Assert.Equal(450, game.Controller.Coins);
+    }
+
+    [Fact]
+    public void MultiHintOnAListNeverRepeatsALetterAndFinishesWordsOnTheWay()
+    {
+        using GameFixture game = StartAt(List("l", "ABCDEF", "AB", "CD", "EF"));
+
+        game.Controller.ShowMultiHint();
+
+        List<string> first = HintsOn(game.List);
+        Assert.Equal(5, first.Distinct().Count());
+        Assert.Equal(2, game.Record.foundWords.Count);
+        Assert.Equal(0, game.CompletionsOf(1));
+
+        game.Controller.ShowMultiHint();
+
+        Assert.Equal(6, HintsOn(game.List).Distinct().Count());
+        Assert.Equal(1, game.CompletionsOf(1));
+    }
+
+    [Fact]
+    public void TargetHintModeIsFreeToToggleAndChargesOnlyForAHiddenCell()
+    {
+        using GameFixture game = StartAt(TeaAte(), coins: 30);
+        game.Spell("TEA");
+
+        game.Controller.TogglePlayerSelectingHint();
+        Assert.True(game.Controller.PlayerSelectingHint);
+        game.Controller.TogglePlayerSelectingHint();
+        Assert.False(game.Controller.PlayerSelectingHint);
+        Assert.Equal(30, game.Controller.Coins);
+
+        game.Controller.TogglePlayerSelectingHint();
+        game.TapCell(0, 1);
+        game.TapCell(1, 0);
+        Assert.True(game.Controller.PlayerSelectingHint);
+        Assert.Empty(HintsOn(game.Grid));
+
+        game.Controller.ShowHint();
+        game.TapCell(2, 2);
+
+        Assert.False(game.Controller.PlayerSelectingHint);
+        Assert.Equal(-5, game.Controller.Coins);
+        Assert.Equal(["hint ATE 1", "hint ATE 2"], HintsOn(game.Grid));
+        Assert.Equal(1, game.CompletionsOf(1));
+    }
+
+    [Fact]
+    public void TargetHintModeNeedsTheCoinsToStart()
+    {
+        using GameFixture game = StartAt(TeaAte(), coins: 24);
+
+        game.Controller.TogglePlayerSelectingHint();
+        game.TapCell(0, 0);
+
+        Assert.False(game.Controller.PlayerSelectingHint);
+        Assert.Equal(24, game.Controller.Coins);
+        Assert.Empty(HintsOn(game.Grid));
+    }
+
+    [Fact]
+    public void TargetHintOnAListRevealsTheTappedLetterOfTheTappedWord()
+    {
+        using GameFixture game = StartAt(List("l", "TEAM", "TEAM", "TEA"));
+        game.Spell("TEA");
+
+        game.Controller.TogglePlayerSelectingHint();
+        game.TapListCell(0, 1);
+        Assert.True(game.Controller.PlayerSelectingHint);
+        game.TapListCell(1, 3);
+
+        Assert.Equal(["hint TEAM 3"], HintsOn(game.List));
+        Assert.Equal(475, game.Controller.Coins);
+        Assert.False(game.Controller.PlayerSelectingHint);
+    }
+
+    [Fact]
+    public void HintButtonsDoNothingBeforeALevel()
+    {
+        using GameFixture game = new GameFixture().Start();
+
+        game.Controller.ShowHint();
+        game.Controller.ShowMultiHint();
+        game.Controller.TogglePlayerSelectingHint();
+
+        Assert.Equal(500, game.Controller.Coins);
+        Assert.False(game.Controller.PlayerSelectingHint);
+    }
+}

@@ -1,0 +1,133 @@
+using static Glyphwick.Tests.Core.TestLevels;
+
+namespace Glyphwick.Tests.Core;
+
+public class LevelStartTests
+{
+    [Fact]
+    public void LevelsAreNumberedThroughTheGamePackAndCategory()
+    {
+        using GameFixture game = new GameFixture().Start();
+
+        LevelData firstOfPackTwo = game.Controller.GetLevelData(1, 0, 0)!;
+        Assert.Equal((6, 1, 1), (firstOfPackTwo.GameLevelNumber, firstOfPackTwo.PackLevelNumber, firstOfPackTwo.CategoryLevelNumber));
+        LevelData lastOfPackOne = game.Controller.GetLevelData(0, 1, 1)!;
+        Assert.Equal((5, 5, 2), (lastOfPackOne.GameLevelNumber, lastOfPackOne.PackLevelNumber, lastOfPackOne.CategoryLevelNumber));
+        Assert.Null(game.Controller.GetLevelData(0, 1, 2));
+        Assert.Null(game.Controller.GetLevelData(0, 2, 0));
+        Assert.Null(game.Controller.GetLevelData(2, 0, 0));
+        Assert.All(game.Controller.PackInfos.SelectMany(p => p.categoryInfos).SelectMany(c => c.LevelDatas), level => Assert.False(level.isLoaded));
+    }
+
+    [Fact]
+    public void LevelFilesComeFromTheLanguageFolderWithPackAndCategoryPositionsInThatOrder()
+    {
+        Assert.Equal("levelFiles/French/category1/pack2/level3", GameController.LevelFilePath("French", 0, 1, 2));
+    }
+
+    [Fact]
+    public void LastLevelIsOnlyTheFinalSlotOfTheFinalCategoryOfTheFinalPack()
+    {
+        using GameFixture game = new GameFixture { Shape = [[3, 2], [4, 2]], CategoryCoins = [[0, 0], [0, 0]] }.Start();
+
+        Assert.False(game.Controller.IsLastLevel(game.Controller.GetLevelData(0, 1, 1)!));
+        Assert.False(game.Controller.IsLastLevel(game.Controller.GetLevelData(1, 0, 3)!));
+        Assert.True(game.Controller.IsLastLevel(game.Controller.GetLevelData(1, 1, 1)!));
+    }
+
+    [Fact]
+    public void StartByGameNumberFindsTheCategoryAndNumbersPastTheEndDoNothing()
+    {
+        using GameFixture game = new GameFixture().Start();
+
+        game.Controller.StartLevel(4);
+        ActiveLevel level = game.Controller.CurrentActiveLevel!;
+        Assert.Same(game.Controller.PackInfos[0].categoryInfos[1], level.categoryInfo);
+        Assert.Equal("en-4", level.levelData.Id);
+
+        game.Controller.StartLevel(10);
+        game.Controller.StartLevel(game.Controller.PackInfos[1], game.Controller.PackInfos[1].categoryInfos[0], 4);
+        Assert.Same(level, game.Controller.CurrentActiveLevel);
+
+        game.Controller.StartLevel(9);
+        Assert.Equal("en-9", game.Controller.CurrentActiveLevel!.levelData.Id);
+    }
+
+    [Fact]
+    public void EachLevelTypeSetsUpItsBoardAndClearsTheOther()
+    {
+        using GameFixture game = new();
+        game.SetLevel(0, 0, 0, TeaAte("grid-1"));
+        game.Start();
+
+        game.Controller.StartLevel(1);
+        game.Controller.StartLevel(2);
+
+        Assert.Equal(["initialize", "setup grid-1", "clear"], game.Grid.Calls);
+        Assert.Equal(["initialize", "clear", "setup en-2"], game.List.Calls);
+    }
+
+    [Fact]
+    public void AnUnfinishedLevelContinuesAndACompletedOneStartsFresh()
+    {
+        using GameFixture game = new();
+        game.SetLevel(0, 0, 0, List("l1", "TEAB", "TEA", "BE"));
+        game.SetDictionary("bat\n");
+        game.Start();
+        game.WaitForDictionary();
+        game.Controller.StartLevel(1);
+        game.Spell("TEA");
+        game.Spell("BAT");
+
+        game.Controller.StartLevel(2);
+        game.Controller.StartLevel(1);
+        Assert.Equal(["TEA", "BAT"], game.Record.foundWords);
+        Assert.Equal(1, game.Record.extraWords);
+
+        game.Spell("BE");
+        Assert.Equal(1, game.CompletionsOf(1));
+        game.Controller.StartLevel(1);
+        Assert.Empty(game.Record.foundWords);
+        Assert.Equal(0, game.Record.extraWords);
+    }
+
+    [Fact]
+    public void InterstitialIsAskedForAtTheEleventhStartOfAFreshInstallAndThenEveryTenth()
+    {
+        using GameFixture game = new GameFixture { Shape = [[30]], CategoryCoins = [[0]] }.Start();
+        List<int> counter = [];
+
+        for (int start = 1; start <= 11; start++)
+        {
+            game.Controller.StartLevel(1);
+            counter.Add(game.Controller.NumLevelsTillAdShows);
+        }
+        Assert.Equal([9, 8, 7, 6, 5, 4, 3, 2, 1, 0, -1], counter);
+        Assert.Equal(0, game.Ads.InterstitialsShown);
+        Assert.Equal(9, game.Prefs.GetInt("isfirstAd"));
+
+        game.Ads.RewardedReady = true;
+        game.Controller.StartLevel(1);
+        Assert.Equal(1, game.Ads.InterstitialsShown);
+        Assert.Equal(9, game.Controller.NumLevelsTillAdShows);
+
+        for (int start = 0; start < 9; start++)
+            game.Controller.StartLevel(1);
+        Assert.Equal(1, game.Ads.InterstitialsShown);
+        game.Controller.StartLevel(1);
+        Assert.Equal(2, game.Ads.InterstitialsShown);
+    }
+
+    [Fact]
+    public void TheInterstitialRhythmSurvivesARestart()
+    {
+        using GameFixture game = new GameFixture().Start();
+        for (int start = 0; start < 4; start++)
+            game.Controller.StartLevel(1);
+
+        using GameFixture again = game.Restart();
+        again.Controller.StartLevel(1);
+
+        Assert.Equal(5, again.Controller.NumLevelsTillAdShows);
+    }
+}

@@ -1,0 +1,217 @@
+using static Glyphwick.Tests.Core.TestLevels;
+
+namespace Glyphwick.Tests.Core;
+
+public class ProgressionTests
+{
+    private const string BackWarning = "[ScreenController] There is no screen on the back stack to go back to.";
+    private const string ShowingHome = "[ScreenController] Showing screen main";
+
+    /// <summary>Completes the given level by spelling its one word (the fixture's filler levels all hold AB).</summary>
+    private static void Complete(GameFixture game, int gameLevelNumber)
+    {
+        game.Controller.StartLevel(gameLevelNumber);
+        game.Spell("AB");
+    }
+
+    private static object[] PopupData(GameFixture game)
+    {
+        game.StepSeconds(0.6f);
+        return game.LevelCompletePopup.InData!;
+    }
+
+    [Fact]
+    public void ANewPlayerHasOnlyTheFirstLevelOpenAndNothingCompleted()
+    {
+        using GameFixture game = new GameFixture().Start();
+        GameController controller = game.Controller;
+
+        Assert.False(controller.IsLevelLocked(controller.GetLevelData(0, 0, 0)!));
+        Assert.True(controller.IsLevelLocked(controller.GetLevelData(0, 0, 1)!));
+        Assert.False(controller.IsCategoryLocked(controller.PackInfos[0].categoryInfos[0]));
+        Assert.True(controller.IsCategoryLocked(controller.PackInfos[0].categoryInfos[1]));
+        Assert.False(controller.IsPackLocked(controller.PackInfos[0]));
+        Assert.True(controller.IsPackLocked(controller.PackInfos[1]));
+        Assert.False(controller.IsLevelCompleted(controller.GetLevelData(0, 0, 0)!));
+        Assert.False(controller.IsCategoryCompleted(controller.PackInfos[0].categoryInfos[0]));
+        Assert.False(controller.IsLastLevelInGameCompleted());
+    }
+
+    [Fact]
+    public void LockingAndCompletionFollowTheLastCompletedLevelAcrossCategoryAndPackEnds()
+    {
+        using GameFixture game = new GameFixture().Start();
+        GameController controller = game.Controller;
+        for (int number = 1; number <= 5; number++)
+            Complete(game, number);
+
+        Assert.Equal(5, controller.LastCompletedLevelNumber);
+        Assert.True(controller.IsCategoryCompleted(controller.PackInfos[0].categoryInfos[1]));
+        Assert.True(controller.IsPackCompleted(controller.PackInfos[0]));
+        Assert.False(controller.IsPackLocked(controller.PackInfos[1]));
+        Assert.False(controller.IsLevelLocked(controller.GetLevelData(1, 0, 0)!));
+        Assert.True(controller.IsLevelLocked(controller.GetLevelData(1, 0, 1)!));
+        Assert.False(controller.IsPackCompleted(controller.PackInfos[1]));
+
+        for (int number = 6; number <= 9; number++)
+            Complete(game, number);
+        Assert.True(controller.IsLastLevelInGameCompleted());
+    }
+
+    [Fact]
+    public void DebugSwitchOpensEverything()
+    {
+        using GameFixture game = new GameFixture { Configure = controller => controller.debugDisableLocking = true }.Start();
+
+        Assert.All(game.Controller.PackInfos.SelectMany(p => p.categoryInfos).SelectMany(c => c.LevelDatas),
+            level => Assert.False(game.Controller.IsLevelLocked(level)));
+        Assert.False(game.Controller.IsPackLocked(game.Controller.PackInfos[1]));
+    }
+
+    [Theory]
+    [InlineData(1, "ABC", 3)]
+    [InlineData(2, "ABC", 3)]
+    [InlineData(3, "ABC", 6)]
+    [InlineData(6, "ABCDEF", 12)]
+    [InlineData(7, "ABCDEF", 18)]
+    [InlineData(8, "ABCDE", 15)]
+    [InlineData(20, "AB", 8)]
+    [InlineData(21, "AB", 10)]
+    [InlineData(90, "A", 9)]
+    [InlineData(91, "A", 10)]
+    [InlineData(110, "A", 10)]
+    [InlineData(111, "A", 11)]
+    public void PointsAreLettersTimesTheRoundedRootOfTheLevelNumber(int gameLevelNumber, string letters, int points)
+    {
+        using GameFixture game = new() { Shape = [[120]], CategoryCoins = [[0]] };
+        game.SetLevel(0, 0, gameLevelNumber - 1, List("n", letters, "AB"));
+        game.Start();
+
+        Complete(game, gameLevelNumber);
+
+        Assert.Equal(points, game.Controller.GamePoints);
+    }
+
+    [Fact]
+    public void FinishingACategoryPaysItsCoinsThenTheExtraWordsAndTheFirstCompletionOnly()
+    {
+        using GameFixture game = new() { Configure = controller => controller.coinsMultiplier = 2 };
+        game.SetLevel(0, 1, 1, List("l5", "ABC", "AB"));
+        game.SetDictionary("ba\nca\nac\n");
+        game.Start();
+        game.WaitForDictionary();
+        game.Controller.StartLevel(5);
+        game.Spell("BA");
+        game.Spell("CA");
+        game.Spell("AC");
+        game.Spell("AB");
+
+        object[] data = PopupData(game);
+
+        Assert.Equal(11, data.Length);
+        Assert.Same(game.Controller.CurrentActiveLevel, data[0]);
+        Assert.Equal([false, 0, 6, 50, 500, 600, 3, 600, 606, false], data[1..]);
+        Assert.Equal(606, game.Controller.Coins);
+        Assert.Equal(6, game.Controller.GamePoints);
+
+        game.LevelCompletePopup.Hide(false, ["back"]);
+        game.Controller.StartLevel(5);
+        game.Spell("BA");
+        game.Spell("AB");
+
+        Assert.Equal([true, 6, 0, 0, 0, 0, 0, 0, 0, false], PopupData(game)[1..]);
+        Assert.Equal(606, game.Controller.Coins);
+        Assert.Equal(5, game.Controller.LastCompletedLevelNumber);
+    }
+
+    [Fact]
+    public void CompletingALowerLevelLeavesTheLastCompletedNumber()
+    {
+        using GameFixture game = new GameFixture().Start();
+        Complete(game, 1);
+        Complete(game, 2);
+
+        Complete(game, 1);
+
+        Assert.Equal(2, game.Controller.LastCompletedLevelNumber);
+        Assert.Equal(3 + 3, game.Controller.GamePoints);
+    }
+
+    [Fact]
+    public void PopupWaitsHalfASecondAndPlayNextStartsTheNextLevelAcrossPacks()
+    {
+        using GameFixture game = new GameFixture().Start();
+        Complete(game, 5);
+
+        game.StepSeconds(0.45f);
+        Assert.Equal(0, game.LevelCompletePopup.TimesShown);
+        game.StepSeconds(0.1f);
+        Assert.Equal(1, game.LevelCompletePopup.TimesShown);
+
+        game.LevelCompletePopup.Hide(false, ["play_next"]);
+
+        LevelData next = game.Controller.CurrentActiveLevel!.levelData;
+        Assert.Equal((1, 0, 0), (next.PackIndex, next.CategoryIndex, next.LevelIndex));
+        Assert.Same(game.Controller.PackInfos[1], game.Controller.CurrentActiveLevel.packInfo);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "play_next" })]
+    [InlineData(false, null)]
+    [InlineData(false, new[] { "play_next", "extra" })]
+    public void APopupDismissedOrAnsweredOddlyGoesBackOneScreen(bool cancelled, string[]? answer)
+    {
+        using GameFixture game = new GameFixture().Start();
+        Complete(game, 1);
+        game.StepSeconds(0.6f);
+
+        int before = game.Log.Count(BackWarning);
+
+        game.LevelCompletePopup.Hide(cancelled, answer);
+
+        Assert.Equal(before + 1, game.Log.Count(BackWarning));
+        Assert.Equal(1, game.Controller.CurrentActiveLevel!.levelData.GameLevelNumber);
+    }
+
+    [Fact]
+    public void AnyOtherSingleAnswerChangesNothing()
+    {
+        using GameFixture game = new GameFixture().Start();
+        Complete(game, 1);
+        game.StepSeconds(0.6f);
+
+        int before = game.Log.Count("[ScreenController]");
+
+        game.LevelCompletePopup.Hide(false, ["back"]);
+
+        Assert.Equal(before, game.Log.Count("[ScreenController]"));
+        Assert.Equal(1, game.Controller.CurrentActiveLevel!.levelData.GameLevelNumber);
+    }
+
+    [Fact]
+    public void AfterTheLastLevelOfTheGamePlayNextGoesHome()
+    {
+        using GameFixture game = new GameFixture().Start();
+        Complete(game, 9);
+
+        object[] data = PopupData(game);
+        Assert.True((bool)data[10]);
+        int before = game.Log.Count(ShowingHome);
+        game.LevelCompletePopup.Hide(false, ["play_next"]);
+
+        Assert.Equal(before + 1, game.Log.Count(ShowingHome));
+        Assert.Equal(9, game.Controller.CurrentActiveLevel!.levelData.GameLevelNumber);
+    }
+
+    [Theory]
+    [InlineData(true, 30)]
+    [InlineData(false, 10)]
+    public void GiveCoinsAppliesTheMultiplierOnlyWhenAsked(bool applyMultiplier, int added)
+    {
+        using GameFixture game = new GameFixture { Configure = controller => controller.coinsMultiplier = 3 }.Start();
+
+        game.Controller.GiveCoins(10, applyMultiplier);
+
+        Assert.Equal(500 + added, game.Controller.Coins);
+    }
+}

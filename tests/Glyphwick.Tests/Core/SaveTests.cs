@@ -1,0 +1,225 @@
+using System.Text.Json;
+using static Glyphwick.Tests.Core.TestLevels;
+
+namespace Glyphwick.Tests.Core;
+
+public class SaveTests
+{
+    private const string FreshSection =
+        """{"version":2,"levels":[],"coins":500,"game_points":0,"num_levels_till_ad_shown":0,"last_completed_level_number":0}""";
+
+    private const string SoundSection = """{"is_music_on":true,"is_sound_effects_on":true}""";
+
+    private static string Pause(GameFixture game)
+    {
+        game.Scene.SetPaused(true);
+        game.Scene.SetPaused(false);
+        return File.ReadAllText(game.SaveFilePath);
+    }
+
+    private static JsonElement Section(GameFixture game) =>
+        JsonDocument.Parse(File.ReadAllText(game.SaveFilePath)).RootElement.GetProperty(game.Controller.SaveId);
+
+    [Fact]
+    public void AFreshInstallPausedWritesANewPlayerAndTheSoundSwitches()
+    {
+        using GameFixture game = new GameFixture().Start();
+
+        Assert.NotEqual("save", game.Controller.saveFileName);
+        Assert.Equal($$"""{"{{game.Controller.SaveId}}":{{FreshSection}},"sound_manager":{{SoundSection}}}""", Pause(game));
+    }
+
+    [Fact]
+    public void OnlyStartedUnfinishedLevelsAreWritten()
+    {
+        using GameFixture game = new();
+        game.SetLevel(0, 0, 0, TeaAte());
+        game.Start();
+        game.Controller.StartLevel(1);
+        game.Spell("TEA");
+        game.Controller.StartLevel(2);
+        game.Spell("AB");
+
+        Pause(game);
+
+        JsonElement level = Assert.Single(Section(game).GetProperty("levels").EnumerateArray());
+        Assert.Equal("tea-ate", level.GetProperty("id").GetString());
+        Assert.Equal(
+            """{"found_words":["TEA"],"hint_indices":[{"key":"ATE","value":[false,false,false]},{"key":"TEA","value":[false,false,false]}],"character_grid":[[84,69,65],[0,0,32],[0,0,32]],"extra_words":0}""",
+            level.GetProperty("data").GetRawText());
+    }
+
+    [Fact]
+    public void WhatIsWrittenReadsBackWholeAndWritesTheSameText()
+    {
+        using GameFixture game = new();
+        game.SetLevel(0, 0, 0, TeaAte());
+        game.SetLevel(0, 0, 1, List("say \"hi\"", "TEAM", "TEAM", "EAT"));
+        game.SetDictionary("mate\n");
+        game.Start();
+        game.WaitForDictionary();
+        for (int start = 0; start < 12; start++)
+            game.Controller.StartLevel(3);
+        game.Controller.StartLevel(1);
+        game.Spell("TEA");
+        game.Controller.ShowHint();
+        game.Controller.StartLevel(2);
+        game.Spell("MATE");
+        game.Controller.ShowMultiHint();
+        game.Controller.StartLevel(3);
+        game.Spell("AB");
+        string written = Pause(game);
+        Assert.Contains("\"num_levels_till_ad_shown\":-5", written);
+
+        using GameFixture again = game.Restart();
+
+        Assert.Equal(game.Controller.Coins, again.Controller.Coins);
+        Assert.Equal(game.Controller.GamePoints, again.Controller.GamePoints);
+        Assert.Equal(-5, again.Controller.NumLevelsTillAdShows);
+        Assert.Equal(3, again.Controller.LastCompletedLevelNumber);
+        Assert.Equal(["TEA"], again.Controller.GetLevelSaveData("tea-ate")!.foundWords);
+        Assert.Equal(1, again.Controller.GetLevelSaveData("say \"hi\"")!.extraWords);
+        Assert.Equal(written, Pause(again));
+    }
+
+    [Fact]
+    public void AnOlderSectionRebuildsTheLastCompletedLevelAndDropsRecordsWithoutProgress()
+    {
+        using GameFixture game = new();
+        File.WriteAllText(game.SaveFilePath, """
+            {"game_controller":{"version":1,"coins":77,"game_points":40,"levels":[
+              {"id":"en-3","data":{"completed":true}},
+              {"id":"en-1","data":{"completed":"true","found_words":[]}},
+              {"id":"en-4","data":{"completed":true,"found_words":["AB"]}},
+              {"id":"en-2","data":{"completed":true,"hint_indices":[{"key":"AB","value":[true,false]}]}},
+              {"id":"en-6","data":{"found_words":[],"extra_words":0}},
+              {"id":"en-7","data":{"extra_words":2}},
+              {"id":"gone","data":{"completed":true}}]}}
+            """);
+
+        game.Start();
+
+        Assert.Equal(4, game.Controller.LastCompletedLevelNumber);
+        Assert.Equal((77, 40), (game.Controller.Coins, game.Controller.GamePoints));
+        Assert.Null(game.Controller.GetLevelSaveData("en-1"));
+        Assert.Null(game.Controller.GetLevelSaveData("en-3"));
+        Assert.Null(game.Controller.GetLevelSaveData("en-6"));
+        Assert.NotNull(game.Controller.GetLevelSaveData("en-2"));
+        Assert.NotNull(game.Controller.GetLevelSaveData("en-4"));
+        Assert.Equal(2, game.Controller.GetLevelSaveData("en-7")!.extraWords);
+        Pause(game);
+        Assert.Equal(2, Section(game).GetProperty("version").GetInt32());
+    }
+
+    [Fact]
+    public void AVersionTwoSectionKeepsEveryRecordAndItsLastCompletedNumber()
+    {
+        using GameFixture game = new();
+        File.WriteAllText(game.SaveFilePath, """
+            {"game_controller":{"version":2,"last_completed_level_number":2,"levels":[
+              {"id":"en-3","data":{}},
+              {"id":"en-4","data":{"character_grid":[5]}},
+              {"id":"en-5","data":{"found_words":["AB"],"completed":true}}]}}
+            """);
+
+        game.Start();
+
+        Assert.Equal(2, game.Controller.LastCompletedLevelNumber);
+        Assert.NotNull(game.Controller.GetLevelSaveData("en-3"));
+        Assert.Null(game.Controller.GetLevelSaveData("en-4"));
+        Assert.NotNull(game.Controller.GetLevelSaveData("en-5"));
+        Assert.True(game.Log.Contains("en-4"));
+    }
+
+    [Fact]
+    public void TheLegacyFileIsImportedOnceAndDeletedOnlyAfterItsDataIsInTheSaveFile()
+    {
+        using GameFixture game = new();
+        string legacy = game.Folder.File("game_controller.json");
+        File.WriteAllText(legacy, """{"version":2,"coins":123,"levels":[{"id":"en-2","data":{"extra_words":1}}]}""");
+        game.Start();
+        Assert.Equal(legacy, game.Controller.SaveFilePath);
+
+        Assert.Equal(123, game.Controller.Coins);
+        Assert.True(File.Exists(legacy));
+
+        game.Step();
+
+        Assert.False(File.Exists(legacy));
+        Assert.Equal(123, Section(game).GetProperty("coins").GetInt32());
+        using GameFixture again = game.Restart();
+        Assert.Equal(123, again.Controller.Coins);
+        Assert.Equal(1, again.Controller.GetLevelSaveData("en-2")!.extraWords);
+    }
+
+    [Fact]
+    public void AnUnreadableLegacyFileIsKeptAsideAndTheSaveFileIsUsed()
+    {
+        using GameFixture game = new();
+        File.WriteAllText(game.Folder.File("game_controller.json"), "{\"coins\":");
+        File.WriteAllText(game.SaveFilePath, """{"game_controller":{"version":2,"coins":88}}""");
+
+        game.Start();
+
+        Assert.Equal(88, game.Controller.Coins);
+        Assert.Single(Directory.GetFiles(game.Folder.Path, "game_controller.json.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("""{"game_controller":{"version":2,"coins":9""")]
+    [InlineData("""["not","an","object"]""")]
+    public void AnUnreadableSaveFileIsKeptAsideAndTheGameStartsAsANewPlayer(string broken)
+    {
+        using GameFixture game = new();
+        File.WriteAllText(game.SaveFilePath, broken);
+
+        game.Start();
+        Assert.Equal(500, game.Controller.Coins);
+        Pause(game);
+
+        string aside = Assert.Single(Directory.GetFiles(game.Folder.Path, "save.json.corrupt-*"));
+        Assert.Equal(broken, File.ReadAllText(aside));
+        Assert.Equal(500, Section(game).GetProperty("coins").GetInt32());
+    }
+
+    [Fact]
+    public void AFileWithoutTheControllersSectionStartsANewPlayerAndKeepsTheOtherSection()
+    {
+        using GameFixture game = new();
+        File.WriteAllText(game.SaveFilePath, """{"sound_manager":{"is_music_on":false,"is_sound_effects_on":true}}""");
+
+        game.Start();
+
+        Assert.Equal(500, game.Controller.Coins);
+        Assert.Contains("\"is_music_on\":false", Pause(game));
+    }
+
+    [Fact]
+    public void CoinChangesAndCompletionsAreWrittenAtMostOnceAFrameAndNothingElseIs()
+    {
+        using GameFixture game = new();
+        game.SetLevel(0, 0, 0, List("l", "ABC", "AB", "BC"));
+        game.Start();
+        int writes = 0;
+        game.SaveManager.Written += () => writes++;
+
+        game.Controller.StartLevel(1);
+        game.Spell("AB");
+        game.Step(3);
+        Assert.Equal(0, writes);
+        Assert.False(File.Exists(game.SaveFilePath));
+
+        game.Controller.ShowHint();
+        game.Controller.ShowHint();
+        game.Controller.GiveCoins(5, false);
+        game.Step(3);
+        Assert.Equal(1, writes);
+        Assert.Equal(485, Section(game).GetProperty("coins").GetInt32());
+
+        game.Controller.ShowHint();
+        game.Step();
+        Assert.Equal(2, writes);
+        Assert.Equal(1, Section(game).GetProperty("last_completed_level_number").GetInt32());
+        Assert.Empty(Section(game).GetProperty("levels").EnumerateArray());
+    }
+}

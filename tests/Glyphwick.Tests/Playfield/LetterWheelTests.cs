@@ -1,0 +1,328 @@
+using System.Numerics;
+using Glyphwick;
+
+namespace Glyphwick.Tests.Playfield;
+
+public class LetterWheelTests
+{
+    private sealed class WheelStage : IDisposable
+    {
+        public readonly PlayfieldStage Stage = new();
+        public readonly LetterWheel Wheel;
+        public readonly List<string> Words = new();
+        public readonly List<string> Updates = new();
+
+        public WheelStage(string letters, float circleDiameter = 500f)
+        {
+            Wheel = PlayfieldTemplates.BuildLetterWheel(Stage.Canvas, circleDiameter);
+            Wheel.Initialize();
+            Wheel.OnWordSelected += Words.Add;
+            Wheel.OnSelectedLettersUpdated += Updates.Add;
+            Setup(letters);
+        }
+
+        public void Setup(string letters)
+        {
+            Wheel.Setup(PlayfieldStage.Level($$"""{"id":"w","type":1,"letters":"{{letters}}","words":[]}"""));
+            Stage.Host.Step();
+        }
+
+        public LetterUI Letter(char c) => Wheel.LetterUIs.First(l => l.letterText!.Content == c.ToString());
+
+        public void PressOn(char c) => Stage.Host.Press(Letter(c).SceneObject);
+
+        public void DragOver(params char[] letters)
+        {
+            foreach (char c in letters)
+                Stage.Host.DragTo(Letter(c).SceneObject);
+        }
+
+        public Vector2 LocalOf(char c) => Letter(c).RectT!.AnchoredPosition;
+
+        public void Dispose() => Stage.Dispose();
+    }
+
+    [Fact]
+    public void FiveLettersSit72DegreesApartCounterClockwiseFromTheTop()
+    {
+        var positions = LetterWheel.GetLetterPositions(5, 250f);
+
+        for (int i = 0; i < 5; i++)
+        {
+            float a = 72f * i * MathF.PI / 180f;
+            Assert.Equal(-MathF.Sin(a) * 250f, positions[i].X, 1e-3f);
+            Assert.Equal(MathF.Cos(a) * 250f, positions[i].Y, 1e-3f);
+        }
+        Assert.Equal(new Vector2(0f, 250f), positions[0]);
+        Assert.True(positions[1].X < 0f, "the second letter is to the left of the top: the order runs counter-clockwise");
+    }
+
+    [Fact]
+    public void SetupPlacesEveryLetterOnTheCircleInAShuffledOrder()
+    {
+        using var w = new WheelStage("HOUSE", circleDiameter: 500f);
+
+        Assert.Equal("HOUSE", string.Concat(w.Wheel.LetterUIs.Select(l => l.letterText!.Content)));
+        var expected = LetterWheel.GetLetterPositions(5, 250f);
+        foreach (var letter in w.Wheel.LetterUIs)
+        {
+            var p = letter.RectT!.AnchoredPosition;
+            Assert.Contains(expected, e => Vector2.Distance(e, p) < 1e-3f);
+            Assert.Equal(w.Wheel.normalTextColor, letter.letterText!.Color);
+            Assert.False(letter.selectedIndicator!.SceneObject.ActiveSelf);
+        }
+        Assert.Equal(5, w.Wheel.LetterUIs.Select(l => l.RectT!.AnchoredPosition).Distinct().Count());
+        Assert.Equal(PlayfieldStage.PackColor, w.Wheel.uiLine!.Color);
+    }
+
+    [Fact]
+    public void DraggingAcrossLettersSpellsTheWordInTouchOrderAndTheLineFollows()
+    {
+        using var w = new WheelStage("TAC");
+
+        w.PressOn('C');
+        w.DragOver('A');
+        Assert.Equal(new[] { w.LocalOf('C'), w.LocalOf('A') }, w.Wheel.uiLine!.LinePoints);
+        w.DragOver('T');
+        w.Stage.Host.Release();
+
+        Assert.Equal(new[] { "CAT" }, w.Words);
+        Assert.Equal(new[] { "C", "CA", "CAT" }, w.Updates);
+        Assert.Empty(w.Wheel.uiLine.LinePoints);
+        Assert.Empty(w.Wheel.SelectedLetterUIs);
+        Assert.All(w.Wheel.LetterUIs, l => Assert.Equal(w.Wheel.normalTextColor, l.letterText!.Color));
+    }
+
+    [Fact]
+    public void TheSameLettersInAnotherOrderGiveAnotherWord()
+    {
+        using var w = new WheelStage("TAC");
+
+        w.PressOn('A');
+        w.DragOver('C', 'T');
+        w.Stage.Host.Release();
+
+        Assert.Equal(new[] { "ACT" }, w.Words);
+    }
+
+    [Fact]
+    public void SelectedLettersAreHighlightedUntilRelease()
+    {
+        using var w = new WheelStage("TAC");
+
+        w.PressOn('T');
+
+        var t = w.Letter('T');
+        Assert.Equal(w.Wheel.selectedTextColor, t.letterText!.Color);
+        Assert.True(t.selectedIndicator!.SceneObject.ActiveSelf);
+        Assert.Equal(PlayfieldStage.PackColor, t.selectedIndicator.Color);
+        Assert.False(w.Letter('A').selectedIndicator!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ReturningToSelectedLettersNeitherRemovesNorRepeatsThem()
+    {
+        using var w = new WheelStage("TAC");
+
+        w.PressOn('C');
+        w.DragOver('A', 'C', 'A', 'T', 'A');
+        w.Stage.Host.Release();
+
+        Assert.Equal(new[] { "CAT" }, w.Words);
+        Assert.Equal(new[] { "C", "CA", "CAT" }, w.Updates);
+    }
+
+    [Fact]
+    public void AReleaseWithNothingSelectedReportsNothing()
+    {
+        using var w = new WheelStage("TAC");
+
+        w.Stage.Host.Press(Vector2.Zero);
+        w.Stage.Host.DragTo(new Vector2(100f, 100f));
+        w.Stage.Host.Release();
+
+        Assert.Empty(w.Words);
+        Assert.Empty(w.Updates);
+    }
+
+    [Theory]
+    [InlineData(76.5f, true)]
+    [InlineData(76.75f, false)]
+    public void APressExactlyOnTheThresholdSelectsTheLetter(float offset, bool selected)
+    {
+        // A single letter sits exactly at the top, (0, 250).
+        using var w = new WheelStage("A");
+        w.Wheel.selectThreshold = 76.5f;
+
+        w.Stage.Host.PressAt(w.Stage.ScreenPointOf(w.Wheel.RectT!, new Vector2(offset, 250f)));
+
+        Assert.Equal(selected ? 1 : 0, w.Wheel.SelectedLetterUIs.Count);
+    }
+
+    [Fact]
+    public void TheLineReachesTheFingerOnlyOutsideTheLastLetterCircle()
+    {
+        using var w = new WheelStage("TAC");
+        var rect = w.Wheel.RectT!;
+        var line = w.Wheel.uiLine!;
+
+        w.Stage.Host.PressAt(w.Stage.ScreenPointOf(rect, Vector2.Zero));
+        Assert.Empty(line.LinePoints);
+
+        w.PressOn('T');
+        var t = w.LocalOf('T');
+        var inside = t + new Vector2(0f, -w.Wheel.selectThreshold + 10f);
+        w.Stage.Host.DragToScreenPoint(w.Stage.ScreenPointOf(rect, inside));
+        Assert.Equal(new[] { t }, line.LinePoints);
+
+        var outside = t * 0.3f;
+        w.Stage.Host.DragToScreenPoint(w.Stage.ScreenPointOf(rect, outside), steps: 1);
+        Assert.Equal(2, line.LinePoints.Count);
+        Assert.Equal(t, line.LinePoints[0]);
+        Assert.Equal(outside.X, line.LinePoints[1].X, 1e-2f);
+        Assert.Equal(outside.Y, line.LinePoints[1].Y, 1e-2f);
+    }
+
+    [Fact]
+    public void WithoutLineFollowingTheLineEndsAtTheLastLetter()
+    {
+        using var w = new WheelStage("TAC");
+        w.Wheel.lineFollowsFinger = false;
+
+        w.PressOn('T');
+        w.Stage.Host.DragToScreenPoint(w.Stage.ScreenPointOf(w.Wheel.RectT!, Vector2.Zero));
+
+        Assert.Equal(new[] { w.LocalOf('T') }, w.Wheel.uiLine!.LinePoints);
+    }
+
+    [Fact]
+    public void ASingleLetterStaysAtTheTopWhenShuffled()
+    {
+        using var w = new WheelStage("A");
+
+        w.Wheel.Scramble();
+        w.Stage.Host.StepSeconds(0.5f);
+
+        Assert.Equal(new Vector2(0f, 250f), w.LocalOf('A'));
+    }
+
+    [Fact]
+    public void TwoLettersAlwaysExchangePlacesWhenShuffled()
+    {
+        using var w = new WheelStage("AB");
+
+        for (int i = 0; i < 6; i++)
+        {
+            var a = w.LocalOf('A');
+            var b = w.LocalOf('B');
+            w.Wheel.Scramble();
+            w.Stage.Host.StepSeconds(0.4f);
+            Assert.True(Vector2.Distance(b, w.LocalOf('A')) < 1e-2f, $"shuffle {i}: A takes B's place");
+            Assert.True(Vector2.Distance(a, w.LocalOf('B')) < 1e-2f, $"shuffle {i}: B takes A's place");
+        }
+    }
+
+    [Fact]
+    public void DragsDuringAShuffleSelectNothingAndSelectAgainAfterIt()
+    {
+        using var w = new WheelStage("TAC");
+        w.PressOn('T');
+        w.Stage.Host.Release();
+        w.Words.Clear();
+        w.Updates.Clear();
+
+        w.Wheel.Scramble();
+        Assert.True(w.Wheel.IsAnimatingLetters);
+        w.Stage.Host.PressAt(w.Stage.ScreenPointOf(w.Wheel.RectT!, Vector2.Zero));
+        w.Stage.Host.StepSeconds(0.4f);
+        Assert.False(w.Wheel.IsAnimatingLetters);
+        Assert.Empty(w.Updates);
+
+        w.DragOver('C', 'A');
+        w.Stage.Host.Release();
+        Assert.Equal(new[] { "CA" }, w.Words);
+    }
+
+    [Fact]
+    public void APressAndReleaseWithinAShuffleReportsNothing()
+    {
+        using var w = new WheelStage("TAC");
+
+        w.Wheel.Scramble();
+        w.PressOn('T');
+        w.DragOver('A');
+        w.Stage.Host.Release();
+
+        Assert.True(w.Wheel.IsAnimatingLetters);
+        Assert.Empty(w.Words);
+        Assert.Empty(w.Updates);
+    }
+
+    [Fact]
+    public void AShuffleIsRefusedWhileSelecting()
+    {
+        using var w = new WheelStage("TAC");
+        var before = w.Wheel.LetterUIs.Select(l => l.RectT!.AnchoredPosition).ToArray();
+
+        w.PressOn('T');
+        w.Wheel.Scramble();
+        w.Stage.Host.StepSeconds(0.4f);
+
+        Assert.False(w.Wheel.IsAnimatingLetters);
+        Assert.Equal(before, w.Wheel.LetterUIs.Select(l => l.RectT!.AnchoredPosition));
+    }
+
+    [Theory]
+    [InlineData(4, 600f, 0.9f)]
+    [InlineData(5, 700f, 0.8f)]
+    [InlineData(7, 800f, 0.7f)] // no entry names 7: the last entry serves, whatever its count
+    public void TheScaleTableSizesTheWheelAndItsLetters(int letterCount, float size, float scale)
+    {
+        using var w = new WheelStage("A");
+        w.Wheel.scaleInfos =
+        [
+            new LetterWheel.ScaleInfo { letterCount = 4, letterScale = 0.9f, rectTransformSize = 600f },
+            new LetterWheel.ScaleInfo { letterCount = 5, letterScale = 0.8f, rectTransformSize = 700f },
+            new LetterWheel.ScaleInfo { letterCount = 3, letterScale = 0.7f, rectTransformSize = 800f },
+        ];
+
+        w.Setup(new string('A', letterCount));
+
+        Assert.Equal(new Vector2(size, size), w.Wheel.RectT!.Rect.size);
+        Assert.All(w.Wheel.LetterUIs, l => Assert.Equal(new Vector3(scale, scale, 1f), l.Transform.LocalScale));
+        Assert.All(w.Wheel.LetterUIs, l => Assert.Equal(size / 2f, l.RectT!.AnchoredPosition.Length(), 1e-2f));
+    }
+
+    [Fact]
+    public void AnEmptyScaleTableKeepsTheWheelSizeAndLettersAtScaleOne()
+    {
+        using var w = new WheelStage("ABC", circleDiameter: 420f);
+
+        Assert.Equal(new Vector2(420f, 420f), w.Wheel.RectT!.Rect.size);
+        Assert.All(w.Wheel.LetterUIs, l => Assert.Equal(Vector3.One, l.Transform.LocalScale));
+    }
+
+    [Fact]
+    public void ANewLevelReusesThePooledLettersAndShowsOnlyItsOwn()
+    {
+        using var w = new WheelStage("HOUSE");
+        var firstLetters = w.Wheel.LetterUIs.ToList();
+
+        w.Setup("CAT");
+
+        Assert.Equal("CAT", string.Concat(w.Wheel.LetterUIs.Select(l => l.letterText!.Content)));
+        Assert.All(w.Wheel.LetterUIs, l => Assert.Contains(l, firstLetters));
+        var active = w.Wheel.SceneObject.Children.Count(c => c.GetComponent<LetterUI>() is not null && c.ActiveSelf);
+        Assert.Equal(3, active);
+    }
+
+    [Fact]
+    public void SetupWithoutALevelChangesNothing()
+    {
+        using var w = new WheelStage("CAT");
+
+        w.Wheel.Setup(null);
+
+        Assert.Equal(3, w.Wheel.LetterUIs.Count);
+    }
+}

@@ -1,0 +1,58 @@
+namespace Glyphwick.LevelGen;
+
+/// <summary>
+/// Writes generated languages into the content folder without ever leaving it half-written: all
+/// files go to a staging folder beside it first, and each language's level folder and dictionary
+/// replace the old ones by rename only once every file is on disk.
+/// </summary>
+public static class ContentWriter
+{
+    public static void Write(string contentDir, IReadOnlyList<GeneratedLanguage> languages)
+    {
+        Directory.CreateDirectory(contentDir);
+        string staging = Path.Combine(contentDir, $".staging-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            Parallel.ForEach(languages, language => Stage(staging, language));
+            foreach (var language in languages) Swap(contentDir, staging, language.Source.Name);
+        }
+        finally
+        {
+            if (Directory.Exists(staging)) Directory.Delete(staging, recursive: true);
+        }
+    }
+
+    private static void Stage(string staging, GeneratedLanguage language)
+    {
+        foreach (var level in language.Levels)
+        {
+            string file = Path.Combine(staging, level.Path + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, LevelFileWriter.ToJson(level));
+        }
+        string dictionary = Path.Combine(staging, "dictionaryFiles", language.Source.Name + "_dictionary.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
+        File.WriteAllBytes(dictionary, language.Dictionary);
+    }
+
+    private static void Swap(string contentDir, string staging, string language)
+    {
+        Replace(Path.Combine(staging, "levelFiles", language), Path.Combine(contentDir, "levelFiles", language), isDirectory: true);
+        string dictionary = Path.Combine("dictionaryFiles", language + "_dictionary.txt");
+        Replace(Path.Combine(staging, dictionary), Path.Combine(contentDir, dictionary), isDirectory: false);
+    }
+
+    private static void Replace(string staged, string target, bool isDirectory)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        if (!isDirectory)
+        {
+            File.Move(staged, target, overwrite: true);
+            return;
+        }
+        string old = target + ".old-" + Guid.NewGuid().ToString("N");
+        if (Directory.Exists(target)) Directory.Move(target, old);
+        Directory.Move(staged, target);
+        if (Directory.Exists(old)) Directory.Delete(old, recursive: true);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Glyphwick.LevelGen;
+
+/// <summary>The command line of the generator.</summary>
+public sealed record GeneratorOptions(string SourcesDir, string TablePath, string CataloguePath, string OutputDir,
+    IReadOnlyList<string> Languages, int Seed, string? ReportPath)
+{
+    public const int DefaultSeed = 20261224;
+
+    public const string Usage =
+        "usage: LevelGen --sources DIR --table sources.tsv --catalogue catalogue.json --out CONTENT_DIR\n" +
+        "                [--language NAME]... [--seed N] [--report FILE]\n" +
+        "  Makes levelFiles/<Language>/... and dictionaryFiles/<Language>_dictionary for every language\n" +
+        "  of the table (or only those named) from the word lists in DIR (see fetch-sources.sh).";
+
+    public static GeneratorOptions Parse(string[] args)
+    {
+        string? sources = null, table = null, catalogue = null, output = null, report = null;
+        int seed = DefaultSeed;
+        var languages = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new GenerationException($"{args[i]} needs a value\n{Usage}");
+            switch (args[i])
+            {
+                case "--sources": sources = Value(); break;
+                case "--table": table = Value(); break;
+                case "--catalogue": catalogue = Value(); break;
+                case "--out": output = Value(); break;
+                case "--language": languages.Add(Value()); break;
+                case "--report": report = Value(); break;
+                case "--seed":
+                    string text = Value();
+                    if (!int.TryParse(text, out seed)) throw new GenerationException($"--seed needs a whole number, not '{text}'");
+                    break;
+                default: throw new GenerationException($"unknown option '{args[i]}'\n{Usage}");
+            }
+        }
+        if (sources is null || table is null || catalogue is null || output is null)
+            throw new GenerationException($"--sources, --table, --catalogue and --out are required\n{Usage}");
+        return new GeneratorOptions(sources, table, catalogue, output, languages, seed, report);
+    }
+}

@@ -1,0 +1,88 @@
+namespace Glyphwick.LevelGen;
+
+/// <summary>
+/// The words of one language after folding: the dictionary (every valid word a wheel of up to
+/// <see cref="LongestWheel"/> letters can spell) and the ranked target candidates drawn from the
+/// frequency list (common words only: no names, abbreviations or offensive words).
+/// </summary>
+public sealed class LanguageWords
+{
+    public const int LongestWheel = 7;
+
+    /// <summary>Only the most frequent words become targets; past this rank a word is rarely common.</summary>
+    public const int TargetRankLimit = 5000;
+
+    public LanguageWords(IReadOnlyCollection<string> dictionary, IReadOnlyList<RankedWord> targets)
+    {
+        Dictionary = dictionary;
+        Targets = targets;
+    }
+
+    public IReadOnlyCollection<string> Dictionary { get; }
+
+    /// <summary>Distinct folded words, most frequent first.</summary>
+    public IReadOnlyList<RankedWord> Targets { get; }
+
+    /// <summary>
+    /// Builds the lists from raw word sources. A frequency word is a target only when the
+    /// dictionary spells it in lower case (a capital-only entry is a name, an all-capitals entry
+    /// an abbreviation); where nouns are capitalised, a title-case entry counts too, and the list
+    /// of given names keeps names out instead.
+    /// </summary>
+    public static LanguageWords Build(string language, AlphabetPolicy policy, IEnumerable<string> rawDictionary,
+        IEnumerable<string> rawFrequency, IEnumerable<string> offensive, IEnumerable<string> names, int targetRankLimit = TargetRankLimit)
+    {
+        var dictionary = new HashSet<string>(StringComparer.Ordinal);
+        var lowerCaseEntries = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string line in rawDictionary)
+        {
+            string raw = line.Trim();
+            if (raw.Length == 0) continue;
+            string? word = policy.Fold(raw);
+            if (word is null || word.Length < 2 || word.Length > LongestWheel) continue;
+            if (!IsWordCase(raw, policy)) continue;
+            dictionary.Add(word);
+            if (!policy.HasCase || raw == raw.ToLower(policy.Culture)) lowerCaseEntries.Add(word);
+        }
+        // A word found only capitalised is a name, unless the language capitalises its nouns.
+        if (policy.HasCase && !policy.CapitalisedNouns) dictionary = lowerCaseEntries;
+        if (dictionary.Count == 0) throw new GenerationException($"{language}: the dictionary source holds no usable word");
+
+        var banned = new HashSet<string>(offensive.Select(w => policy.Fold(w.Trim())).OfType<string>(), StringComparer.Ordinal);
+        var givenNames = policy.CapitalisedNouns
+            ? new HashSet<string>(names.Select(w => policy.Fold(w.Trim())).OfType<string>(), StringComparer.Ordinal)
+            : [];
+
+        var targets = new List<RankedWord>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        int rank = 0;
+        foreach (string line in rawFrequency)
+        {
+            string raw = line.Trim();
+            if (raw.Length == 0) continue;
+            rank++;
+            if (rank > targetRankLimit) break;
+            string? word = policy.Fold(raw);
+            if (word is null || word.Length < policy.MinTargetLength || word.Length > LongestWheel) continue;
+            if (!dictionary.Contains(word) || IsOffensive(word, banned) || givenNames.Contains(word)) continue;
+            if (policy.HasCase && raw.ToUpper(policy.Culture) == raw && raw.Length > 1 && raw != raw.ToLower(policy.Culture)) continue;
+            if (seen.Add(word)) targets.Add(new RankedWord(word, rank));
+        }
+        if (targets.Count == 0) throw new GenerationException($"{language}: the frequency list gives no target word");
+        return new LanguageWords(dictionary, targets);
+    }
+
+    /// <summary>The listed word itself, or its plural where the list gives only the singular.</summary>
+    private static bool IsOffensive(string word, HashSet<string> banned) =>
+        banned.Contains(word) || word.Length > 3 && word[^1] == 's' && (banned.Contains(word[..^1]) || word.EndsWith("es") && banned.Contains(word[..^2]));
+
+    /// <summary>Lower case, or a capital followed by lower case; all capitals (abbreviations) are not words.</summary>
+    private static bool IsWordCase(string raw, AlphabetPolicy policy)
+    {
+        if (!policy.HasCase) return true;
+        string lower = raw.ToLower(policy.Culture);
+        if (raw == lower) return true;
+        string title = raw.Length == 1 ? raw : char.ToUpper(lower[0], policy.Culture) + lower[1..];
+        return raw == title && raw.Length > 1;
+    }
+}
