@@ -38,6 +38,7 @@ public sealed class GlyphwickGame : Game
     private MonoGameAudioDevice? audio;
     private FilePrefs? prefs;
     private MouseInput? mouse;
+    private readonly WindowMouse windowMouse = new();
     private KeyboardState previousKeys;
     private int framesDrawn;
     private bool paused;
@@ -122,7 +123,8 @@ public sealed class GlyphwickGame : Game
         if (keys.IsKeyDown(Keys.Escape) && !previousKeys.IsKeyDown(Keys.Escape))
             scene.Input.PressBack();
         previousKeys = keys;
-        mouse!.Poll(Mouse.GetState());
+        var (x, y, pressed) = windowMouse.Read();
+        mouse!.Poll(x, y, pressed);
 
         var seconds = options.FramesToRun is null
             ? Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds)

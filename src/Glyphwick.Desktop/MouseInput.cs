@@ -1,5 +1,4 @@
 using Glyphwick.Platform.Input;
-using Microsoft.Xna.Framework.Input;
 
 namespace Glyphwick.Desktop;
 
@@ -19,13 +18,12 @@ public sealed class MouseInput(EventSystem events)
     /// <summary>Where the mouse was at the last poll, in window pixels (y down); null before the first poll.</summary>
     public (int X, int Y)? WindowPosition => lastX == int.MinValue ? null : (lastX, lastY);
 
-    public void Poll(MouseState state)
+    public void Poll(int x, int y, bool pressed)
     {
-        var position = events.FromWindowPosition(new System.Numerics.Vector2(state.X, state.Y));
-        var pressed = state.LeftButton == ButtonState.Pressed;
-        var moved = state.X != lastX || state.Y != lastY;
-        lastX = state.X;
-        lastY = state.Y;
+        var position = events.FromWindowPosition(new System.Numerics.Vector2(x, y));
+        var moved = x != lastX || y != lastY;
+        lastX = x;
+        lastY = y;
 
         if (pressed && !wasPressed)
             events.PointerDown(position);

@@ -7,7 +7,7 @@ namespace Glyphwick.Desktop;
 
 /// <summary>
 /// Writes, for tests that drive the window from outside, where every active object of the scene is on screen:
-/// its path of names from the root ("Canvas/Game/Wheel/Letter 3"), tag, window rectangle in pixels
+/// its path of names from the root ("Canvas/Game/Wheel/Letter#3" for the fourth sibling named "Letter"), tag, window rectangle in pixels
 /// (origin at the window's top-left corner, y down, the way mouse tools count) and, for a label, its text.
 /// </summary>
 public sealed class ProbeWriter(string path)
@@ -27,6 +27,7 @@ public sealed class ProbeWriter(string path)
             json.WriteNumber("frame", frame);
             json.WriteNumber("width", screenWidth);
             json.WriteNumber("height", screenHeight);
+            json.WriteBoolean("paused", scene.IsPaused);
             WritePointer(json, scene, mouse);
             json.WriteStartArray("objects");
             foreach (var root in scene.Roots)
@@ -63,8 +64,22 @@ public sealed class ProbeWriter(string path)
             json.WriteEndObject();
         }
 
-        foreach (var child in sceneObject.Children)
-            WriteObject(json, child, objectPath + "/" + child.Name, screenHeight);
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+            WriteObject(json, children[i], objectPath + "/" + UniqueName(children, i), screenHeight);
+    }
+
+    /// <summary>A child's name, with "#n" added for the n-th later sibling of the same name (pooled copies share one).</summary>
+    private static string UniqueName(IReadOnlyList<SceneObject> siblings, int index)
+    {
+        var name = siblings[index].Name;
+        var earlier = 0;
+        for (var i = 0; i < index; i++)
+        {
+            if (siblings[i].Name == name)
+                earlier++;
+        }
+        return earlier == 0 ? name : $"{name}#{earlier}";
     }
 
     /// <summary>What the host made of the mouse: where it is, whether it is down, and what a press there would hit.</summary>
@@ -82,8 +97,16 @@ public sealed class ProbeWriter(string path)
         json.WriteEndObject();
     }
 
-    private static string PathOf(SceneObject sceneObject) =>
-        sceneObject.Parent is null ? sceneObject.Name : PathOf(sceneObject.Parent) + "/" + sceneObject.Name;
+    private static string PathOf(SceneObject sceneObject)
+    {
+        if (sceneObject.Parent is not { } parent)
+            return sceneObject.Name;
+        var siblings = parent.Children;
+        var index = 0;
+        while (index < siblings.Count && siblings[index] != sceneObject)
+            index++;
+        return PathOf(parent) + "/" + UniqueName(siblings, index);
+    }
 
     private static (float MinX, float MinY, float MaxX, float MaxY) Bounds(ReadOnlySpan<Vector2> points)
     {

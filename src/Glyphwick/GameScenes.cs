@@ -9,7 +9,7 @@ public static class GameScenes
     public static void BuildDemo(Scene scene) => Build(scene, DemoScene.Build);
 
     /// <summary>The game itself.</summary>
-    public static void BuildGame(Scene scene) => Build(scene, DemoScene.Build);
+    public static void BuildGame(Scene scene) => Build(scene, GameSceneBuilder.Build);
 
     private static void Build(Scene scene, Action<Scene> builder)
     {

@@ -1,11 +1,5 @@
 namespace Glyphwick.Content.Tests;
 
-/// <summary>A word of a crossword as read from a level file.</summary>
-public sealed record GridWord(string Word, int Row, int Col, bool Vertical)
-{
-    public (int Row, int Col) CellOf(int i) => Vertical ? (Row + i, Col) : (Row, Col + i);
-}
-
 /// <summary>
 /// Checks a crossword on its own terms, independently of how it was made: inside the grid,
 /// crossings agree, all words connected, and every run of two or more letters in a row or column

@@ -5,8 +5,10 @@ namespace Glyphwick.Desktop.Tests;
 /// <summary>The host's probe file: the window size and every active object's window rectangle.</summary>
 public sealed class Probe
 {
-    private Probe(int frame, int width, int height, IReadOnlyList<ProbeObject> objects)
+    private Probe(int frame, int width, int height, bool paused, ProbePointer? pointer, IReadOnlyList<ProbeObject> objects)
     {
+        Paused = paused;
+        Pointer = pointer;
         Frame = frame;
         Width = width;
         Height = height;
@@ -17,6 +19,12 @@ public sealed class Probe
     public int Width { get; }
     public int Height { get; }
     public IReadOnlyList<ProbeObject> Objects { get; }
+
+    /// <summary>Whether the scene was told the app is paused (the window lost the focus).</summary>
+    public bool Paused { get; }
+
+    /// <summary>The mouse as the host last saw it; null before it was read.</summary>
+    public ProbePointer? Pointer { get; }
 
     public IEnumerable<ProbeObject> Labels => Objects.Where(o => !string.IsNullOrEmpty(o.Text));
 
@@ -35,7 +43,15 @@ public sealed class Probe
             o.GetProperty("width").GetSingle(),
             o.GetProperty("height").GetSingle(),
             o.TryGetProperty("text", out var text) ? text.GetString() : null)).ToList();
-        return new Probe(root.GetProperty("frame").GetInt32(), root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(), objects);
+        ProbePointer? pointer = null;
+        if (root.TryGetProperty("pointer", out var p))
+        {
+            pointer = new ProbePointer(p.GetProperty("x").GetInt32(), p.GetProperty("y").GetInt32(), p.GetProperty("pressed").GetBoolean(),
+                p.TryGetProperty("over", out var over) ? over.GetString() : null);
+        }
+
+        return new Probe(root.GetProperty("frame").GetInt32(), root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(),
+            root.GetProperty("paused").GetBoolean(), pointer, objects);
     }
 
     /// <summary>Waits until the host has written a probe (the window is up and drawing) or the time is out.</summary>

@@ -1,11 +1,14 @@
 namespace Glyphwick.Desktop.Tests;
 
-/// <summary>A test that opens a real window: skipped, saying why, where there is no display to open it on.</summary>
+/// <summary>A test that opens a real window: skipped, saying why, where there is no display (or no xdotool to drive it).</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    /// <summary>The test moves the mouse or the window with xdotool.</summary>
+    public bool Driven { get; set; }
+
+    public override string? Skip
     {
-        if (!Display.Available)
-            Skip = Display.SkipReason;
+        get => Display.SkipReasonFor(Driven) ?? base.Skip;
+        set => base.Skip = value;
     }
 }

@@ -18,6 +18,13 @@ public static class AlphabetPolicies
     private static bool Thai(char c) => c is >= '\u0E01' and <= '\u0E3A' and not '\u0E2F' or >= '\u0E40' and <= '\u0E4E' and not '\u0E46';
     private static bool Han(char c) => c is >= '\u4E00' and <= '\u9FFF';
     private static bool Kana(char c) => c is >= '\u3041' and <= '\u3096' or >= '\u30A1' and <= '\u30FA' or '\u30FC' or '\u3005';
+    /// <summary>
+    /// The frequency list is split into morphemes, and two hiragana such as だっ or かっ are as
+    /// often the piece of a verb as a word; words with a kanji or katakana, or of three kana, are
+    /// words in their own right.
+    /// </summary>
+    private static bool JapaneseWord(string word) => word.Length >= 3 || word.Any(c => Han(c) || c is >= '\u30A1' and <= '\u30FC');
+
     private static bool Hangul(char c) => c is >= '\uAC00' and <= '\uD7A3';
 
     private static readonly Dictionary<string, AlphabetPolicy> ByCode = new()
@@ -53,7 +60,7 @@ public static class AlphabetPolicies
         ["he"] = new("he-IL", "", Hebrew, 2, hasCase: false),
         ["th"] = new("th-TH", "", Thai, 2, dropMarks: false, hasCase: false),
         ["zh"] = new("zh-CN", "", Han, 2, dropMarks: false, hasCase: false, minWordsFactor: 0.5),
-        ["ja"] = new("ja-JP", "", c => Han(c) || Kana(c), 2, dropMarks: false, hasCase: false),
+        ["ja"] = new("ja-JP", "", c => Han(c) || Kana(c), 2, dropMarks: false, hasCase: false, minWordsFactor: 0.5, targetShape: JapaneseWord),
         ["ko"] = new("ko-KR", "", Hangul, 2, dropMarks: false, hasCase: false),
     };
 

@@ -16,10 +16,11 @@ public sealed class AlphabetPolicy
     private readonly Dictionary<char, string> replacements;
     private readonly Func<char, bool> isLetter;
     private readonly bool dropMarks;
+    private readonly Func<string, bool> targetShape;
 
     public AlphabetPolicy(string cultureName, string keptLetters, Func<char, bool> isLetter,
         int minTargetLength, bool dropMarks = true, bool hasCase = true, bool capitalisedNouns = false,
-        IReadOnlyDictionary<char, string>? replacements = null, double minWordsFactor = 1)
+        IReadOnlyDictionary<char, string>? replacements = null, double minWordsFactor = 1, Func<string, bool>? targetShape = null)
     {
         culture = CultureInfo.GetCultureInfo(cultureName);
         kept = [.. keptLetters];
@@ -30,7 +31,11 @@ public sealed class AlphabetPolicy
         HasCase = hasCase;
         CapitalisedNouns = capitalisedNouns;
         MinWordsFactor = minWordsFactor;
+        this.targetShape = targetShape ?? (_ => true);
     }
+
+    /// <summary>Whether a folded word is long enough, and shaped like a word of its own, to be a target.</summary>
+    public bool CanBeTarget(string word) => word.Length >= MinTargetLength && targetShape(word);
 
     /// <summary>
     /// Share of a category's minimum word count this language must reach: below 1 only where the

@@ -63,7 +63,7 @@ public sealed class LanguageWords
             rank++;
             if (rank > targetRankLimit) break;
             string? word = policy.Fold(raw);
-            if (word is null || word.Length < policy.MinTargetLength || word.Length > LongestWheel) continue;
+            if (word is null || !policy.CanBeTarget(word) || word.Length > LongestWheel) continue;
             if (!dictionary.Contains(word) || IsOffensive(word, banned) || givenNames.Contains(word)) continue;
             if (policy.HasCase && raw.ToUpper(policy.Culture) == raw && raw.Length > 1 && raw != raw.ToLower(policy.Culture)) continue;
             if (seen.Add(word)) targets.Add(new RankedWord(word, rank));

@@ -108,11 +108,12 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
         fonts.ReportMissingGlyphs(command.Text, family);
         var font = family.AtPixelSize(command.FontSize);
         var scale = command.FontSize / font.FontSize;
+        var stretch = command.HorizontalScale > 0f ? command.HorizontalScale : 1f;
         var position = new Vector2(command.P0.X, command.P0.Y);
         // Unrotated text snapped to whole pixels keeps its stems sharp.
         if (command.Rotation == 0f)
             position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        font.DrawText(batch, command.Text, position, color, command.Rotation, Vector2.Zero, new Vector2(scale));
+        font.DrawText(batch, command.Text, position, color, command.Rotation, Vector2.Zero, new Vector2(scale * stretch, scale));
     }
 
     private static VertexPositionColorTexture Vertex(System.Numerics.Vector2 position, XnaColor color, System.Numerics.Vector2 uv) =>

@@ -95,9 +95,45 @@ public sealed class TextureCache : IDisposable
             premultiplied[i + 3] = alpha;
         }
 
-        var gpu = new Texture2D(device, width, height, mipmap: false, SurfaceFormat.Color);
-        gpu.SetData(premultiplied);
+        // A mip chain keeps round shapes smooth when a small window draws them at a fraction of their size.
+        var gpu = new Texture2D(device, width, height, mipmap: true, SurfaceFormat.Color);
+        gpu.SetData(0, null, premultiplied, 0, premultiplied.Length);
+        var level = premultiplied;
+        for (var i = 1; i < gpu.LevelCount; i++)
+        {
+            level = HalveSize(level, ref width, ref height);
+            gpu.SetData(i, null, level, 0, level.Length);
+        }
+
         return gpu;
+    }
+
+    /// <summary>The next mip level: each pixel the mean of (up to) four, which is exact for premultiplied colour.</summary>
+    private static byte[] HalveSize(byte[] pixels, ref int width, ref int height)
+    {
+        var halfWidth = Math.Max(1, width / 2);
+        var halfHeight = Math.Max(1, height / 2);
+        var half = new byte[halfWidth * halfHeight * 4];
+        for (var y = 0; y < halfHeight; y++)
+        {
+            var y0 = Math.Min(2 * y, height - 1);
+            var y1 = Math.Min(2 * y + 1, height - 1);
+            for (var x = 0; x < halfWidth; x++)
+            {
+                var x0 = Math.Min(2 * x, width - 1);
+                var x1 = Math.Min(2 * x + 1, width - 1);
+                for (var channel = 0; channel < 4; channel++)
+                {
+                    var sum = pixels[(y0 * width + x0) * 4 + channel] + pixels[(y0 * width + x1) * 4 + channel]
+                              + pixels[(y1 * width + x0) * 4 + channel] + pixels[(y1 * width + x1) * 4 + channel];
+                    half[(y * halfWidth + x) * 4 + channel] = (byte)((sum + 2) / 4);
+                }
+            }
+        }
+
+        width = halfWidth;
+        height = halfHeight;
+        return half;
     }
 
     private byte[]? LoadPng(string? path)

@@ -8,8 +8,8 @@ namespace Glyphwick.Platform;
 /// Deep copy of a subtree. Every component is made anew (so field initialisers run) and then gets the original's field values,
 /// public and private, down its whole class chain, except fields marked <see cref="NoCopyAttribute"/>. References to objects
 /// and components inside the subtree point to their copies; references outside stay. Arrays, lists and dictionaries are
-/// copied (elements remapped the same way), callbacks whose target is a copied component call the copy, and other
-/// objects (sprites, clips, plain data) are shared.
+/// copied (elements remapped the same way), callbacks whose target is a copied component call the copy, handles of running
+/// routines are not carried over (the copy runs none), and other objects (sprites, clips, plain data) are shared.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -145,6 +145,7 @@ internal static class ObjectCopier
         return value switch
         {
             SceneObject or Component => value,
+            Routines.Routine => null,
             Delegate callback => RemapDelegate(callback, map),
             ICopyableCallback callbacks => callbacks.CopyWith(inner => Remap(inner, map)),
             Array array => RemapArray(array, map),

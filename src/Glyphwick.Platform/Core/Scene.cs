@@ -70,8 +70,6 @@ public sealed class Scene
     /// </summary>
     public bool RethrowExceptions { get; set; }
 
-    internal IReadOnlyList<Canvas> Canvases => canvases;
-
     /// <summary>Opens a load scope: components added until it is disposed are woken together afterwards.</summary>
     public LoadScope BeginLoad()
     {
@@ -309,16 +307,21 @@ public sealed class Scene
             return;
         }
 
-        for (var i = 0; i < pendingAwake.Count; i++)
+        try
         {
-            var component = pendingAwake[i];
-            if (component.Alive && component.owner!.ActiveInHierarchy)
+            for (var i = 0; i < pendingAwake.Count; i++)
             {
-                Wake(component);
+                var component = pendingAwake[i];
+                if (component.Alive && component.owner!.ActiveInHierarchy)
+                {
+                    Wake(component);
+                }
             }
         }
-
-        pendingAwake.Clear();
+        finally
+        {
+            pendingAwake.Clear();
+        }
     }
 
     internal void OnObjectActivated(SceneObject sceneObject)
@@ -361,7 +364,16 @@ public sealed class Scene
             return;
         }
 
-        if (loadDepth == 0 && component.awoken && component.Alive && component.owner!.ActiveInHierarchy)
+        if (!component.Alive || !component.owner!.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (loadDepth > 0)
+        {
+            pendingAwake.Add(component);
+        }
+        else if (component.awoken)
         {
             Wake(component);
         }

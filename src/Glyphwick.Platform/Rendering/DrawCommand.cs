@@ -44,6 +44,9 @@ public struct DrawCommand
     /// <summary>The line's width in screen pixels, as the text measurer reported it.</summary>
     public float Width;
 
+    /// <summary>Horizontal stretch of a text line relative to its height (1 unless the label is scaled unevenly).</summary>
+    public float HorizontalScale;
+
     public int VertexStart;
     public int VertexCount;
     public int IndexStart;

@@ -53,6 +53,11 @@ internal sealed class DrawSubmitter
     {
         var yAxis = new Vector2(matrix.M21, matrix.M22).Length();
         var xAxis = new Vector2(matrix.M11, matrix.M12).Length();
+        if (fontSize * yAxis < 0.01f || xAxis < 1e-6f)
+        {
+            return;
+        }
+
         ref var command = ref DrawList.Add(DrawKind.Text);
         command.Source = graphic;
         command.Color = color;
@@ -60,6 +65,7 @@ internal sealed class DrawSubmitter
         command.P0 = ToScreen(localTopLeft);
         command.FontSize = fontSize * yAxis;
         command.Width = width * xAxis;
+        command.HorizontalScale = xAxis / yAxis;
         command.Bold = bold;
         command.Rotation = -MathF.Atan2(matrix.M12, matrix.M11);
     }

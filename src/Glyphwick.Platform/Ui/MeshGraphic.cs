@@ -2,7 +2,8 @@ namespace Glyphwick.Platform.Ui;
 
 /// <summary>
 /// A graphic whose triangles a subclass makes in <see cref="OnPopulateMesh"/>. The mesh is rebuilt only after
-/// <see cref="SetVerticesDirty"/>, a colour change or a change of the rectangle's size.
+/// <see cref="SetVerticesDirty"/>, a colour change or a change of the rectangle's size. Vertex colours are drawn as given
+/// (fill them from <see cref="Graphic.Color"/>), times the group opacity and a button's state tint.
 /// </summary>
 public abstract class MeshGraphic : Graphic
 {

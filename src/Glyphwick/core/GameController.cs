@@ -51,7 +51,7 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     public bool PlayerSelectingHint { get; private set; }
     public int LastCompletedLevelNumber { get; private set; }
 
-    /// <summary>The player's coins; every change is saved by the end of the frame.</summary>
+    /// <summary>The player's coins; every change reaches the save file at the save manager's next update.</summary>
     public int Coins
     {
         get => coins;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
 using Glyphwick.Platform.Ui;
@@ -50,6 +51,21 @@ public class WordBoardCell : UIBase, IPointerClickHandler
         // Showing the coin is the creating board's job; a reveal only ever hides it.
         if (state != State.Blank && HasCoin)
             coinObject?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Clears what a previous use left on the letter and its fill, so nothing overrides the state the board
+    /// sets next; a letter caught mid pop-in gets its full size back.
+    /// </summary>
+    public void RemoveLeftoverAnimations()
+    {
+        if (letterText is not null)
+        {
+            UIAnimation.DestroyAllAnimations(letterText.SceneObject);
+            letterText.Transform.LocalScale = Vector3.One;
+        }
+        if (letterBackground is not null)
+            UIAnimation.DestroyAllAnimations(letterBackground.SceneObject);
     }
 
     /// <summary>Reports the cell's place whatever its state: the receiver decides what a tap means.</summary>

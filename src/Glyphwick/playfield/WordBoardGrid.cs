@@ -200,10 +200,7 @@ public class WordBoardGrid : WordBoard
         float f = gridCellSize / MathF.Max(cellSize.X, cellSize.Y);
         cell.Transform.LocalScale = new Vector3(f, f, 1f);
 
-        if (cell.letterText is not null)
-            UIAnimation.DestroyAllAnimations(cell.letterText.SceneObject);
-        if (cell.letterBackground is not null)
-            UIAnimation.DestroyAllAnimations(cell.letterBackground.SceneObject);
+        cell.RemoveLeftoverAnimations();
 
         wordBoardCells[r][c] = cell;
         return cell;

@@ -190,10 +190,7 @@ public class WordBoardList : WordBoard
         cell.HasCoin = hasCoin;
         cell.coinObject?.SetActive(hasCoin);
 
-        if (cell.letterText is not null)
-            UIAnimation.DestroyAllAnimations(cell.letterText.SceneObject);
-        if (cell.letterBackground is not null)
-            UIAnimation.DestroyAllAnimations(cell.letterBackground.SceneObject);
+        cell.RemoveLeftoverAnimations();
         return cell;
     }
 }

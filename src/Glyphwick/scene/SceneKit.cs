@@ -84,8 +84,8 @@ public static class SceneKit
         Alignment alignment = Alignment.MiddleCenter, bool bold = true) =>
         AddText(Stretch(Node(parent, name)), content, fontSize, color, alignment, bold);
 
-    /// <summary>Makes the object's image a button that runs <paramref name="onClick"/>.</summary>
-    public static Button AddButton(SceneObject sceneObject, Action onClick)
+    /// <summary>Makes the object's image a button that runs <paramref name="onClick"/> (or whatever subscribes later).</summary>
+    public static Button AddButton(SceneObject sceneObject, Action? onClick = null)
     {
         var button = sceneObject.AddComponent<Button>();
         if (sceneObject.GetComponent<Image>() is { } image)
@@ -94,7 +94,11 @@ public static class SceneKit
             button.TargetGraphic = image;
         }
 
-        button.OnClick.AddListener(onClick);
+        if (onClick is not null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
+
         return button;
     }
 

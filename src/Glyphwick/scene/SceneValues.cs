@@ -13,7 +13,6 @@ public static class SceneValues
     public static readonly Color SoftInk = new(0.36f, 0.40f, 0.47f, 1f);
     public static readonly Color Panel = new(1f, 1f, 1f, 0.88f);
     public static readonly Color Dim = new(0.05f, 0.07f, 0.12f, 0.55f);
-    public static readonly Color Shine = new(1f, 1f, 1f, 0.55f);
     public static readonly Color DefaultPackColor = new(0.36f, 0.55f, 0.85f, 1f);
 
     public static readonly Vector2 ReferenceSize = new(1080f, 1920f);

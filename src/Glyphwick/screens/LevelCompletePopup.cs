@@ -30,6 +30,9 @@ public class LevelCompletePopup : Popup
     public Slider? categoryProgressSlider;
     public Image? categoryProgressBar;
 
+    /// <summary>The next-level button's face, tinted with the pack colour like the bar.</summary>
+    public Image? nextLevelButtonImage;
+
     public string packStr = "Pack";
     public string levelStr = "Level";
     public string completedStr = "Complete";
@@ -64,6 +67,11 @@ public class LevelCompletePopup : Popup
         SetText(nextLevelButtonText, isLastLevel
             ? homeStr
             : string.Format(reversed ? "{0} {1}" : "{1} {0}", levelNumber + 1, playLevelStr));
+
+        if (nextLevelButtonImage is not null)
+        {
+            nextLevelButtonImage.Color = level.packInfo.color;
+        }
 
         SetVisible(categoryCoinPrizeIcon, true);
         SetVisible(extraWordsCoinMarker, true);

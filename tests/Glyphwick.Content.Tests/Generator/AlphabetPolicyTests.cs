@@ -51,6 +51,21 @@ public class AlphabetPolicyTests
         Assert.Null(AlphabetPolicies.For(code).Fold(raw));
     }
 
+    [Theory]
+    [InlineData("en", "it", false)]
+    [InlineData("en", "tea", true)]
+    [InlineData("he", "לא", true)]
+    [InlineData("zh", "我", false)]
+    [InlineData("zh", "我们", true)]
+    [InlineData("ja", "だっ", false)]
+    [InlineData("ja", "お前", true)]
+    [InlineData("ja", "テレビ", true)]
+    [InlineData("ja", "これから", true)]
+    public void ShortWordsAndWordPiecesAreNoTargets(string code, string word, bool expected)
+    {
+        Assert.Equal(expected, AlphabetPolicies.For(code).CanBeTarget(word));
+    }
+
     [Fact]
     public void EveryCatalogueLanguageOfTheSourceTableHasAPolicy()
     {

@@ -130,4 +130,21 @@ public class LevelStartTests
 
         Assert.Equal(5, again.Controller.NumLevelsTillAdShows);
     }
+
+    [Fact]
+    public void WithoutPacksInTheSceneTheCatalogueResourceGivesTheShapeAndEmptySlotsAreReported()
+    {
+        using GameFixture game = new() { Shape = [], CategoryCoins = [] };
+        game.Resources["catalogue"] = """
+            {"packs":[{"name":"Dawn","color":"#102030","categories":[{"name":"First","coinsAwarded":5,"levelCount":2,"levelType":0}]}]}
+            """;
+        game.SetLevel(0, 0, 0, List("only", "AB", "AB"));
+        game.Start();
+
+        CategoryInfo category = Assert.Single(Assert.Single(game.Controller.PackInfos).categoryInfos);
+        Assert.Equal(("First", 5), (category.displayName, category.coinsAwarded));
+        Assert.Equal("only", category.LevelDatas[0].Id);
+        Assert.Empty(category.LevelDatas[1].Words);
+        Assert.Equal(1, game.Log.Count("Null level file in category: First"));
+    }
 }

@@ -249,6 +249,22 @@ public sealed class UIAnimationTests
     }
 
     [Fact]
+    public void A_removed_animation_no_longer_writes_in_the_frame_before_it_disappears()
+    {
+        using var fixture = new FrameworkScene();
+        var target = fixture.Ui("Target");
+        UIAnimation.PositionX(target.RectTransform!, 0f, 100f, 1f).Play();
+        fixture.Step(3);
+
+        UIAnimation.DestroyAllAnimations(target);
+        target.RectTransform!.AnchoredPosition = new Vector2(-5f, 0f);
+        fixture.Step();
+
+        Assert.Equal(-5f, X(target));
+        Assert.Empty(target.GetComponents<UIAnimation>());
+    }
+
+    [Fact]
     public void Animations_are_played_stopped_and_listed_by_id()
     {
         using var fixture = new FrameworkScene();

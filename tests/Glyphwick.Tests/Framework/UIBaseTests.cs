@@ -106,12 +106,18 @@ public sealed class UIBaseTests
     }
 
     [Fact]
-    public void The_rectangle_is_looked_up_on_each_access_and_is_null_on_a_plain_object()
+    public void The_rectangle_is_looked_up_on_each_access_and_an_object_without_one_refuses_effects()
     {
         using var fixture = new FrameworkScene();
         var plain = new SceneObject(fixture.Scene, "Plain", null, plainTransform: true).AddComponent<Widget>();
 
         Assert.Null(plain.RectT);
+        plain.Shake(0f, 2, 5f, 0.1f);
+        plain.Pulse(System.Numerics.Vector2.One, 1, 1.2f, 0.1f);
+        plain.Twist(1, 5f, 0.1f);
+        fixture.Step(5);
+        Assert.Equal(3, fixture.Log.Count("[UIBase] Cannot"));
+        Assert.False(plain.IsShaking || plain.IsPulsing || plain.IsTwisting);
         Assert.Same(fixture.Canvas.RectTransform, fixture.Canvas.AddComponent<Widget>().RectT);
     }
 }

@@ -27,6 +27,7 @@ public class InstantiateTests
         public Action<string>? onPicked;
         public string picked = "";
         public Sprite? sprite;
+        public Glyphwick.Platform.Routines.Routine? running;
         private float secret;
 
         [NoCopy] public int runtimeCounter = 7;
@@ -42,6 +43,14 @@ public class InstantiateTests
         public void Pick(string word) => picked = word;
 
         protected internal override void Awake() => awakeCount++;
+    }
+
+    private static System.Collections.IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
     }
 
     private static (TestWorld World, SceneObject Template, Cell Cell, SceneObject Outside) Template()
@@ -68,6 +77,7 @@ public class InstantiateTests
         cell.SetHiddenBaseCount(9);
         cell.runtimeCounter = 99;
         cell.runtimeList.Add(1);
+        cell.running = cell.StartRoutine(Forever());
         return (world, template, cell, outside);
     }
 
@@ -108,6 +118,7 @@ public class InstantiateTests
         Assert.Equal(9, copy.HiddenBaseCount);
         Assert.Equal(7, copy.runtimeCounter);
         Assert.Equal([42], copy.runtimeList);
+        Assert.Null(copy.running);
     }
 
     [Fact]

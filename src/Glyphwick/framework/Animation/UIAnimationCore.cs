@@ -138,6 +138,13 @@ public abstract class UIAnimationCore : Component
 
     protected override void Update()
     {
+        // Removal waits for the end of the frame; until then a removed animation must not overwrite what its
+        // object was set to after the removal (a pooled cell reset for a new level).
+        if (isDestroyed)
+        {
+            return;
+        }
+
         float deltaTime = Time.DeltaTime;
         if (pendingStartDelay >= 0f)
         {

@@ -40,6 +40,11 @@ public abstract class UIBase : Glyphwick.UIBase
     /// <summary>Moves left and right of <paramref name="originX"/> by <paramref name="force"/>, <paramref name="count"/> steps, then back.</summary>
     public void Shake(float originX, int count, float force, float stepDuration)
     {
+        if (!HasRectangle(nameof(Shake)))
+        {
+            return;
+        }
+
         StopRoutine(shakeRoutine);
         shakeRoutine = StartRoutine(StartShake(originX, count, force, stepDuration));
     }
@@ -47,6 +52,11 @@ public abstract class UIBase : Glyphwick.UIBase
     /// <summary>Grows to <paramref name="scale"/> × <paramref name="force"/> and back, <paramref name="count"/> times.</summary>
     public void Pulse(System.Numerics.Vector2 scale, int count, float force, float stepDuration)
     {
+        if (!HasRectangle(nameof(Pulse)))
+        {
+            return;
+        }
+
         StopRoutine(pulseRoutine);
         pulseRoutine = StartRoutine(StartPulse(scale, count, force, stepDuration));
     }
@@ -54,6 +64,11 @@ public abstract class UIBase : Glyphwick.UIBase
     /// <summary>Rocks between −<paramref name="force"/> and +<paramref name="force"/> degrees, then settles at 0.</summary>
     public void Twist(int count, float force, float stepDuration)
     {
+        if (!HasRectangle(nameof(Twist)))
+        {
+            return;
+        }
+
         StopRoutine(twistRoutine);
         twistRoutine = StartRoutine(StartTwist(count, force, stepDuration));
     }
@@ -63,6 +78,17 @@ public abstract class UIBase : Glyphwick.UIBase
 
     public void ShakeRight(float originX, float duration, float force) =>
         UIAnimation.PositionX(RectT!, originX + force, duration).Play();
+
+    private bool HasRectangle(string effect)
+    {
+        if (RectT is not null)
+        {
+            return true;
+        }
+
+        Scene.Log.Error($"[UIBase] Cannot {effect.ToLowerInvariant()} '{Name}': it has no RectTransform.");
+        return false;
+    }
 
     private IEnumerator StartShake(float originX, int count, float force, float stepDuration)
     {

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Glyphwick.Bench.Core;
+
+/// <summary>
+/// Load of a 500,000-line dictionary: on the worker alone, and inside the game, where the main
+/// thread keeps stepping 60 Hz frames while the worker runs and every frame's time is recorded.
+/// </summary>
+internal static class DictionaryBench
+{
+    private const int Lines = 500_000;
+    private const double FrameBudgetMilliseconds = 1000.0 / 60.0;
+
+    public static void Run()
+    {
+        string dictionary = WordListGenerator.Generate(Lines, seed: 1);
+        Console.WriteLine($"dictionary load, {Lines:N0} lines ({dictionary.Length / (1024 * 1024.0):0.0} M characters):");
+
+        List<double> workerLoads = [];
+        for (int run = 0; run < 7; run++)
+            workerLoads.Add(LoadOnWorker(dictionary));
+        Console.WriteLine($"  on the worker: median {Measure.Median(workerLoads):0} ms");
+
+        using ContentFolder content = new(levels: 20, dictionary);
+        List<double> setUps = [], inGameLoads = [], frames = [];
+        for (int run = 0; run < 5; run++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            using CoreGame game = new(content, Path.Combine(content.Root, "data-" + run));
+            setUps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            while (game.Controller.IsDictionaryLoading)
+                frames.Add(PacedFrame(game));
+            inGameLoads.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        Console.WriteLine($"  in the game: set-up (reads the file, starts the worker) median {Measure.Median(setUps):0.0} ms; "
+            + $"until the set is in use median {Measure.Median(inGameLoads):0} ms");
+        Console.WriteLine($"  main-thread frames while loading: {frames.Count}, median {Measure.Median(frames):0.00} ms, "
+            + $"longest {frames.Max():0.00} ms, above 16 ms: {frames.Count(ms => ms > 16)}");
+    }
+
+    private static double LoadOnWorker(string dictionary)
+    {
+        LoadExtraWordsWorker worker = new() { wordFileContents = dictionary };
+        using ManualResetEventSlim finished = new();
+        worker.OnStopped = finished.Set;
+        long start = Stopwatch.GetTimestamp();
+        new Thread(worker.Run) { IsBackground = true }.Start();
+        finished.Wait();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>One frame, then a wait for the rest of the 60 Hz budget, as a real window paces them; returns the frame's own time.</summary>
+    private static double PacedFrame(CoreGame game)
+    {
+        long start = Stopwatch.GetTimestamp();
+        game.Host.Step();
+        double frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double rest = FrameBudgetMilliseconds - frame;
+        if (rest > 1)
+            Thread.Sleep(TimeSpan.FromMilliseconds(rest));
+        return frame;
+    }
+}

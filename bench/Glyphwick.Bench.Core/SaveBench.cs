@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace Glyphwick.Bench.Core;
+
+/// <summary>A whole save-file write (build the sections, write the JSON text, flush and rename) with 1,000 started levels.</summary>
+internal static class SaveBench
+{
+    private const int StartedLevels = 1000;
+
+    public static void Run()
+    {
+        using ContentFolder content = new(StartedLevels);
+        string dataFolder = Path.Combine(content.Root, "data");
+        using CoreGame game = new(content, dataFolder);
+        game.StartEveryLevel();
+
+        List<double> writes = [];
+        for (int run = 0; run < 22; run++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            game.Host.Pause();
+            writes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            game.Host.Resume();
+        }
+        writes.RemoveAt(0);
+
+        long bytes = new FileInfo(game.SaveManager.SaveFilePath).Length;
+        Console.WriteLine($"save write, {StartedLevels} started levels: median {Measure.Median(writes):0.00} ms ({bytes / 1024} KiB)");
+    }
+}

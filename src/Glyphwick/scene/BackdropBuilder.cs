@@ -1,0 +1,33 @@
+using System.Numerics;
+using Glyphwick.Platform;
+
+namespace Glyphwick;
+
+/// <summary>The full-screen backdrop behind everything: the pack gradient and four large soft shapes.</summary>
+public static class BackdropBuilder
+{
+    /// <summary>Anchor, offset, diameter, shade and opacity of each soft shape.</summary>
+    private static readonly (Vector2 Anchor, Vector2 Offset, float Diameter, float Shade, float Alpha)[] Blobs =
+    [
+        (new Vector2(0f, 1f), new Vector2(120f, -260f), 900f, 0.45f, 0.45f),
+        (new Vector2(1f, 0.62f), new Vector2(-60f, 0f), 760f, -0.2f, 0.30f),
+        (new Vector2(0.1f, 0.22f), new Vector2(0f, 0f), 820f, 0.3f, 0.35f),
+        (new Vector2(0.9f, 0f), new Vector2(0f, 120f), 680f, 0.55f, 0.40f),
+    ];
+
+    public static PackBackdrop Build(SceneObject canvas)
+    {
+        var backdropObject = SceneKit.Stretch(SceneKit.Node(canvas, "backdrop"));
+        var backdrop = backdropObject.AddComponent<PackBackdrop>();
+        backdrop.gradient = SceneKit.AddImage(backdropObject, null, Color.White);
+        var blob = canvas.Scene.Shapes.SoftCircle(256, 1f);
+        foreach (var (anchor, offset, diameter, shade, alpha) in Blobs)
+        {
+            var node = SceneKit.Place(SceneKit.Node(backdropObject, "soft_shape"), anchor, offset, new Vector2(diameter, diameter));
+            backdrop.blobs.Add(SceneKit.AddImage(node, blob, Color.White));
+            backdrop.blobTints.Add((shade, alpha));
+        }
+
+        return backdrop;
+    }
+}

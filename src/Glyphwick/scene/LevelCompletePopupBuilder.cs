@@ -1,0 +1,66 @@
+using System.Numerics;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Input;
+using Glyphwick.Platform.Ui;
+
+namespace Glyphwick;
+
+/// <summary>
+/// The level-complete summary: pack and level captions, the points, the category bar with its prize coin,
+/// the extra-word coins, and the next-level and back buttons.
+/// </summary>
+public static class LevelCompletePopupBuilder
+{
+    public const string Id = "level_complete";
+
+    private const float BarWidth = 640f;
+    private const float BarHeight = 44f;
+
+    public static LevelCompletePopup Build(SceneObject popupsRoot)
+    {
+        var popup = PopupFrame.Build<LevelCompletePopup>(popupsRoot, Id, 1180f, out var panel);
+        popup.packNameText = PopupFrame.Line(panel, "pack_name", "", 100f, 44f, SceneValues.SoftInk);
+        popup.levelText = PopupFrame.Line(panel, "level_title", "", 190f, 70f, SceneValues.Ink);
+        popup.gamePointsText = PopupFrame.Line(panel, "points", "", 350f, 130f, SceneValues.Ink, 170f);
+        PopupFrame.Line(panel, "points_label", "points", 455f, 40f, SceneValues.SoftInk);
+        popup.categoryText = PopupFrame.Line(panel, "category_count", "", 565f, 44f, SceneValues.Ink);
+        BuildProgressBar(popup, panel);
+        BuildExtraWords(popup, panel);
+
+        var next = SceneKit.PillButton(panel, "play_next_button", "", new Vector2(0.5f, 0f), new Vector2(0f, 250f),
+            new Vector2(660f, SceneValues.ButtonHeight), SceneValues.DefaultPackColor, Color.White, popup.OnPlayNextClicked);
+        popup.nextLevelButtonText = next.Caption;
+        popup.nextLevelButtonImage = next.Button.TargetGraphic as Image;
+        var back = SceneKit.PillButton(panel, "back_button", "Back", new Vector2(0.5f, 0f), new Vector2(0f, 95f),
+            new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.06f), SceneValues.SoftInk, popup.OnBackClicked);
+        back.Caption.FontSize = 44f;
+        return popup;
+    }
+
+    private static void BuildProgressBar(LevelCompletePopup popup, SceneObject panel)
+    {
+        var bar = SceneKit.Place(SceneKit.Node(panel, "category_progress"), new Vector2(0.5f, 1f), new Vector2(-30f, -660f),
+            new Vector2(BarWidth, BarHeight));
+        SceneKit.AddPanel(bar, BarHeight * 0.5f, new Color(0f, 0f, 0f, 0.08f));
+        var fill = SceneKit.Stretch(SceneKit.Node(bar, "fill"));
+        popup.categoryProgressBar = SceneKit.AddPanel(fill, BarHeight * 0.5f, SceneValues.DefaultPackColor);
+        var slider = bar.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.RectTransform;
+        popup.categoryProgressSlider = slider;
+
+        var prize = PlayfieldTemplates.BuildCoin(bar, 96f);
+        SceneKit.Place(prize, new Vector2(1f, 0.5f), new Vector2(40f, 0f), new Vector2(96f, 96f));
+        popup.categoryCoinPrizeIcon = prize.RectTransform;
+    }
+
+    private static void BuildExtraWords(LevelCompletePopup popup, SceneObject panel)
+    {
+        var row = SceneKit.Place(SceneKit.Node(panel, "extra_words"), new Vector2(0.5f, 1f), new Vector2(0f, -780f),
+            new Vector2(600f, 80f));
+        popup.extraWordsText = SceneKit.AddText(row, "", 44f, SceneValues.Ink);
+        var marker = PlayfieldTemplates.BuildCoin(row, 70f);
+        SceneKit.Place(marker, new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(70f, 70f));
+        popup.extraWordsCoinMarker = marker.RectTransform;
+    }
+}

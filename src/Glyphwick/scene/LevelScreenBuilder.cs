@@ -1,0 +1,12 @@
+using Corvantis;
+using Glyphwick.Platform;
+
+namespace Glyphwick;
+
+/// <summary>The levels of the chosen category; for now a plain panel that names the screen.</summary>
+public static class LevelScreenBuilder
+{
+    public const string Id = "level";
+
+    public static Screen Build(SceneObject screensRoot) => PlainMenuScreen.Build(screensRoot, Id, "Levels");
+}

@@ -1,0 +1,12 @@
+using Corvantis;
+using Glyphwick.Platform;
+
+namespace Glyphwick;
+
+/// <summary>The list of packs; for now a plain panel that names the screen.</summary>
+public static class PackScreenBuilder
+{
+    public const string Id = "pack";
+
+    public static Screen Build(SceneObject screensRoot) => PlainMenuScreen.Build(screensRoot, Id, "Packs");
+}

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
+namespace Glyphwick.Tests.Core;
+
+/// <summary>
+/// Starts the core benchmark's "save-loop" mode as a child process. Its build is looked up next to
+/// this test's own output (both layouts: per-project bin folders and a shared artifacts folder) and
+/// used when its game assembly is the one under test; otherwise it is built into a temporary folder.
+/// </summary>
+internal static class SaveLoopProcess
+{
+    private const string Project = "Glyphwick.Bench.Core";
+    private static readonly Lazy<string> Program = new(LocateOrBuild, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static Process Start(string folder)
+    {
+        ProcessStartInfo start = new("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Program.Value);
+        start.ArgumentList.Add("save-loop");
+        start.ArgumentList.Add(folder);
+        return Process.Start(start) ?? throw new InvalidOperationException("Could not start the save-loop process.");
+    }
+
+    private static string LocateOrBuild()
+    {
+        string testFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        string configuration = Path.GetFileName(testFolder);
+        string? projectBin = Path.GetDirectoryName(Path.GetDirectoryName(testFolder));
+        string repository = RepositoryRoot();
+        string[] candidates =
+        [
+            Path.Combine(projectBin ?? "", Project, configuration, Project + ".dll"),
+            Path.Combine(repository, "bench", Project, "bin", Path.GetFileName(Path.GetDirectoryName(testFolder) ?? ""), configuration, Project + ".dll"),
+        ];
+        foreach (string candidate in candidates)
+        {
+            if (File.Exists(candidate) && SameGameAssembly(Path.GetDirectoryName(candidate)!, testFolder))
+                return candidate;
+        }
+        return Build(repository);
+    }
+
+    private static bool SameGameAssembly(string programFolder, string testFolder) =>
+        File.ReadAllBytes(Path.Combine(programFolder, "Glyphwick.dll")).AsSpan()
+            .SequenceEqual(File.ReadAllBytes(Path.Combine(testFolder, "Glyphwick.dll")));
+
+    private static string Build(string repository)
+    {
+        string artifacts = Path.Combine(Path.GetTempPath(), "glyphwick-save-loop-" + Guid.NewGuid().ToString("N"));
+        ProcessStartInfo build = new("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string argument in new[] { "build", Path.Combine(repository, "bench", Project), "-c", "Release", "--artifacts-path", artifacts, "-v", "quiet", "-nologo" })
+            build.ArgumentList.Add(argument);
+        using Process process = Process.Start(build)!;
+        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, "Building the save-loop program failed:\n" + output);
+        return Path.Combine(artifacts, "bin", Project, "release", Project + ".dll");
+    }
+
+    private static string RepositoryRoot([CallerFilePath] string thisFile = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(thisFile)!, "..", "..", ".."));
+}

@@ -1,0 +1,140 @@
+using Glyphwick.Platform.Input;
+
+namespace Glyphwick.Tests.Play;
+
+public sealed class LevelCompletePlayTests
+{
+    private static PlayScene FinishLevel(int gameLevelNumber, params string[] extraWords)
+    {
+        var play = new PlayScene();
+        play.PlayTo(gameLevelNumber);
+        foreach (var word in extraWords)
+        {
+            play.Spell(word);
+        }
+
+        foreach (var word in play.Level.levelData.Words.Select(w => w.Word).ToList())
+        {
+            play.Spell(word);
+        }
+
+        return play;
+    }
+
+    [Fact]
+    public void Finishing_the_board_opens_the_summary_half_a_second_later()
+    {
+        using var play = new PlayScene();
+        play.PlayTo(1);
+        play.Spell("TEA");
+        play.Spell("ATE");
+
+        play.StepSeconds(0.4f);
+        Assert.False(play.IsOpen("level_complete"));
+        play.StepSeconds(0.2f);
+        Assert.True(play.IsOpen("level_complete"));
+
+        play.Settle();
+        Assert.Equal("Pack Meadow", play.TextOf("pack_name"));
+        Assert.Equal("Level 1 Complete", play.TextOf("level_title"));
+        Assert.Equal("Level 1 / 2", play.TextOf("category_count"));
+        Assert.Equal("Play Level 2", play.TextOf("play_next_button"));
+        Assert.Equal(play.Controller.GamePoints.ToString(), play.TextOf("points"));
+        Assert.Equal(LevelCompletePopup.ProgressFill(0.5f), play.Object("category_progress").GetComponent<Slider>()!.Value, 3);
+    }
+
+    [Fact]
+    public void The_points_count_up_from_the_old_total_to_the_new_one()
+    {
+        using var play = FinishLevel(1);
+        play.StepSeconds(0.5f + LevelSecondsBeforeCounting);
+        var shown = new List<int>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            play.Host.Step();
+            shown.Add(int.Parse(play.TextOf("points")));
+        }
+
+        Assert.True(play.Controller.GamePoints == shown[^1], string.Join(",", shown) + " vs " + play.Controller.GamePoints);
+        Assert.True(shown.Distinct().Count() > 1, "The points did not count up");
+        Assert.Equal(shown.Order().ToList(), shown);
+    }
+
+    [Fact]
+    public void Play_next_starts_the_next_level_on_the_game_screen()
+    {
+        using var play = FinishLevel(1);
+        play.Settle();
+
+        play.Click("play_next_button");
+        play.Settle();
+
+        Assert.False(play.IsOpen("level_complete"));
+        Assert.Equal(2, play.Level.levelData.GameLevelNumber);
+        Assert.Equal("game", play.Screens.CurrentScreenId);
+        Assert.Equal("Level 2", play.TextOf("level_caption"));
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_summary_and_goes_back_a_screen_then_quits_from_home()
+    {
+        using var play = FinishLevel(1);
+        play.Settle();
+
+        play.Host.PressBack();
+        Assert.False(play.IsOpen("level_complete"));
+        Assert.Equal("main", play.Screens.CurrentScreenId);
+        Assert.False(play.Host.Application.QuitRequested);
+
+        play.Host.PressBack();
+        Assert.True(play.Host.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Finishing_a_category_flies_its_coins_into_the_counter()
+    {
+        using var play = FinishLevel(2);
+        var before = play.Controller.Coins - PlayContent.GridCategoryCoins;
+        play.StepSeconds(0.5f + LevelSecondsBeforeCounting + 0.9f);
+        Assert.Equal(before.ToString(), play.TextOf("coins_text"));
+
+        play.Settle();
+
+        Assert.Equal(play.Controller.Coins.ToString(), play.TextOf("coins_text"));
+        Assert.Equal(1f, play.Object("category_progress").GetComponent<Slider>()!.Value, 3);
+    }
+
+    [Fact]
+    public void Play_next_during_the_count_up_shows_the_final_coins_at_once()
+    {
+        using var play = FinishLevel(2, "DOG");
+        play.StepSeconds(0.6f);
+        Assert.True(play.IsOpen("level_complete"));
+
+        play.Click("play_next_button");
+
+        Assert.Equal(play.Controller.Coins.ToString(), play.TextOf("coins_text"));
+        Assert.Equal(3, play.Level.levelData.GameLevelNumber);
+    }
+
+    [Fact]
+    public void A_replayed_level_shows_no_progress_and_counts_nothing()
+    {
+        using var play = new PlayScene();
+        play.PlayTo(2);
+        var points = play.Controller.GamePoints;
+        play.Controller.StartLevel(1);
+        play.Spell("TEA");
+        play.Spell("ATE");
+        play.Settle();
+
+        Assert.True(play.IsOpen("level_complete"));
+        Assert.Equal(points.ToString(), play.TextOf("points"));
+        Assert.Null(play.Host.Scene.FindObject("category_progress"));
+        Assert.Null(play.Host.Scene.FindObject("category_count"));
+        Assert.Null(play.Host.Scene.FindObject("extra_words/coin"));
+    }
+
+    /// <summary>The popup's own zoom plus the quarter second the count-up waits before it starts.</summary>
+    private const float LevelSecondsBeforeCounting = SceneValues.PopupSeconds + 0.25f;
+}

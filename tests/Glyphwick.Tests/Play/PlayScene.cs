@@ -1,0 +1,156 @@
+using Corvantis;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Hosting;
+using Glyphwick.Platform.Ui;
+
+namespace Glyphwick.Tests.Play;
+
+/// <summary>
+/// The real game scene over <see cref="PlayContent"/>, driven the way a player drives it: clicks on buttons,
+/// and a press on a letter of the wheel dragged across the others.
+/// </summary>
+internal sealed class PlayScene : IDisposable
+{
+    private static readonly TimeSpan DictionaryTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly PlayContent content = new();
+
+    public PlayScene(int width = 1080, int height = 1920)
+    {
+        Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height, ContentRoot = content.Root });
+        Host.Load(GameScenes.BuildGame);
+        Host.Step();
+        WaitForDictionary();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameController Controller => GameController.Instance!;
+
+    public ScreenManager Screens => ScreenManager.Instance!;
+
+    public PopupManager Popups => PopupManager.Instance!;
+
+    public LetterWheel Wheel => Controller.letterWheel!;
+
+    public ActiveLevel Level => Controller.CurrentActiveLevel!;
+
+    public bool IsOpen(string popupId) => Popups.ActivePopups.Any(popup => popup == Popups.GetPopupById(popupId));
+
+    /// <summary>The active object with this name, or with this path below a named object ("hint_button/coin/price").</summary>
+    public SceneObject Object(string path)
+    {
+        var parts = path.Split('/', 2);
+        var found = Host.Scene.FindObject(parts[0]);
+        if (found is not null && parts.Length > 1)
+        {
+            found = found.Find(parts[1]);
+        }
+
+        return found ?? throw new InvalidOperationException($"No active object at '{path}'");
+    }
+
+    public string TextOf(string name) => Object(name).GetComponentInChildren<Text>()!.Content;
+
+    public void Click(string name)
+    {
+        Host.Click(Object(name));
+        Host.Step();
+    }
+
+    /// <summary>Presses on the first letter of <paramref name="word"/> on the wheel, drags over the rest, releases.</summary>
+    public void Spell(string word)
+    {
+        var letters = LettersFor(word);
+        Host.Press(letters[0].SceneObject);
+        Host.Step();
+        foreach (var letter in letters.Skip(1))
+        {
+            Host.DragTo(letter.SceneObject);
+            Host.Step();
+        }
+
+        Host.Release();
+        Host.Step();
+    }
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Waits out every running reveal, flight and fade.</summary>
+    public void Settle() => Host.StepSeconds(3f);
+
+    public IReadOnlyList<WordBoardCell> CellsOf(string word)
+    {
+        var wordData = Level.levelData.GetLevelWordData(word)!;
+        WordBoard board = Level.levelData.LevelType == LevelData.Type.List ? Controller.wordBoardList! : Controller.wordBoardGrid!;
+        return board.GetWordGridCells(wordData);
+    }
+
+    /// <summary>The largest distance from rest that <paramref name="offset"/> reaches over the next half second.</summary>
+    public float LargestSwing(Func<float> offset)
+    {
+        var rest = offset();
+        var largest = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            largest = MathF.Max(largest, MathF.Abs(offset() - rest));
+        }
+
+        return largest;
+    }
+
+    /// <summary>Starts the game and plays to the level with this number by finishing every level before it.</summary>
+    public void PlayTo(int gameLevelNumber)
+    {
+        Click("play_button");
+        Settle();
+        while (Level.levelData.GameLevelNumber < gameLevelNumber)
+        {
+            foreach (var word in Level.levelData.Words.Select(w => w.Word).ToList())
+            {
+                if (!Level.levelSaveData.foundWords.Contains(word))
+                {
+                    Spell(word);
+                }
+            }
+
+            Settle();
+            Click("play_next_button");
+            Settle();
+        }
+    }
+
+    public int SoundsPlayed(string id) => Host.Audio.Played.Count(name => name.StartsWith(id, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        content.Dispose();
+    }
+
+    private List<LetterUI> LettersFor(string word)
+    {
+        var free = Wheel.LetterUIs.ToList();
+        var picked = new List<LetterUI>();
+        foreach (var character in word)
+        {
+            var letter = free.First(l => string.Equals(l.letterText!.Content, character.ToString(), StringComparison.OrdinalIgnoreCase));
+            free.Remove(letter);
+            picked.Add(letter);
+        }
+
+        return picked;
+    }
+
+    private void WaitForDictionary()
+    {
+        var deadline = DateTime.UtcNow + DictionaryTimeout;
+        while (!Controller.IsDictionaryLoaded)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The dictionary did not load in time.");
+            Thread.Sleep(5);
+            Host.Step();
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Glyphwick;
+using Glyphwick.Platform;
+
+namespace Glyphwick.Tests.Playfield;
+
+/// <summary>A stage with one board of each kind, a coin counter and a game controller holding 500 coins.</summary>
+internal sealed class BoardStage : IDisposable
+{
+    public static readonly Color GridFill = new(0.9f, 0.4f, 0.2f, 1f);
+
+    public readonly PlayfieldStage Stage = new();
+    public readonly GameController Controller;
+    public readonly CoinController Coins;
+    public readonly WordBoardGrid Grid;
+    public readonly WordBoardList List;
+    public readonly List<(int Row, int Col)> Clicks = new();
+
+    public BoardStage(Vector2? boardSize = null)
+    {
+        var size = boardSize ?? new Vector2(400f, 300f);
+        Controller = Stage.AddGameController();
+        Coins = BuildCoinController(Stage.Canvas);
+        Grid = PlayfieldTemplates.BuildGridBoard(Stage.Canvas, size, GridFill);
+        List = PlayfieldTemplates.BuildListBoard(Stage.Canvas, size);
+        foreach (WordBoard board in new WordBoard[] { Grid, List })
+        {
+            board.Initialize();
+            board.OnWordBoardCellClicked += (r, c) => Clicks.Add((r, c));
+        }
+        Stage.Host.Step();
+    }
+
+    public HeadlessHostAccess Host => new(Stage);
+
+    public static CoinController BuildCoinController(SceneObject canvas)
+    {
+        var scene = canvas.Scene;
+        var layer = new SceneObject(scene, "coin_layer", canvas).RectTransform!;
+        layer.AnchorMin = Vector2.Zero;
+        layer.AnchorMax = Vector2.One;
+        layer.SizeDelta = Vector2.Zero;
+        var counter = new SceneObject(scene, "coin_counter", canvas);
+        counter.RectTransform!.AnchoredPosition = new Vector2(400f, 900f);
+        var controller = counter.AddComponent<CoinController>();
+        controller.coinsText = new SceneObject(scene, "coins_text", counter).AddComponent<Glyphwick.Platform.Ui.Text>();
+        controller.coinsTextSecondary = new SceneObject(scene, "coins_text_2", counter).AddComponent<Glyphwick.Platform.Ui.Text>();
+        var icon = new SceneObject(scene, "coin_icon", counter).RectTransform!;
+        icon.SizeDelta = new Vector2(60f, 60f);
+        controller.animateTo = icon;
+        controller.animationContainer = layer;
+        var template = PlayfieldTemplates.BuildCoin(canvas, 50f);
+        template.SetActive(false);
+        controller.coinTemplate = template.RectTransform;
+        controller.animationDuration = 0.5f;
+        controller.delayBetweenCoins = 0.1f;
+        return controller;
+    }
+
+    public ActiveLevel SetupGrid(string json, int gameLevelNumber = 1)
+    {
+        var level = PlayfieldStage.Level(json);
+        level.levelData.GameLevelNumber = gameLevelNumber;
+        Grid.Setup(level);
+        Stage.Host.Step();
+        return level;
+    }
+
+    public ActiveLevel SetupList(string json)
+    {
+        var level = PlayfieldStage.Level(json);
+        level.levelData.GameLevelNumber = 1;
+        List.Setup(level);
+        Stage.Host.Step();
+        return level;
+    }
+
+    public static WordData Word(ActiveLevel level, string word) => level.levelData.Words.First(w => w.Word == word);
+
+    /// <summary>The active flying coins in the coin layer.</summary>
+    public int FlyingCoins => Coins.animationContainer!.SceneObject.Children.Count(c => c.ActiveSelf);
+
+    public void Dispose() => Stage.Dispose();
+
+    internal readonly struct HeadlessHostAccess(PlayfieldStage stage)
+    {
+        public void Step(int frames = 1) => stage.Host.Step(frames);
+
+        public void StepSeconds(float seconds) => stage.Host.StepSeconds(seconds);
+    }
+}

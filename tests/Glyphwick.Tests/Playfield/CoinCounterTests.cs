@@ -1,0 +1,140 @@
+using System.Numerics;
+using Glyphwick;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Ui;
+
+namespace Glyphwick.Tests.Playfield;
+
+public class CoinCounterTests
+{
+    private sealed class CounterStage : IDisposable
+    {
+        public readonly PlayfieldStage Stage = new();
+        public readonly CoinController Coins;
+        public readonly List<RectTransform> Sources = new();
+
+        public CounterStage(int sources)
+        {
+            Coins = BoardStage.BuildCoinController(Stage.Canvas);
+            for (int i = 0; i < sources; i++)
+            {
+                var source = new SceneObject(Stage.Scene, "source" + i, Stage.Canvas).RectTransform!;
+                source.AnchoredPosition = new Vector2(-300f + 100f * i, -500f);
+                source.SizeDelta = new Vector2(30f, 30f);
+                Sources.Add(source);
+            }
+            Stage.Host.Step();
+            Coins.SetCoinsText(100);
+        }
+
+        public List<SceneObject> Flying => Coins.animationContainer!.SceneObject.Children.Where(c => c.ActiveSelf).ToList();
+
+        public void Dispose() => Stage.Dispose();
+    }
+
+    [Fact]
+    public void TheCounterShowsTheNewBalanceOnlyWhenTheLastOfThreeCoinsLands()
+    {
+        using var s = new CounterStage(3);
+
+        s.Coins.AnimateCoins(100, 103, s.Sources);
+        s.Stage.Host.Step();
+        Assert.Equal(3, s.Flying.Count);
+
+        // The last coin starts 0.2 s after the first and flies 0.5 s.
+        s.Stage.Host.StepSeconds(0.6f);
+        Assert.Equal("100", s.Coins.coinsText!.Content);
+        s.Stage.Host.StepSeconds(0.15f);
+        Assert.Equal("103", s.Coins.coinsText.Content);
+        Assert.Equal("X 103", s.Coins.coinsTextSecondary!.Content);
+        Assert.Empty(s.Flying);
+    }
+
+    [Fact]
+    public void CoinsStartAtTheirSourcesADelayApartAndLandOnTheIcon()
+    {
+        using var s = new CounterStage(2);
+        var layer = s.Coins.animationContainer!;
+
+        s.Coins.AnimateCoins(0, 2, s.Sources);
+        s.Stage.Host.Step(3);
+        var coins = s.Flying;
+        var second = coins[1].RectTransform!;
+        // The second coin waits out its delay on its source, at the source's size.
+        Assert.True(Vector2.Distance(ScreenCentre(second), ScreenCentre(s.Sources[1])) < 0.5f);
+        Assert.Equal(new Vector2(30f, 30f), second.Rect.size);
+        Assert.True(Vector2.Distance(ScreenCentre(coins[0].RectTransform!), ScreenCentre(s.Sources[0])) > 1f, "the first coin is already flying");
+
+        var first = coins[0].RectTransform!;
+        s.Stage.Host.StepSeconds(0.49f);
+        Assert.True(Vector2.Distance(ScreenCentre(first), ScreenCentre(s.Coins.animateTo!)) < 2f);
+        Assert.Equal(s.Coins.animateTo!.Rect.size.X, first.Rect.size.X, 1f);
+        Assert.Equal(layer.SceneObject, first.SceneObject.Parent);
+    }
+
+    [Fact]
+    public void FlyingCoinsAreReusedFromThePool()
+    {
+        using var s = new CounterStage(2);
+
+        s.Coins.AnimateCoins(0, 2, s.Sources);
+        s.Stage.Host.StepSeconds(1f);
+        s.Coins.AnimateCoins(2, 4, s.Sources);
+        s.Stage.Host.StepSeconds(1f);
+
+        int made = s.Coins.animationContainer!.SceneObject.Children.Count(c => c.Name.StartsWith("coin", StringComparison.Ordinal));
+        Assert.Equal(2, made);
+        Assert.Equal("4", s.Coins.coinsText!.Content);
+    }
+
+    [Fact]
+    public void AnEmptySourceListChangesNothing()
+    {
+        using var s = new CounterStage(0);
+
+        s.Coins.AnimateCoins(100, 150, s.Sources);
+        s.Stage.Host.StepSeconds(1f);
+
+        Assert.Equal("100", s.Coins.coinsText!.Content);
+        Assert.Empty(s.Flying);
+    }
+
+    [Theory]
+    [InlineData(0, "0", "X 0")]
+    [InlineData(250, "250", "X 250")]
+    public void TheBalanceShowsInBothLabels(int coins, string main, string secondary)
+    {
+        using var s = new CounterStage(0);
+
+        s.Coins.SetCoinsText(coins);
+
+        Assert.Equal(main, s.Coins.coinsText!.Content);
+        Assert.Equal(secondary, s.Coins.coinsTextSecondary!.Content);
+    }
+
+    [Fact]
+    public void TheExtraWordsWidgetWobblesAroundWhereItStands()
+    {
+        using var stage = new PlayfieldStage();
+        var widgetObject = new SceneObject(stage.Scene, "extra_words", stage.Canvas);
+        widgetObject.RectTransform!.AnchoredPosition = new Vector2(30f, 0f);
+        var widget = widgetObject.AddComponent<ExtraWords>();
+        widget.extraWordsText = new SceneObject(stage.Scene, "count", widgetObject).AddComponent<Text>();
+
+        widget.SetNumExtraWordsFound(7);
+        widget.Shake();
+        var xs = new List<float>();
+        for (int frame = 0; frame < 24; frame++)
+        {
+            stage.Host.Step();
+            xs.Add(widgetObject.RectTransform.AnchoredPosition.X);
+        }
+
+        Assert.Equal("7", widget.extraWordsText.Content);
+        Assert.Equal(40f, xs.Max(), 0.5f);
+        Assert.Equal(20f, xs.Min(), 0.5f);
+        Assert.Equal(30f, xs[^1]);
+    }
+
+    private static Vector2 ScreenCentre(RectTransform rect) => rect.TransformPoint(rect.Rect.center);
+}

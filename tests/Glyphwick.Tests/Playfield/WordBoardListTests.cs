@@ -1,0 +1,153 @@
+using System.Numerics;
+using Glyphwick;
+using Glyphwick.Platform;
+
+namespace Glyphwick.Tests.Playfield;
+
+public class WordBoardListTests
+{
+    private static string ListLevel(params string[] words) => ListLevel(words.Select(w => (w, false)).ToArray());
+
+    private static string ListLevel(params (string Word, bool Coins)[] words) =>
+        $$"""{"id":"l","type":1,"letters":"ABCDEFG","words":[{{string.Join(",", words.Select(w => $$"""{"word":"{{w.Word}}","awardCoins":{{(w.Coins ? "true" : "false")}}}"""))}}]}""";
+
+    private static List<SceneObject> ActiveChildren(SceneObject parent) => parent.Children.Where(c => c.ActiveSelf).ToList();
+
+    [Theory]
+    [InlineData(3, new[] { 3 })]
+    [InlineData(5, new[] { 5 })]
+    [InlineData(6, new[] { 3, 3 })]
+    [InlineData(7, new[] { 4, 3 })]
+    [InlineData(16, new[] { 6, 5, 5 })]
+    [InlineData(20, new[] { 7, 7, 6 })] // more than 3 × 5: still three columns, taller than preferred
+    [InlineData(0, new int[0])]
+    public void WordsAreDealtIntoColumnsTheFirstTakingTheRemainder(int words, int[] perColumn)
+    {
+        Assert.Equal(perColumn, WordBoardList.WordsPerColumn(words, 3, 5));
+    }
+
+    [Fact]
+    public void SevenWordsMakeColumnsOfFourAndThreeInWordOrder()
+    {
+        using var b = new BoardStage(new Vector2(1000f, 1000f));
+        string[] words = ["AB", "ABC", "BCD", "CDE", "ABCD", "BCDE", "ABCDE"];
+        b.SetupList(ListLevel(words));
+
+        var columns = ActiveChildren(b.List.BoardContainer!.SceneObject);
+        Assert.Equal(2, columns.Count);
+        Assert.Equal(new[] { 4, 3 }, columns.Select(c => ActiveChildren(c).Count));
+
+        var rowTexts = columns.SelectMany(ActiveChildren)
+            .Select(row => string.Concat(ActiveChildren(row).Select(slot => slot.GetComponentInChildren<WordBoardCell>()!.letterText!.Content)));
+        Assert.Equal(words, rowTexts);
+    }
+
+    [Fact]
+    public void CellsKnowTheirWordAndLetterAndATapReportsThem()
+    {
+        using var b = new BoardStage(new Vector2(1000f, 1000f));
+        var level = b.SetupList(ListLevel("ACT", "CAT", "TEA"));
+
+        var second = b.List.GetWordGridCells(level.levelData.Words[1]);
+        Assert.Equal(new[] { (1, 0), (1, 1), (1, 2) }, second.Select(c => (c.Row, c.Col)));
+
+        b.Stage.Host.Click(second[2].SceneObject);
+        Assert.Equal(new[] { (1, 2) }, b.Clicks);
+    }
+
+    [Fact]
+    public void CellsAreTintedWithThePackColourAndStartBlank()
+    {
+        using var b = new BoardStage(new Vector2(1000f, 1000f));
+        var level = b.SetupList(ListLevel("CAT", "ACT"));
+
+        var cells = b.List.GetWordGridCells(BoardStage.Word(level, "CAT"));
+        Assert.All(cells, c => Assert.Equal(PlayfieldStage.PackColor, c.letterBackground!.Color));
+        Assert.All(cells, c => Assert.Equal(WordBoardCell.State.Blank, c.CurrentState));
+        Assert.All(cells, c => Assert.False(c.coinObject!.ActiveSelf));
+        // Each slot takes its cell's size, so the row lays out cell-sized slots.
+        Assert.All(cells, c => Assert.Equal(c.RectT!.Rect.size, c.SceneObject.Parent!.RectTransform!.SizeDelta));
+    }
+
+    [Fact]
+    public void ACoinWordPaysOneCoinPerLetterOnceEach()
+    {
+        using var b = new BoardStage(new Vector2(1000f, 1000f));
+        var level = b.SetupList(ListLevel(("CAT", true), ("ACT", false)));
+        var cat = BoardStage.Word(level, "CAT");
+        Assert.All(b.List.GetWordGridCells(cat), c => Assert.True(c.coinObject!.ActiveSelf));
+        Assert.All(b.List.GetWordGridCells(BoardStage.Word(level, "ACT")), c => Assert.False(c.HasCoin));
+
+        b.List.ShowLetterForHint(cat, 1);
+        Assert.Equal(501, b.Controller.Coins);
+
+        b.List.ShowWord(cat);
+        Assert.Equal(503, b.Controller.Coins);
+        Assert.All(b.List.GetWordGridCells(cat), c => Assert.False(c.coinObject!.ActiveSelf));
+    }
+
+    [Fact]
+    public void AListWordShakesUpAndDown()
+    {
+        using var b = new BoardStage(new Vector2(1000f, 1000f));
+        var level = b.SetupList(ListLevel("CAT"));
+        var cell = b.List.GetWordGridCells(BoardStage.Word(level, "CAT"))[0];
+
+        b.List.ShakeWord(BoardStage.Word(level, "CAT"));
+        b.Stage.Host.Step(3);
+
+        Assert.True(cell.RectT!.AnchoredPosition.Y > 5f);
+        Assert.Equal(0f, cell.RectT.AnchoredPosition.X);
+        b.Stage.Host.StepSeconds(0.4f);
+        Assert.Equal(Vector2.Zero, cell.RectT.AnchoredPosition);
+    }
+
+    [Fact]
+    public void ABlockLargerThanTheBoardShrinksToFitAndASmallerOneKeepsScaleOne()
+    {
+        using var small = new BoardStage(new Vector2(1000f, 1000f));
+        small.SetupList(ListLevel("CAT", "ACT"));
+        small.Stage.Host.Step();
+        Assert.Equal(Vector3.One, small.List.BoardContainer!.LocalScale);
+
+        using var tight = new BoardStage(new Vector2(200f, 150f));
+        tight.SetupList(ListLevel("ABCDE", "BCDEF", "CDEFG", "ABCDEF", "BCDEFG", "ABCDEFG"));
+        tight.Stage.Host.Step();
+        var block = tight.List.BoardContainer!;
+        float scale = block.LocalScale.X;
+        Assert.True(scale < 1f);
+        Assert.True(block.Rect.width * scale <= 200.01f && block.Rect.height * scale <= 150.01f);
+        Assert.True(block.Rect.width * scale >= 199.99f || block.Rect.height * scale >= 149.99f, "it shrinks no more than needed");
+    }
+
+    [Fact]
+    public void ClearReturnsEveryContainerAndCellAndANewLevelReusesThem()
+    {
+        using var b = new BoardStage(new Vector2(1000f, 1000f));
+        var first = b.SetupList(ListLevel("CAT", "ACT"));
+        var firstCells = first.levelData.Words.SelectMany(b.List.GetWordGridCells).ToList();
+
+        b.List.Clear();
+        Assert.Empty(ActiveChildren(b.List.BoardContainer!.SceneObject));
+        Assert.Empty(b.List.GetWordGridCells(BoardStage.Word(first, "CAT")));
+
+        var second = b.SetupList(ListLevel("TEA"));
+        Assert.All(b.List.GetWordGridCells(BoardStage.Word(second, "TEA")), c => Assert.Contains(c, firstCells));
+    }
+
+    [Fact]
+    public void RestoringAListLevelShowsItsFoundWordsAndHints()
+    {
+        using var b = new BoardStage(new Vector2(1000f, 1000f));
+        var level = PlayfieldStage.Level(ListLevel(("CAT", true), ("ACT", false)));
+        level.levelSaveData.foundWords.Add("ACT");
+        level.levelSaveData.hintIndicesUsed["CAT"][0] = true;
+
+        b.List.Setup(level);
+
+        Assert.All(b.List.GetWordGridCells(BoardStage.Word(level, "ACT")), c => Assert.Equal(WordBoardCell.State.Found, c.CurrentState));
+        var cat = b.List.GetWordGridCells(BoardStage.Word(level, "CAT"));
+        Assert.Equal(WordBoardCell.State.Hint, cat[0].CurrentState);
+        Assert.Equal(500, b.Controller.Coins);
+    }
+}

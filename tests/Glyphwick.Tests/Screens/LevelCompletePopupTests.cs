@@ -1,0 +1,146 @@
+namespace Glyphwick.Tests.Screens;
+
+public sealed class LevelCompletePopupTests
+{
+    [Theory]
+    [InlineData(-0.5f, 0.095f)]
+    [InlineData(0f, 0.095f)]
+    [InlineData(0.5f, 0.5475f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 1f)]
+    public void The_bar_never_shows_less_than_its_floor_nor_more_than_full(float share, float fill) =>
+        Assert.Equal(fill, LevelCompletePopup.ProgressFill(share), 4);
+
+    [Fact]
+    public void The_first_level_of_a_category_fills_the_bar_from_the_floor_by_one_level()
+    {
+        using var scene = new LevelCompleteScene();
+        scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(1, 4, 1)));
+        Assert.Equal(0.095f, scene.Bar.Value, 4);
+
+        scene.Run(2.5f);
+
+        Assert.Equal(0.095f + 0.905f / 4, scene.Bar.Value, 4);
+        Assert.Equal("52", scene.Popup.gamePointsText!.Content);
+        Assert.False(scene.Popup.IsCounting);
+    }
+
+    [Fact]
+    public void The_captions_name_the_pack_the_level_and_the_next_level()
+    {
+        using var scene = new LevelCompleteScene();
+        scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(3, 5, 8)));
+
+        Assert.Equal("Pack Meadow", scene.Popup.packNameText!.Content);
+        Assert.Equal("Level 8 Complete", scene.Popup.levelText!.Content);
+        Assert.Equal("Level 3 / 5", scene.Popup.categoryText!.Content);
+        Assert.Equal("Play Level 9", scene.Popup.nextLevelButtonText!.Content);
+        Assert.Equal("40", scene.Popup.gamePointsText!.Content);
+    }
+
+    [Fact]
+    public void In_a_reversed_order_language_the_pack_and_next_level_captions_turn_round()
+    {
+        using var scene = new LevelCompleteScene(reversedOrder: true);
+        scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(3, 5, 8)));
+
+        Assert.Equal("Meadow Pack", scene.Popup.packNameText!.Content);
+        Assert.Equal("9 Play Level", scene.Popup.nextLevelButtonText!.Content);
+        Assert.Equal("Level 8 Complete", scene.Popup.levelText!.Content);
+    }
+
+    [Fact]
+    public void The_last_level_of_the_game_offers_the_way_home()
+    {
+        using var scene = new LevelCompleteScene();
+        scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(5, 5, 10), lastLevel: true));
+
+        Assert.Equal("Home", scene.Popup.nextLevelButtonText!.Content);
+    }
+
+    [Fact]
+    public void Finishing_a_category_flies_its_coins_before_the_extra_word_coins()
+    {
+        using var scene = new LevelCompleteScene();
+        scene.Coins.SetCoinsText(100);
+        scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(5, 5, 10),
+            categoryCoins: 3, categoryFrom: 100, categoryTo: 130, extraWords: 2, extraFrom: 130, extraTo: 132));
+        Assert.Equal("+ 2 Extra Words", scene.Popup.extraWordsText!.Content);
+
+        scene.Run(4f);
+
+        Assert.Equal(["100", "130", "132"], scene.CounterTexts);
+        Assert.Equal(1f, scene.Bar.Value, 4);
+        Assert.False(scene.Popup.categoryCoinPrizeIcon!.SceneObject.ActiveSelf);
+        Assert.False(scene.Popup.extraWordsCoinMarker!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_without_extra_words_shows_no_extra_words_and_flies_no_coins()
+    {
+        using var scene = new LevelCompleteScene();
+        scene.Coins.SetCoinsText(100);
+        scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(2, 5, 7)));
+
+        scene.Run(4f);
+
+        Assert.False(scene.Popup.extraWordsText!.SceneObject.ActiveSelf);
+        Assert.Equal(["100"], scene.CounterTexts);
+        Assert.True(scene.Popup.extraWordsCoinMarker!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_replay_shows_neither_bar_nor_category_nor_extra_words_and_counts_nothing()
+    {
+        using var scene = new LevelCompleteScene();
+        scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(2, 5, 7), completedBefore: true, awarded: 0));
+
+        Assert.False(scene.Popup.IsCounting);
+        scene.Run(2f);
+
+        Assert.False(scene.Bar.SceneObject.ActiveSelf);
+        Assert.False(scene.Popup.categoryText!.SceneObject.ActiveSelf);
+        Assert.False(scene.Popup.extraWordsText!.SceneObject.ActiveSelf);
+        Assert.Equal("40", scene.Popup.gamePointsText!.Content);
+    }
+
+    [Fact]
+    public void Every_opening_shows_the_prize_coin_and_the_marker_again()
+    {
+        using var scene = new LevelCompleteScene();
+        var level = LevelCompleteScene.Level(5, 5, 10);
+        scene.Open(LevelCompleteScene.InData(level, categoryCoins: 1, categoryFrom: 1, categoryTo: 2, extraWords: 1, extraFrom: 2, extraTo: 3));
+        scene.Run(4f);
+        scene.Popup.OnBackClicked();
+        scene.Run(1f);
+
+        scene.Open(LevelCompleteScene.InData(level, categoryCoins: 1, categoryFrom: 3, categoryTo: 4, extraWords: 1, extraFrom: 4, extraTo: 5));
+
+        Assert.True(scene.Popup.categoryCoinPrizeIcon!.SceneObject.ActiveSelf);
+        Assert.True(scene.Popup.extraWordsCoinMarker!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, LevelCompletePopup.PlayNextAction)]
+    [InlineData(false, LevelCompletePopup.BackAction)]
+    public void A_button_pressed_while_counting_stops_the_count_and_answers_with_its_action(bool playNext, string action)
+    {
+        using var scene = new LevelCompleteScene();
+        object[]? answer = null;
+        scene.Popup.Show(LevelCompleteScene.InData(LevelCompleteScene.Level(1, 4, 1)), (_, outData) => answer = outData);
+        scene.Run(0.7f);
+        Assert.True(scene.Popup.IsCounting);
+
+        if (playNext)
+        {
+            scene.Popup.OnPlayNextClicked();
+        }
+        else
+        {
+            scene.Popup.OnBackClicked();
+        }
+
+        Assert.False(scene.Popup.IsCounting);
+        Assert.Equal([action], answer!);
+    }
+}
