@@ -6,6 +6,8 @@ namespace Glyphwick.Bench.Core;
 internal static class SaveBench
 {
     private const int StartedLevels = 1000;
+    private const int Warmup = 10;
+    private const int Runs = 41;
 
     public static void Run()
     {
@@ -15,14 +17,14 @@ internal static class SaveBench
         game.StartEveryLevel();
 
         List<double> writes = [];
-        for (int run = 0; run < 22; run++)
+        for (int run = 0; run < Warmup + Runs; run++)
         {
             long start = Stopwatch.GetTimestamp();
             game.Host.Pause();
             writes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             game.Host.Resume();
         }
-        writes.RemoveAt(0);
+        writes.RemoveRange(0, Warmup);
 
         long bytes = new FileInfo(game.SaveManager.SaveFilePath).Length;
         Console.WriteLine($"save write, {StartedLevels} started levels: median {Measure.Median(writes):0.00} ms ({bytes / 1024} KiB)");

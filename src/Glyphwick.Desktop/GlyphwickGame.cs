@@ -38,7 +38,7 @@ public sealed class GlyphwickGame : Game
     private MonoGameAudioDevice? audio;
     private FilePrefs? prefs;
     private MouseInput? mouse;
-    private readonly WindowMouse windowMouse = new();
+    private SdlMouseEvents? mouseEvents;
     private KeyboardState previousKeys;
     private int framesDrawn;
     private bool paused;
@@ -102,6 +102,7 @@ public sealed class GlyphwickGame : Game
         };
         scene = new Scene(services);
         mouse = new MouseInput(scene.Input);
+        mouseEvents = new SdlMouseEvents(mouse);
         if (options.Demo)
             GameScenes.BuildDemo(scene);
         else
@@ -123,8 +124,11 @@ public sealed class GlyphwickGame : Game
         if (keys.IsKeyDown(Keys.Escape) && !previousKeys.IsKeyDown(Keys.Escape))
             scene.Input.PressBack();
         previousKeys = keys;
-        var (x, y, pressed) = windowMouse.Read();
-        mouse!.Poll(x, y, pressed);
+        if (mouseEvents is { IsAvailable: false })
+        {
+            var state = Mouse.GetState();
+            mouse!.Poll(state.X, state.Y, state.LeftButton == ButtonState.Pressed);
+        }
 
         var seconds = options.FramesToRun is null
             ? Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds)
@@ -189,6 +193,7 @@ public sealed class GlyphwickGame : Game
             textures?.Dispose();
             fonts?.Dispose();
             audio?.Dispose();
+            mouseEvents?.Dispose();
             foreach (var handler in signalHandlers)
                 handler.Dispose();
         }

@@ -1,46 +1,61 @@
+using System.Numerics;
 using Glyphwick.Platform.Input;
 
 namespace Glyphwick.Desktop;
 
 /// <summary>
-/// Turns the mouse, read once a frame, into the engine's pointer events: left button down, moves, left button up.
-/// Window pixels (y down) become screen positions (y up) through the engine's own conversion.
+/// Turns the mouse into the engine's pointer events: left button down, moves, left button up, in the order they
+/// happened. Window pixels (y down) become screen positions (y up) through the engine's own conversion.
 /// </summary>
 public sealed class MouseInput(EventSystem events)
 {
-    private bool wasPressed;
+    private bool pressed;
     private int lastX = int.MinValue;
     private int lastY = int.MinValue;
 
-    /// <summary>Whether the left button was down at the last poll.</summary>
-    public bool IsPressed => wasPressed;
+    /// <summary>Whether the left button is down.</summary>
+    public bool IsPressed => pressed;
 
-    /// <summary>Where the mouse was at the last poll, in window pixels (y down); null before the first poll.</summary>
+    /// <summary>Where the mouse was last seen, in window pixels (y down); null before it was seen.</summary>
     public (int X, int Y)? WindowPosition => lastX == int.MinValue ? null : (lastX, lastY);
 
-    public void Poll(int x, int y, bool pressed)
+    public void Move(int x, int y)
     {
-        var position = events.FromWindowPosition(new System.Numerics.Vector2(x, y));
-        var moved = x != lastX || y != lastY;
+        if (x == lastX && y == lastY)
+            return;
         lastX = x;
         lastY = y;
+        events.PointerMove(ToScreen(x, y));
+    }
 
-        if (pressed && !wasPressed)
-            events.PointerDown(position);
-        else if (moved)
-            events.PointerMove(position);
+    public void LeftButton(bool down, int x, int y)
+    {
+        lastX = x;
+        lastY = y;
+        if (down == pressed)
+            return;
+        pressed = down;
+        if (down)
+            events.PointerDown(ToScreen(x, y));
+        else
+            events.PointerUp(ToScreen(x, y));
+    }
 
-        if (!pressed && wasPressed)
-            events.PointerUp(position);
-        wasPressed = pressed;
+    /// <summary>For a mouse that can only be read once a frame: the state now, as a move and a button change.</summary>
+    public void Poll(int x, int y, bool down)
+    {
+        if (down != pressed)
+            LeftButton(down, x, y);
+        else
+            Move(x, y);
     }
 
     /// <summary>Focus left mid-drag: the release will never be seen, so end the press where the pointer was last.</summary>
     public void Release()
     {
-        if (!wasPressed)
-            return;
-        wasPressed = false;
-        events.PointerUp(events.FromWindowPosition(new System.Numerics.Vector2(lastX, lastY)));
+        if (pressed)
+            LeftButton(false, lastX, lastY);
     }
+
+    private Vector2 ToScreen(int x, int y) => events.FromWindowPosition(new Vector2(x, y));
 }

@@ -104,7 +104,8 @@ public sealed class DrivenWindowTests
     {
         using var game = new RunningDemo(game: true);
         var menu = game.WaitUntil(p => PlayButton(p) is not null, "the menu shows a play button");
-        game.Window.Click(PlayButton(menu)!.Centre);
+        // A tap quicker than a frame still counts: the game screen opens.
+        game.Window.Tap(PlayButton(menu)!.Centre);
 
         var board = game.WaitUntil(p => WheelLetters(p).Count >= 3, "the game screen shows the wheel");
         var letters = WheelLetters(board).Take(3).ToList();

@@ -22,11 +22,8 @@ public sealed class XWindow
 
     public void Press(int x, int y) => Run("mousemove", "--window", id, x.ToString(), y.ToString(), "mousedown", "1");
 
-    public void Click((int X, int Y) point)
-    {
-        Press(point.X, point.Y);
-        Release();
-    }
+    /// <summary>A press and release with no pause between, as a touchpad tap sends: both land within one frame.</summary>
+    public void Tap((int X, int Y) point) => Run("mousemove", "--window", id, point.X.ToString(), point.Y.ToString(), "click", "1");
 
     public void MoveTo(int x, int y) => Run("mousemove", "--window", id, x.ToString(), y.ToString());
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -11,6 +12,10 @@ namespace Corvantis;
 /// </summary>
 public static class JsonWriter
 {
+    /// <summary>Quotes, backslashes and the control characters.</summary>
+    private static readonly SearchValues<char> NeedEscaping =
+        SearchValues.Create(string.Concat(Enumerable.Range(0, ' ').Select(code => (char)code)) + "\"\\");
+
     /// <param name="addQuoteEscapes">
     /// True to produce text ready to sit inside another JSON string: every quote and backslash of
     /// the plain text is escaped once more.
@@ -41,6 +46,12 @@ public static class JsonWriter
             case string str:
                 AppendString(text, str);
                 break;
+            case List<int> numbers:
+                AppendNumbers(text, numbers);
+                break;
+            case List<bool> flags:
+                AppendFlags(text, flags);
+                break;
             case IList list:
                 AppendList(text, list);
                 break;
@@ -48,7 +59,7 @@ public static class JsonWriter
                 text.Append(flag ? "true" : "false");
                 break;
             case int number:
-                text.Append(number.ToString(CultureInfo.InvariantCulture));
+                text.Append(CultureInfo.InvariantCulture, $"{number}");
                 break;
             default:
                 throw new ArgumentException($"The save writer cannot write a value of type {value.GetType()}.", nameof(value));
@@ -83,6 +94,31 @@ public static class JsonWriter
         text.Append(']');
     }
 
+    /// <summary>Lists of ints and bools (the character grid, the hint flags) are written without boxing each element.</summary>
+    private static void AppendNumbers(StringBuilder text, List<int> numbers)
+    {
+        text.Append('[');
+        for (int i = 0; i < numbers.Count; i++)
+        {
+            if (i > 0)
+                text.Append(',');
+            text.Append(CultureInfo.InvariantCulture, $"{numbers[i]}");
+        }
+        text.Append(']');
+    }
+
+    private static void AppendFlags(StringBuilder text, List<bool> flags)
+    {
+        text.Append('[');
+        for (int i = 0; i < flags.Count; i++)
+        {
+            if (i > 0)
+                text.Append(',');
+            text.Append(flags[i] ? "true" : "false");
+        }
+        text.Append(']');
+    }
+
     private static void AppendString(StringBuilder text, string value)
     {
         text.Append('"');
@@ -92,6 +128,12 @@ public static class JsonWriter
 
     private static void AppendEscaped(StringBuilder text, string value)
     {
+        if (!value.AsSpan().ContainsAny(NeedEscaping))
+        {
+            text.Append(value);
+            return;
+        }
+
         foreach (char c in value)
         {
             switch (c)

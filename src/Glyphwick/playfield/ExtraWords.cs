@@ -15,6 +15,11 @@ public class ExtraWords : Component
 
     public Text? extraWordsText;
 
+    // Where the widget rests while wobbles run: a wobble started during another one must not take the
+    // displaced position for its origin, or the widget would end up off its place.
+    [NoCopy] private float restingX;
+    [NoCopy] private int runningShakes;
+
     public void SetNumExtraWordsFound(int value)
     {
         if (extraWordsText is not null)
@@ -29,14 +34,20 @@ public class ExtraWords : Component
         if (RectTransform is not { } rect)
             yield break;
 
-        float origin = rect.AnchoredPosition.X;
+        if (runningShakes == 0)
+            restingX = rect.AnchoredPosition.X;
+        runningShakes++;
         float direction = 1f;
         for (int step = 0; step < ShakeSteps; step++)
         {
-            float target = step == ShakeSteps - 1 ? origin : origin + direction * ShakeAmount;
+            float target = step == ShakeSteps - 1 ? restingX : restingX + direction * ShakeAmount;
             UIAnimation.PositionX(rect, target, ShakeStepDuration).Play();
             direction = -direction;
             yield return new WaitSeconds(ShakeStepDuration);
         }
+        runningShakes--;
     }
+
+    /// <summary>Routines stop with the object, so no wobble is running once it is hidden.</summary>
+    protected override void OnDisable() => runningShakes = 0;
 }

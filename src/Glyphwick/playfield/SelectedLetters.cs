@@ -18,6 +18,8 @@ public class SelectedLetters : Component
     private const float FloatUpDistance = 100f;
     private const float ExtraWordEndScale = 0.2f;
 
+    private static readonly float[] ShakeTargets = [-ShakeAmount, ShakeAmount, -ShakeAmount, ShakeAmount, 0f];
+
     /// <summary>The whole display; its group opacity fades everything at once.</summary>
     public SceneObject? container;
 
@@ -113,8 +115,7 @@ public class SelectedLetters : Component
     {
         if (container?.RectTransform is { } rect)
         {
-            float[] targets = [-ShakeAmount, ShakeAmount, -ShakeAmount, ShakeAmount, 0f];
-            foreach (float target in targets)
+            foreach (float target in ShakeTargets)
             {
                 UIAnimation.PositionX(rect, target, ShakeAnimDuration).Play();
                 yield return new WaitSeconds(ShakeAnimDuration);

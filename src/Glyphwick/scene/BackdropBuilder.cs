@@ -15,10 +15,10 @@ public static class BackdropBuilder
         (new Vector2(0.9f, 0f), new Vector2(0f, 120f), 680f, 0.55f, 0.40f),
     ];
 
-    public static PackBackdrop Build(SceneObject canvas)
+    public static PackTheme Build(SceneObject canvas)
     {
         var backdropObject = SceneKit.Stretch(SceneKit.Node(canvas, "backdrop"));
-        var backdrop = backdropObject.AddComponent<PackBackdrop>();
+        var backdrop = backdropObject.AddComponent<PackTheme>();
         backdrop.gradient = SceneKit.AddImage(backdropObject, null, Color.White);
         var blob = canvas.Scene.Shapes.SoftCircle(256, 1f);
         foreach (var (anchor, offset, diameter, shade, alpha) in Blobs)

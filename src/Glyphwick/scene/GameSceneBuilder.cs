@@ -21,7 +21,7 @@ public static class GameSceneBuilder
         sound.soundInfos = SynthesizedSoundTable.Create(scene);
         var menus = services.AddComponent<UIController>();
 
-        BackdropBuilder.Build(canvas);
+        var theme = BackdropBuilder.Build(canvas);
         var screensRoot = SceneKit.Stretch(SceneKit.Node(canvas, "screens"));
         var screenManager = services.AddComponent<ScreenManager>();
         screenManager.screens.Add(MainScreenBuilder.Build(screensRoot, menus));
@@ -29,6 +29,7 @@ public static class GameSceneBuilder
         screenManager.screens.Add(LevelScreenBuilder.Build(screensRoot));
         var playField = GameScreenBuilder.Build(screensRoot, menus);
         screenManager.screens.Add(playField.Screen);
+        theme.tintedBoards.Add(playField.Grid);
 
         var coinLayer = SceneKit.Stretch(SceneKit.Node(canvas, "coin_layer"));
         TopBarBuilder.Build(canvas, coinLayer, menus);

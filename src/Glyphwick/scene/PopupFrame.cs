@@ -19,7 +19,7 @@ public static class PopupFrame
 
         panel = SceneKit.Place(SceneKit.Node(popupObject, "panel"), new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(SceneValues.PopupWidth, panelHeight));
-        SceneKit.AddPanel(panel, SceneValues.PopupCornerRadius, Color.White.WithAlpha(0.96f), raycast: true);
+        SceneKit.AddPanel(panel, SceneValues.PopupCornerRadius, Color.White, raycast: true);
 
         var popup = popupObject.AddComponent<T>();
         popup.animDuration = SceneValues.PopupSeconds;

@@ -20,6 +20,20 @@ public class LevelStartTests
     }
 
     [Fact]
+    public void FindInfosWalksTheCatalogueForAnExactId()
+    {
+        using GameFixture game = new GameFixture().Start();
+
+        Assert.True(game.Controller.FindInfos("en-7", out PackInfo? pack, out CategoryInfo? category, out LevelData? level));
+        Assert.Same(game.Controller.PackInfos[1], pack);
+        Assert.Same(pack!.categoryInfos[0], category);
+        Assert.Equal(1, level!.LevelIndex);
+
+        Assert.False(game.Controller.FindInfos("EN-7", out pack, out category, out level));
+        Assert.Equal((null, null, null), (pack, category, level));
+    }
+
+    [Fact]
     public void LevelFilesComeFromTheLanguageFolderWithPackAndCategoryPositionsInThatOrder()
     {
         Assert.Equal("levelFiles/French/category1/pack2/level3", GameController.LevelFilePath("French", 0, 1, 2));

@@ -201,25 +201,39 @@ public class LayoutTests
         Assert.Equal([new Vector2(70f, 10f), new Vector2(90f, 10f)], watcher.Sizes);
     }
 
-    [Fact]
-    public void Text_wraps_at_its_width_and_best_fit_shrinks_to_fit()
+    [Theory]
+    [InlineData("the quick brown fox jumps", " ")]
+    [InlineData("supercalifragilisticexpialidocious", "")]
+    [InlineData("一二三四五六七八九十一二三四五", "")]
+    public void Text_wraps_at_its_width_without_losing_characters(string content, string separator)
     {
         using var world = new TestWorld();
         var text = world.Box("label", width: 200f, height: 100f).AddComponent<Text>();
         text.FontSize = 40f;
-        text.Content = "the quick brown fox jumps";
+        text.Content = content;
 
         world.Host.Step();
-        var measurer = world.Scene.Services.TextMeasurer;
-        Assert.True(text.Lines.Count > 1);
-        Assert.All(text.Lines, line => Assert.True(measurer.MeasureWidth(line, 40f, false) <= 200f, line));
-        Assert.Equal("the quick brown fox jumps", string.Join(" ", text.Lines));
 
+        var measurer = world.Scene.Services.TextMeasurer;
+        Assert.All(text.Lines, line => Assert.True(line.Length == 1 || measurer.MeasureWidth(line, 40f, false) <= 200f, line));
+        Assert.True(text.Lines.Count > 1);
+        Assert.Equal(content, string.Join(separator, text.Lines));
+    }
+
+    [Fact]
+    public void Best_fit_picks_the_largest_size_that_fits()
+    {
+        using var world = new TestWorld();
+        var text = world.Box("label", width: 200f, height: 100f).AddComponent<Text>();
+        text.Content = "the quick brown fox jumps";
         text.HorizontalOverflow = TextOverflow.Overflow;
         text.BestFit = true;
         text.MinFontSize = 8f;
         text.MaxFontSize = 60f;
+
         world.Host.Step();
+
+        var measurer = world.Scene.Services.TextMeasurer;
         Assert.Single(text.Lines);
         Assert.True(measurer.MeasureWidth(text.Content, text.DrawnFontSize, false) <= 200f);
         Assert.True(measurer.MeasureWidth(text.Content, text.DrawnFontSize + 1f, false) > 200f);

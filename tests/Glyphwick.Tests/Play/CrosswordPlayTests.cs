@@ -101,4 +101,16 @@ public sealed class CrosswordPlayTests
         play.Host.Step();
         Assert.Empty(play.Wheel.SelectedLetterUIs);
     }
+
+    [Fact]
+    public void Found_cells_are_filled_with_the_colour_of_the_pack()
+    {
+        using var play = StartFirstLevel();
+
+        play.Spell("TEA");
+        play.Settle();
+
+        var packColour = play.Level.packInfo.color;
+        Assert.All(play.CellsOf("TEA"), cell => Assert.Equal(packColour, cell.letterBackground!.Color));
+    }
 }

@@ -94,6 +94,23 @@ public class LetterWheelTests
     }
 
     [Fact]
+    public void TheSelectionLineIsDrawnOverTheDiscAndUnderTheLetters()
+    {
+        using var w = new WheelStage("TAC");
+
+        w.PressOn('C');
+        w.DragOver('A');
+
+        var commands = w.Stage.Scene.DrawList.Commands.ToArray();
+        int line = Array.FindIndex(commands, c => c.Source == w.Wheel.uiLine && c.Kind == Glyphwick.Platform.Rendering.DrawKind.Mesh);
+        int disc = Array.FindIndex(commands, c => c.Source?.SceneObject.Name == "wheel_disc");
+        int firstLetter = Array.FindIndex(commands, c => c.Source?.SceneObject.Name == "letter_text");
+        Assert.True(line >= 0, "the line is drawn");
+        Assert.True(disc < line && line < firstLetter, $"disc {disc}, line {line}, first letter {firstLetter}");
+        Assert.True(commands[line].IndexCount > 0);
+    }
+
+    [Fact]
     public void TheSameLettersInAnotherOrderGiveAnotherWord()
     {
         using var w = new WheelStage("TAC");

@@ -124,6 +124,21 @@ public class WordBoardGridTests
     }
 
     [Fact]
+    public void WithoutACoinCounterAHintRevealsTheLetterButPaysNothing()
+    {
+        using var b = new BoardStage();
+        var level = b.SetupGrid(CrossingLevel);
+        b.Coins.SceneObject.Destroy();
+        b.Host.Step();
+
+        var ten = BoardStage.Word(level, "TEN");
+        b.Grid.ShowLetterForHint(ten, 1);
+
+        Assert.Equal(WordBoardCell.State.Hint, b.Grid.GetWordGridCells(ten)[1].CurrentState);
+        Assert.Equal(500, b.Controller.Coins);
+    }
+
+    [Fact]
     public void AWordPartlyFoundThroughCrossingsAnimatesOnlyItsNewLettersWithDelaysCountedOverTheWholeWord()
     {
         using var b = new BoardStage();

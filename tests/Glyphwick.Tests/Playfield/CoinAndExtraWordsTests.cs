@@ -5,7 +5,7 @@ using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Tests.Playfield;
 
-public class CoinCounterTests
+public class CoinAndExtraWordsTests
 {
     private sealed class CounterStage : IDisposable
     {
@@ -134,6 +134,22 @@ public class CoinCounterTests
         Assert.Equal(40f, xs.Max(), 0.5f);
         Assert.Equal(20f, xs.Min(), 0.5f);
         Assert.Equal(30f, xs[^1]);
+    }
+
+    [Fact]
+    public void AWobbleStartedDuringAnotherStillEndsWhereTheWidgetRests()
+    {
+        using var stage = new PlayfieldStage();
+        var widgetObject = new SceneObject(stage.Scene, "extra_words", stage.Canvas);
+        widgetObject.RectTransform!.AnchoredPosition = new Vector2(30f, 0f);
+        var widget = widgetObject.AddComponent<ExtraWords>();
+
+        widget.StartRoutine(widget.ShakeContainer());
+        stage.Host.Step(4);
+        widget.StartRoutine(widget.ShakeContainer());
+        stage.Host.StepSeconds(0.6f);
+
+        Assert.Equal(30f, widgetObject.RectTransform.AnchoredPosition.X);
     }
 
     private static Vector2 ScreenCentre(RectTransform rect) => rect.TransformPoint(rect.Rect.center);

@@ -4,18 +4,23 @@ using Glyphwick.Platform.Ui;
 namespace Glyphwick;
 
 /// <summary>
-/// The calm full-screen backdrop: a vertical gradient of the current pack's colour with a few large blurred
-/// shapes. Every pack's gradient is made at start-up; the backdrop follows the pack of the level being played.
+/// Dresses the game in the colour of the pack being played: the calm full-screen backdrop (a vertical gradient
+/// with a few large blurred shapes; every pack's gradient is made at start-up) and the fill of found cells on
+/// the crossword board, which its cells take from their template.
 /// </summary>
-public class PackBackdrop : Component
+public class PackTheme : Component
 {
     public Image? gradient;
     public List<Image> blobs = [];
+
+    /// <summary>Boards whose cells (the template, pooled and shown ones alike) are filled with the pack colour when found.</summary>
+    public List<WordBoard> tintedBoards = [];
 
     /// <summary>How much lighter (positive) or darker each blob is than the pack colour, and its opacity.</summary>
     public List<(float Shade, float Alpha)> blobTints = [];
 
     private readonly Dictionary<PackInfo, Sprite> gradients = [];
+    private readonly List<WordBoardCell> cells = [];
     private Sprite? defaultGradient;
     private PackInfo? shownPack;
     private bool shown;
@@ -70,6 +75,19 @@ public class PackBackdrop : Component
         {
             var (shade, alpha) = blobTints[i];
             blobs[i].Color = SceneValues.Shade(color, shade).WithAlpha(alpha);
+        }
+
+        foreach (var board in tintedBoards)
+        {
+            cells.Clear();
+            board.SceneObject.GetComponentsInChildren(cells, includeInactive: true);
+            foreach (var cell in cells)
+            {
+                if (cell.letterBackground is { } fill)
+                {
+                    fill.Color = color.WithAlpha(fill.Color.a);
+                }
+            }
         }
     }
 
