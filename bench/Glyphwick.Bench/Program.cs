@@ -7,6 +7,7 @@ using Glyphwick.Platform.Services;
 var builders = new Dictionary<string, Action<Scene>>(StringComparer.OrdinalIgnoreCase)
 {
     ["ui"] = AnimatedUiScene.Build,
+    ["game"] = GameScreenScene.Build,
 };
 
 string mode = args.Length > 0 ? args[0] : "ui";

@@ -10,6 +10,7 @@ namespace Glyphwick.Desktop.Tests;
 /// host's probe. The save file written when the window closes tells what the game recorded. Pictures of the game
 /// screen, the level-complete popup and a list level are kept in the test output's "screenshots" folder.
 /// </summary>
+[Collection(DrivenWindowCollection.Name)]
 public sealed class GamePlayWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan UiTimeout = TimeSpan.FromSeconds(30);

@@ -34,8 +34,10 @@ public partial class GameController
     public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, LevelData levelData)
     {
         string id = levelData.Id;
-        if (!levelSaveDatas.TryGetValue(id, out LevelSaveData? record))
+        if (!levelSaveDatas.TryGetValue(id, out LevelSaveData? record) || !record.Fits(levelData))
         {
+            if (record != null)
+                Scene.Log.Warning("The saved progress of level " + id + " does not fit its level file; the level starts afresh.");
             record = new LevelSaveData(levelData);
             levelSaveDatas[id] = record;
         }

@@ -35,6 +35,28 @@ public class LevelSaveData
         ["extra_words"] = extraWords,
     };
 
+    /// <summary>
+    /// Whether the record was made for this level file: one flag list per target word, as long as the
+    /// word, and on grid levels a grid of the level's size. A record saved before the level file
+    /// changed does not fit, and playing on with it would write outside its grid.
+    /// </summary>
+    public bool Fits(LevelData levelData)
+    {
+        List<WordData> words = levelData.Words;
+        if (hintIndicesUsed.Count != words.Count)
+            return false;
+        foreach (WordData wordData in words)
+        {
+            if (!hintIndicesUsed.TryGetValue(wordData.Word, out List<bool>? flags) || flags.Count != wordData.Word.Length)
+                return false;
+        }
+
+        int rows = levelData.LevelType == LevelData.Type.Grid ? levelData.BoardRows : 0;
+        if (characterGrid.Count != rows)
+            return false;
+        return characterGrid.TrueForAll(row => row.Count == levelData.BoardCols);
+    }
+
     /// <summary>Whether the record holds any progress; the grid is implied by words and hints.</summary>
     public bool HasChanged()
     {

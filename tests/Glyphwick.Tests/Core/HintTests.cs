@@ -4,6 +4,9 @@ namespace Glyphwick.Tests.Core;
 
 public class HintTests
 {
+    /// <summary>The fixture registers no "not_enough_coins" popup, so the popup manager names each request in the log.</summary>
+    private const string NotEnoughCoinsAsked = "Popup with id not_enough_coins does not exist";
+
     private static GameFixture StartAt(string levelFile, int coins = 500)
     {
         GameFixture game = new() { Configure = controller => controller.coinsToStart = coins };
@@ -67,6 +70,7 @@ public class HintTests
         Assert.Equal(left, game.Controller.Coins);
         Assert.Equal(revealed, game.Record.hintIndicesUsed["TEA"][0]);
         Assert.Equal(revealed ? ["hint-used"] : [], game.Sounds);
+        Assert.Equal(revealed ? 0 : 1, game.Log.Count(NotEnoughCoinsAsked));
     }
 
     [Fact]
@@ -153,6 +157,7 @@ public class HintTests
         game.Controller.TogglePlayerSelectingHint();
         game.TapCell(0, 0);
 
+        Assert.Equal(1, game.Log.Count(NotEnoughCoinsAsked));
         Assert.False(game.Controller.PlayerSelectingHint);
         Assert.Equal(24, game.Controller.Coins);
         Assert.Empty(HintsOn(game.Grid));

@@ -30,18 +30,20 @@ internal static class SaveLoopProcess
 
     private static string LocateOrBuild()
     {
-        string testFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-        string configuration = Path.GetFileName(testFolder);
-        string? projectBin = Path.GetDirectoryName(Path.GetDirectoryName(testFolder));
+        // This test's output is ".../bin/Glyphwick.Tests/<configuration>" in a shared artifacts folder,
+        // or "tests/Glyphwick.Tests/bin/<Configuration>/<framework>" with per-project bin folders.
+        string testOutput = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        string leaf = Path.GetFileName(testOutput);
+        string parent = Path.GetDirectoryName(testOutput)!;
         string repository = RepositoryRoot();
         string[] candidates =
         [
-            Path.Combine(projectBin ?? "", Project, configuration, Project + ".dll"),
-            Path.Combine(repository, "bench", Project, "bin", Path.GetFileName(Path.GetDirectoryName(testFolder) ?? ""), configuration, Project + ".dll"),
+            Path.Combine(Path.GetDirectoryName(parent)!, Project, leaf, Project + ".dll"),
+            Path.Combine(repository, "bench", Project, "bin", Path.GetFileName(parent), leaf, Project + ".dll"),
         ];
         foreach (string candidate in candidates)
         {
-            if (File.Exists(candidate) && SameGameAssembly(Path.GetDirectoryName(candidate)!, testFolder))
+            if (File.Exists(candidate) && SameGameAssembly(Path.GetDirectoryName(candidate)!, testOutput))
                 return candidate;
         }
         return Build(repository);

@@ -222,4 +222,23 @@ public class SaveTests
         Assert.Equal(1, Section(game).GetProperty("last_completed_level_number").GetInt32());
         Assert.Empty(Section(game).GetProperty("levels").EnumerateArray());
     }
+
+    [Fact]
+    public void ASavedRecordThatNoLongerFitsItsChangedLevelFileIsReplacedByAFreshOne()
+    {
+        using GameFixture game = new();
+        game.SetLevel(0, 0, 0, TeaAte());
+        File.WriteAllText(game.SaveFilePath, """
+            {"game_controller":{"version":2,"levels":[{"id":"tea-ate","data":{"found_words":["TE"],
+              "hint_indices":[{"key":"TE","value":[true,false]}],"character_grid":[[84,32]],"extra_words":0}}]}}
+            """);
+        game.Start();
+
+        game.Controller.StartLevel(1);
+        game.Spell("TEA");
+
+        Assert.Equal(["TEA"], game.Record.foundWords);
+        Assert.Equal(3, game.Record.characterGrid.Count);
+        Assert.True(game.Log.Contains("The saved progress of level tea-ate does not fit its level file"));
+    }
 }

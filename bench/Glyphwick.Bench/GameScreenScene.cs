@@ -1,0 +1,85 @@
+using System.Collections;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Routines;
+using Glyphwick.Platform.Services;
+
+namespace Glyphwick.Bench;
+
+/// <summary>
+/// The real game scene on the game screen of level 1 with the shipped content, kept busy: every
+/// <see cref="CycleSeconds"/> the board is set up again and every word is revealed with its cell animations, and
+/// coins fly from the board to the counter, so cells pop in and coins are in the air in every measured frame.
+/// The frame that starts a cycle builds the board again and allocates; the frames between do not.
+/// </summary>
+public static class GameScreenScene
+{
+    public const float CycleSeconds = 1.2f;
+    private const int ExtraCoinsPerCycle = 4;
+
+    public static void Build(Scene scene)
+    {
+        var log = new MemoryLog();
+        scene.Services.Log = log;
+        scene.Services.Resources = new FileResources(FindContentFolder(), log);
+        GameScenes.BuildGame(scene);
+        new SceneObject(scene, "reveal_driver", null, plainTransform: true).AddComponent<RevealDriver>();
+        Console.WriteLine($"game: level 1 on the game screen; a reveal of every word with coin flights starts every {CycleSeconds} s "
+            + $"({(int)Math.Round(CycleSeconds / FrameBenchmark.FrameSeconds)} frames), and only those frames rebuild the board.");
+    }
+
+    /// <summary>The repository's content folder, found upwards from where the benchmark runs.</summary>
+    private static string FindContentFolder()
+    {
+        foreach (var start in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
+        {
+            for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+            {
+                var candidate = Path.Combine(folder.FullName, "content");
+                if (File.Exists(Path.Combine(candidate, "catalogue.json")))
+                {
+                    return candidate;
+                }
+            }
+        }
+
+        throw new DirectoryNotFoundException("No content/catalogue.json above the working folder: run from the repository.");
+    }
+
+    private sealed class RevealDriver : Component
+    {
+        private readonly List<RectTransform> coinSources = [];
+
+        protected override void Start()
+        {
+            UIController.Instance?.OnMainScreenPlayClicked();
+            StartRoutine(Cycle());
+        }
+
+        private IEnumerator Cycle()
+        {
+            var wait = new WaitSeconds(CycleSeconds);
+            while (true)
+            {
+                var controller = GameController.Instance;
+                if (controller?.CurrentActiveLevel is { } level && controller.wordBoardGrid is { } grid)
+                {
+                    grid.Setup(level);
+                    coinSources.Clear();
+                    foreach (var word in level.levelData.Words)
+                    {
+                        grid.ShowWord(word);
+                        foreach (var cell in grid.GetWordGridCells(word))
+                        {
+                            coinSources.Add(cell.RectT!);
+                        }
+                    }
+
+                    coinSources.RemoveRange(ExtraCoinsPerCycle, Math.Max(0, coinSources.Count - ExtraCoinsPerCycle));
+                    CoinController.Instance?.AnimateCoins(controller.Coins, controller.Coins, coinSources);
+                }
+
+                yield return wait;
+            }
+        }
+    }
+}
