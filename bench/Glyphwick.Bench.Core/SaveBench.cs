@@ -26,7 +26,9 @@ internal static class SaveBench
         }
         writes.RemoveRange(0, Warmup);
 
+        double text = Measure.MedianMilliseconds(Runs, 1, () => Corvantis.JsonWriter.ConvertToJsonString(game.Controller.Save(), false));
         long bytes = new FileInfo(game.SaveManager.SaveFilePath).Length;
-        Console.WriteLine($"save write, {StartedLevels} started levels: median {Measure.Median(writes):0.00} ms ({bytes / 1024} KiB)");
+        Console.WriteLine($"save write, {StartedLevels} started levels ({bytes / 1024} KiB): median {Measure.Median(writes):0.00} ms, "
+            + $"of which building the section and its JSON text {text:0.00} ms (the rest is the flush to disk and the rename)");
     }
 }

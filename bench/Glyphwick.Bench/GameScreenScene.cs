@@ -9,7 +9,9 @@ namespace Glyphwick.Bench;
 /// The real game scene on the game screen of level 1 with the shipped content, kept busy: every
 /// <see cref="CycleSeconds"/> the board is set up again and every word is revealed with its cell animations, and
 /// coins fly from the board to the counter, so cells pop in and coins are in the air in every measured frame.
-/// The frame that starts a cycle builds the board again and allocates; the frames between do not.
+/// The frame that starts a cycle builds the board again and allocates; so do, a little, the frames in which an
+/// animation ends (its component is removed) or a coin lands (the counter gets new digits). Frames in which
+/// everything is only moving allocate nothing.
 /// </summary>
 public static class GameScreenScene
 {
@@ -24,7 +26,8 @@ public static class GameScreenScene
         GameScenes.BuildGame(scene);
         new SceneObject(scene, "reveal_driver", null, plainTransform: true).AddComponent<RevealDriver>();
         Console.WriteLine($"game: level 1 on the game screen; a reveal of every word with coin flights starts every {CycleSeconds} s "
-            + $"({(int)Math.Round(CycleSeconds / FrameBenchmark.FrameSeconds)} frames), and only those frames rebuild the board.");
+            + $"({(int)Math.Round(CycleSeconds / FrameBenchmark.FrameSeconds)} frames); that frame, and frames in which an animation ends "
+            + "or a coin lands, allocate.");
     }
 
     /// <summary>The repository's content folder, found upwards from where the benchmark runs.</summary>

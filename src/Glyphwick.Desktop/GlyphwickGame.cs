@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Glyphwick.Desktop.Audio;
-using Glyphwick.Desktop.Rendering;
 using Glyphwick.Desktop.Fonts;
+using Glyphwick.Desktop.Rendering;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Services;
 using Microsoft.Xna.Framework;
@@ -61,9 +61,8 @@ public sealed class GlyphwickGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Glyphwick";
-        Content.RootDirectory = ContentDirectory;
         if (options.ProbePath is not null)
-            probe = new ProbeWriter(options.ProbePath);
+            probe = new ProbeWriter(options.ProbePath, log);
         HandleCloseSignals();
     }
 
@@ -82,7 +81,7 @@ public sealed class GlyphwickGame : Game
 
         fonts = new FontLibrary(Path.Combine(ContentDirectory, "fonts"), log.Warning);
         textures = new TextureCache(GraphicsDevice, log);
-        renderer = new DrawListRenderer(GraphicsDevice, fonts, textures);
+        renderer = new DrawListRenderer(GraphicsDevice, fonts, textures, new MultisampleSurface(GraphicsDevice, log));
         var resources = new FileResources(ContentDirectory, log);
         audio = new MonoGameAudioDevice(resources, log);
         prefs = new FilePrefs(dataDirectory, log);
@@ -134,8 +133,6 @@ public sealed class GlyphwickGame : Game
             ? Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds)
             : ScriptedFrameSeconds;
         scene.Step(seconds);
-        if (scene.Services.Application.QuitRequested)
-            Exit();
     }
 
     protected override void Draw(GameTime gameTime)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Glyphwick.Platform;
+using Glyphwick.Platform.Services;
 using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Desktop;
@@ -10,15 +11,36 @@ namespace Glyphwick.Desktop;
 /// its path of names from the root ("Canvas/Game/Wheel/Letter#3" for the fourth sibling named "Letter"), tag, window rectangle in pixels
 /// (origin at the window's top-left corner, y down, the way mouse tools count) and, for a label, its text.
 /// </summary>
-public sealed class ProbeWriter(string path)
+public sealed class ProbeWriter(string path, ILog log)
 {
     /// <summary>Frames between two writes while the window runs.</summary>
     public const int Interval = 15;
 
+    private bool failed;
+
     private readonly Vector2[] corners = new Vector2[4];
 
+    /// <summary>A probe that cannot be written is reported once and given up; the game goes on.</summary>
     public void Write(Scene scene, int frame, int screenWidth, int screenHeight, MouseInput? mouse)
     {
+        if (failed)
+            return;
+        try
+        {
+            WriteFile(scene, frame, screenWidth, screenHeight, mouse);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failed = true;
+            log.Error($"Cannot write the probe file {path}: {e.Message}");
+        }
+    }
+
+    private void WriteFile(Scene scene, int frame, int screenWidth, int screenHeight, MouseInput? mouse)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+            Directory.CreateDirectory(directory);
         var temporary = path + ".tmp";
         using (var stream = File.Create(temporary))
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))

@@ -50,4 +50,23 @@ public sealed class FontCoverageTests
                     ?? throw new MissingFieldException("Glyphwick.DemoScene.Strings (the list of every string the demo draws)");
         return ((IEnumerable<string>)field.GetValue(null)!).ToList();
     }
+
+    [WindowFact]
+    public void A_letter_no_font_draws_is_logged_once_and_left_blank()
+    {
+        using var host = new HostProcess().WithoutFonts("NanumGothic.ttf");
+        var picture = host.PathInWork("demo.png");
+        var probePath = host.PathInWork("probe.json");
+
+        var result = host.Run("--demo", "--frames", "20", "--screenshot", picture, "--probe", probePath);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var log = host.ReadLog().Split('\n');
+        Assert.Single(log, line => line.Contains("Cannot load font", StringComparison.Ordinal) && line.Contains("NanumGothic.ttf", StringComparison.Ordinal));
+        var hangul = Script.Named("Hangul");
+        var korean = Probe.Load(probePath).Labels.First(label => label.Text!.Any(hangul.Contains));
+        foreach (var letter in korean.Text!.Where(hangul.Contains).Distinct())
+            Assert.Single(log, line => line.Contains($"Missing glyph U+{(int)letter:X4} in the regular fonts", StringComparison.Ordinal));
+        Assert.True(Screenshot.Load(picture).InkShare(korean) < 0.002, "The Korean label should be blank without its font");
+    }
 }

@@ -31,6 +31,34 @@ public sealed class HostProcess : IDisposable
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(attribute => attribute.Key == "HostAssembly").Value!;
 
+    /// <summary>The host this run starts: the built one, or a copy made by <see cref="WithoutFonts"/>.</summary>
+    private string hostAssembly = AssemblyPath;
+
+    /// <summary>
+    /// Runs a copy of the built host whose content lacks the named font files, to see how it copes.
+    /// The assemblies are copied; everything else is linked, so the copy is quick and small.
+    /// </summary>
+    public HostProcess WithoutFonts(params string[] fontFiles)
+    {
+        var original = Path.GetDirectoryName(AssemblyPath)!;
+        var copy = Path.Combine(WorkDirectory, "host");
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(original))
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(original).Where(folder => Path.GetFileName(folder) != "content"))
+            Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(folder)), folder);
+
+        var content = Path.Combine(original, "content");
+        Directory.CreateDirectory(Path.Combine(copy, "content", "fonts"));
+        foreach (var entry in Directory.GetFileSystemEntries(content).Where(entry => Path.GetFileName(entry) != "fonts"))
+            File.CreateSymbolicLink(Path.Combine(copy, "content", Path.GetFileName(entry)), entry);
+        foreach (var font in Directory.GetFiles(Path.Combine(content, "fonts")).Where(font => !fontFiles.Contains(Path.GetFileName(font))))
+            File.CreateSymbolicLink(Path.Combine(copy, "content", "fonts", Path.GetFileName(font)), font);
+
+        hostAssembly = Path.Combine(copy, Path.GetFileName(AssemblyPath));
+        return this;
+    }
+
     public HostProcess WithEnvironment(string name, string? value)
     {
         environment[name] = value;
@@ -42,7 +70,7 @@ public sealed class HostProcess : IDisposable
     /// <summary>Starts the host with <c>--data-dir</c> and <paramref name="args"/>; the caller waits or stops it.</summary>
     public Process Start(params string[] args)
     {
-        Assert.True(File.Exists(AssemblyPath), $"The desktop host is not built at {AssemblyPath}: build the solution first.");
+        Assert.True(File.Exists(hostAssembly), $"The desktop host is not built at {hostAssembly}: build the solution first.");
         var start = new ProcessStartInfo(DotnetPath())
         {
             RedirectStandardOutput = true,
@@ -50,7 +78,7 @@ public sealed class HostProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = WorkDirectory,
         };
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(hostAssembly);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDirectory);
         foreach (var arg in args)

@@ -18,7 +18,8 @@ public sealed class FontFamily : IDisposable
     private readonly Dictionary<int, DynamicSpriteFont> fontsBySize = [];
     private readonly HashSet<int> checkedCodepoints = [];
 
-    public FontFamily(string name, IEnumerable<string> fontFiles)
+    /// <summary>Files that cannot be read are logged and left out; a face with no font at all cannot draw and throws.</summary>
+    public FontFamily(string name, IReadOnlyList<string> fontFiles, Action<string> log)
     {
         Name = name;
         loader = new RecordingFontLoader(FontSystemDefaults.FontLoader ?? new StbTrueTypeSharpLoader(default));
@@ -33,7 +34,19 @@ public sealed class FontFamily : IDisposable
             DefaultCharacter = ' ',
         };
         foreach (var file in fontFiles)
-            system.AddFont(File.ReadAllBytes(file));
+        {
+            try
+            {
+                system.AddFont(File.ReadAllBytes(file));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+            {
+                log($"Cannot load font {file}: {e.Message}");
+            }
+        }
+
+        if (loader.Sources.Count == 0)
+            throw new FileNotFoundException($"None of the {name} fonts could be loaded: {string.Join(", ", fontFiles)}");
     }
 
     public string Name { get; }

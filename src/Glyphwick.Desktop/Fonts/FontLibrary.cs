@@ -24,8 +24,8 @@ public sealed class FontLibrary : IDisposable
     public FontLibrary(string fontsDirectory, Action<string> log)
     {
         this.log = log;
-        Regular = new FontFamily("regular", RegularFiles.Select(file => Path.Combine(fontsDirectory, file)));
-        Bold = new FontFamily("bold", BoldFiles.Select(file => Path.Combine(fontsDirectory, file)));
+        Regular = new FontFamily("regular", RegularFiles.Select(file => Path.Combine(fontsDirectory, file)).ToList(), log);
+        Bold = new FontFamily("bold", BoldFiles.Select(file => Path.Combine(fontsDirectory, file)).ToList(), log);
     }
 
     public FontFamily Regular { get; }

@@ -17,12 +17,14 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     private readonly FontLibrary fonts;
     private readonly TextureCache textures;
     private readonly TriangleBatch batch;
+    private readonly MultisampleSurface surface;
 
-    public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureCache textures)
+    public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureCache textures, MultisampleSurface surface)
     {
         this.device = device;
         this.fonts = fonts;
         this.textures = textures;
+        this.surface = surface;
         batch = new TriangleBatch(device);
     }
 
@@ -34,9 +36,10 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     public void Render(DrawList drawList)
     {
         fonts.TrimGlyphCaches();
-        device.Clear(ClearColor);
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
+        var offscreen = surface.Begin(width, height);
+        device.Clear(ClearColor);
         batch.Begin(width, height);
         foreach (ref readonly var command in drawList.Commands)
         {
@@ -55,6 +58,8 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
         }
 
         batch.Flush();
+        if (offscreen)
+            surface.End(batch, width, height);
         textures.EndFrame();
     }
 
@@ -125,5 +130,9 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
         return new XnaColor(Math.Clamp(color.r, 0f, 1f) * alpha, Math.Clamp(color.g, 0f, 1f) * alpha, Math.Clamp(color.b, 0f, 1f) * alpha, alpha);
     }
 
-    public void Dispose() => batch.Dispose();
+    public void Dispose()
+    {
+        batch.Dispose();
+        surface.Dispose();
+    }
 }

@@ -9,6 +9,8 @@ namespace Glyphwick.Platform.Services;
 /// </summary>
 public static class AtomicFile
 {
+    private static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromMinutes(1);
+
     public static void WriteAllText(string path, string text)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
@@ -24,12 +26,36 @@ public static class AtomicFile
             }
 
             File.Move(temporary, path, overwrite: true);
+            RemoveStaleTemporaries(directory, Path.GetFileName(path));
         }
         finally
         {
             if (File.Exists(temporary))
             {
                 File.Delete(temporary);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A writer killed between creating and renaming its temporary file leaves it behind; the next successful write
+    /// removes such leftovers once they are old enough that no live writer can still own them.
+    /// </summary>
+    private static void RemoveStaleTemporaries(string directory, string fileName)
+    {
+        var cutoff = DateTime.UtcNow - StaleTemporaryAge;
+        foreach (var leftover in Directory.EnumerateFiles(directory, $".{fileName}.*.tmp"))
+        {
+            try
+            {
+                if (File.GetLastWriteTimeUtc(leftover) < cutoff)
+                {
+                    File.Delete(leftover);
+                }
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // Another process may hold or have removed it; the next write tries again.
             }
         }
     }

@@ -30,17 +30,22 @@ public partial class GameController
         };
     }
 
-    /// <summary>Asks the save manager to write the file by the end of the frame, so progress never waits for a pause.</summary>
+    /// <summary>Asks the save manager to write the file at its next update, so progress never waits for a pause.</summary>
     private void RequestSave() => SaveManager.Instance?.RequestSave();
 
-    /// <summary>Loads the controller's data from the legacy file if there is one, else from the save manager's file.</summary>
+    /// <summary>
+    /// Loads the controller's data from the legacy file if there is one, else from the save manager's
+    /// file. A legacy name that is the save manager's own file is never treated as legacy: it would
+    /// be deleted after every import.
+    /// </summary>
     private bool LoadSave()
     {
         levelSaveDatas = [];
-        if (File.Exists(SaveFilePath) && ImportLegacyFile())
+        SaveManager? saveManager = SaveManager.Instance;
+        bool legacyIsSaveFile = saveManager != null && Path.GetFullPath(saveManager.SaveFilePath) == Path.GetFullPath(SaveFilePath);
+        if (!legacyIsSaveFile && File.Exists(SaveFilePath) && ImportLegacyFile())
             return true;
 
-        SaveManager? saveManager = SaveManager.Instance;
         if (saveManager == null)
             return false;
         JsonElement? section = saveManager.LoadSave(this);

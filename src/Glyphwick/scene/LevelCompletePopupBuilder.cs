@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
 using Glyphwick.Platform.Ui;
@@ -31,10 +32,17 @@ public static class LevelCompletePopupBuilder
             new Vector2(660f, SceneValues.ButtonHeight), SceneValues.DefaultPackColor, Color.White, popup.OnPlayNextClicked);
         popup.nextLevelButtonText = next.Caption;
         popup.nextLevelButtonImage = next.Button.TargetGraphic as Image;
-        var back = SceneKit.PillButton(panel, "back_button", "Back", new Vector2(0.5f, 0f), new Vector2(0f, 95f),
-            new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.06f), SceneValues.SoftInk, popup.OnBackClicked);
+        var back = SceneKit.PillButton(panel, "summary_back_button", "Back", new Vector2(0.5f, 0f), new Vector2(0f, 95f),
+            new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.06f), SceneValues.SoftInk, () => LeaveLevel(popup));
         back.Caption.FontSize = 44f;
         return popup;
+    }
+
+    /// <summary>The popup answers "back", which the controller leaves alone; the player expects to leave the level too.</summary>
+    private static void LeaveLevel(LevelCompletePopup popup)
+    {
+        popup.OnBackClicked();
+        ScreenManager.Instance?.Back();
     }
 
     private static void BuildProgressBar(LevelCompletePopup popup, SceneObject panel)

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Corvantis;
 using Glyphwick.Platform;
-using Glyphwick.Platform.Ui;
 
 namespace Glyphwick;
 
-/// <summary>A menu screen whose list is still to come: a white panel with its title and a Play button.</summary>
+/// <summary>A menu screen whose list is still to come: a white panel with its title; the top bar's back button leaves it.</summary>
 public static class PlainMenuScreen
 {
     public static Screen Build(SceneObject screensRoot, string id, string title)
@@ -15,9 +14,6 @@ public static class PlainMenuScreen
             new Vector2(880f, 1200f));
         SceneKit.AddPanel(panel, SceneValues.PopupCornerRadius, SceneValues.Panel);
         PopupFrame.Line(panel, "title", title, 110f, 72f, SceneValues.Ink);
-        SceneKit.PillButton(panel, "start_button", "Play", new Vector2(0.5f, 0f), new Vector2(0f, 140f),
-            new Vector2(480f, SceneValues.ButtonHeight), SceneValues.DefaultPackColor, Color.White,
-            () => UIController.Instance?.OnMainScreenPlayClicked());
         return screen;
     }
 }

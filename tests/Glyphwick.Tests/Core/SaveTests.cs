@@ -153,6 +153,19 @@ public class SaveTests
     }
 
     [Fact]
+    public void ASaveIdNamedLikeTheSaveFileIsNotTakenForALegacyFile()
+    {
+        using GameFixture game = new() { Configure = controller => controller.saveFileName = "save" };
+        File.WriteAllText(game.SaveFilePath, """{"save":{"version":2,"coins":61}}""");
+
+        game.Start();
+        game.Step();
+
+        Assert.Equal(61, game.Controller.Coins);
+        Assert.True(File.Exists(game.SaveFilePath));
+    }
+
+    [Fact]
     public void AnUnreadableLegacyFileIsKeptAsideAndTheSaveFileIsUsed()
     {
         using GameFixture game = new();

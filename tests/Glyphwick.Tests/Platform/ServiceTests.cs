@@ -75,6 +75,28 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_successful_write_removes_temporaries_left_by_a_killed_writer_but_not_fresh_ones()
+    {
+        var path = Path.Combine(folder, "save.json");
+        var stale = Path.Combine(folder, ".save.json.0123.tmp");
+        var fresh = Path.Combine(folder, ".save.json.4567.tmp");
+        var otherFile = Path.Combine(folder, ".prefs.json.89ab.tmp");
+        foreach (var leftover in new[] { stale, fresh, otherFile })
+        {
+            File.WriteAllText(leftover, "{\"half");
+        }
+
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+        File.SetLastWriteTimeUtc(otherFile, DateTime.UtcNow.AddHours(-1));
+
+        AtomicFile.WriteAllText(path, "{}");
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+        Assert.True(File.Exists(otherFile));
+    }
+
+    [Fact]
     public void Resources_load_by_path_without_extension()
     {
         var level = Path.Combine(folder, "levelFiles", "English", "category1", "pack2");

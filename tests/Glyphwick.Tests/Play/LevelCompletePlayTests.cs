@@ -91,6 +91,19 @@ public sealed class LevelCompletePlayTests
     }
 
     [Fact]
+    public void The_back_button_of_the_summary_leaves_the_level_for_the_screen_before_it()
+    {
+        using var play = FinishLevel(1);
+        play.Settle();
+
+        play.Click("summary_back_button");
+        play.Settle();
+
+        Assert.False(play.IsOpen("level_complete"));
+        Assert.Equal("main", play.Screens.CurrentScreenId);
+    }
+
+    [Fact]
     public void Finishing_a_category_flies_its_coins_into_the_counter()
     {
         using var play = FinishLevel(2);

@@ -215,4 +215,18 @@ public sealed class ScreenManagerTests
 
         Assert.Equal((1, 1), (shows, hides));
     }
+
+    [Fact]
+    public void Screens_keep_their_content_out_of_the_unsafe_bands_at_top_and_bottom()
+    {
+        using var fixture = new NavigationScene();
+        fixture.Host.Screen.SafeArea = new Glyphwick.Platform.Rect(0f, 60f, 1080f, 1920f - 60f - 100f);
+
+        var main = fixture.ScreenOf("main");
+        main.AdjustScreen();
+
+        Assert.Equal(60f, main.RectT!.OffsetMin.Y);
+        Assert.Equal(-100f, main.RectT.OffsetMax.Y);
+        Assert.Equal((0f, 0f), (main.RectT.OffsetMin.X, main.RectT.OffsetMax.X));
+    }
 }
