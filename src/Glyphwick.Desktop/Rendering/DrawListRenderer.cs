@@ -31,7 +31,8 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     /// <summary>Colour behind everything, seen only where the scene draws nothing.</summary>
     public XnaColor ClearColor { get; set; } = new(24, 28, 40);
 
-    public int LastDrawCalls => batch.DrawCalls;
+    /// <summary>Draw calls the last frame's scene took (the copy from an offscreen surface not counted).</summary>
+    public int LastDrawCalls { get; private set; }
 
     public void Render(DrawList drawList)
     {
@@ -58,6 +59,7 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
         }
 
         batch.Flush();
+        LastDrawCalls = batch.DrawCalls;
         if (offscreen)
             surface.End(batch, width, height);
         textures.EndFrame();
