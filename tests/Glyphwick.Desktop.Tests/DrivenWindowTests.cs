@@ -126,6 +126,34 @@ public sealed class DrivenWindowTests
         game.WaitUntil(p => p.Pointer is { Pressed: false }, "the release arrives");
     }
 
+    [WindowFact(Driven = true)]
+    public void Escape_is_the_back_key()
+    {
+        using var game = new RunningDemo(game: true);
+        var menu = game.WaitUntil(p => PlayButton(p) is not null, "the menu shows a play button");
+        game.Window.Tap(PlayButton(menu)!.Centre);
+        game.WaitUntil(p => WheelLetters(p).Count >= 3, "the game screen shows the wheel");
+        Assert.True(WaitForLog(game.Host, log => log.Contains("Showing screen game", StringComparison.Ordinal)), game.Host.ReadLog());
+
+        game.Window.Focus();
+        game.Window.Key("Escape");
+
+        Assert.True(WaitForLog(game.Host, log => log.LastIndexOf("Showing screen main", StringComparison.Ordinal) > log.IndexOf("Showing screen game", StringComparison.Ordinal)),
+            $"Escape did not lead back to the menu:\n{game.Host.ReadLog()}");
+    }
+
+    private static bool WaitForLog(HostProcess host, Func<string, bool> condition)
+    {
+        var deadline = DateTime.UtcNow + Wait;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition(host.ReadLog()))
+                return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
     private static ProbeObject? PlayButton(Probe probe) =>
         probe.Objects.FirstOrDefault(o => o.Path.Contains("play_button", StringComparison.OrdinalIgnoreCase) && o.Width > 0);
 

@@ -59,6 +59,15 @@ public sealed class HostProcess : IDisposable
         return this;
     }
 
+    /// <summary>Starts the host without --data-dir, so it picks its data folder from the environment.</summary>
+    public HostProcess WithDefaultDataFolder()
+    {
+        passDataDirectory = false;
+        return this;
+    }
+
+    private bool passDataDirectory = true;
+
     public HostProcess WithEnvironment(string name, string? value)
     {
         environment[name] = value;
@@ -79,8 +88,12 @@ public sealed class HostProcess : IDisposable
             WorkingDirectory = WorkDirectory,
         };
         start.ArgumentList.Add(hostAssembly);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(DataDirectory);
+        if (passDataDirectory)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(DataDirectory);
+        }
+
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment)
@@ -115,7 +128,15 @@ public sealed class HostProcess : IDisposable
             return new HostResult(process.ExitCode, output.ToString(), error.ToString());
     }
 
-    public string ReadLog() => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
+    /// <summary>The host's log so far; readable while the host still writes it.</summary>
+    public string ReadLog()
+    {
+        if (!File.Exists(LogPath))
+            return "";
+        using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
 
     private static string DotnetPath() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path && File.Exists(path) ? path : "dotnet";

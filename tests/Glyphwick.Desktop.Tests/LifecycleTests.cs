@@ -40,4 +40,30 @@ public sealed class LifecycleTests
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(host.DataDirectory, "prefs.json")));
         Assert.Equal(MarkerValue, prefs.RootElement.GetProperty(MarkerKey).GetInt32());
     }
+
+    [WindowTheory]
+    [InlineData("absolute", "xdg/glyphwick")]
+    [InlineData("relative", "home/.local/share/glyphwick")]
+    [InlineData(null, "home/.local/share/glyphwick")]
+    public void Without_a_data_dir_the_player_files_go_to_the_platform_folder(string? xdgDataHome, string expected)
+    {
+        using var host = new HostProcess().WithDefaultDataFolder();
+        var home = host.PathInWork("home");
+        Directory.CreateDirectory(home);
+        var xdg = xdgDataHome switch
+        {
+            "absolute" => host.PathInWork("xdg"),
+            "relative" => "relative-xdg", // not a valid XDG_DATA_HOME: ignored, or the save would follow the working folder
+            _ => null,
+        };
+        host.WithEnvironment("HOME", home).WithEnvironment("XDG_DATA_HOME", xdg);
+
+        var result = host.Run("--demo", "--frames", "2");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var folder = host.PathInWork(expected);
+        Assert.True(File.Exists(Path.Combine(folder, "glyphwick.log")), $"No log in {folder}.\n{result}");
+        Assert.True(File.Exists(Path.Combine(folder, "prefs.json")), $"No prefs in {folder}.\n{result}");
+        Assert.False(Directory.Exists(host.PathInWork("relative-xdg")));
+    }
 }

@@ -29,6 +29,9 @@ public sealed class XWindow
 
     public void Release() => Run("mouseup", "1");
 
+    /// <summary>Presses and releases a key in the (focused) window, by its X key name ("Escape").</summary>
+    public void Key(string name) => Run("key", "--window", id, name);
+
     public void Focus() => Run("windowfocus", "--sync", id);
 
     /// <summary>Unmaps the window, as minimising does: it loses the focus.</summary>

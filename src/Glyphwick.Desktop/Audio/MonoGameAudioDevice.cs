@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework.Audio;
 namespace Glyphwick.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's sounds (WAV files under content/sounds, or PCM made in code) through the machine's audio device.
+/// Plays the game's sounds (WAV files, packaged under content/sounds or written by the game) through the machine's audio device.
 /// Without a usable device every call still answers, clips keep their true lengths and nothing sounds:
 /// one log line says so, and the game runs the same.
 /// </summary>
@@ -27,7 +27,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
             log.Warning($"{SilentLogLine} ({reason})");
     }
 
-    public bool IsAvailable { get; private set; }
+    public bool IsAvailable { get; }
 
     public AudioClip? LoadClip(string resourcePath)
     {
@@ -39,8 +39,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         return pcm is null ? null : AddClip(Path.GetFileName(resourcePath), pcm, file);
     }
 
-    /// <summary>Makes a clip of sound synthesised in code.</summary>
-    public AudioClip AddClip(string name, PcmSound pcm, string? filePath = null)
+    private AudioClip AddClip(string name, PcmSound pcm, string filePath)
     {
         var clip = new AudioClip(name, pcm.Length, filePath);
         sounds[clip] = new Sound(pcm);

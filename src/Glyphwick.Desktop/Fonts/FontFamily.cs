@@ -1,5 +1,4 @@
 using FontStashSharp;
-using FontStashSharp.Interfaces;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
 namespace Glyphwick.Desktop.Fonts;
@@ -50,8 +49,6 @@ public sealed class FontFamily : IDisposable
     }
 
     public string Name { get; }
-
-    public IReadOnlyList<IFontSource> Sources => loader.Sources;
 
     public bool Covers(int codepoint)
     {

@@ -4,7 +4,8 @@ using Glyphwick.Platform.Services;
 namespace Glyphwick.Desktop.Fonts;
 
 /// <summary>
-/// Measures text with the very fonts and pixel sizes the renderer draws with, so the engine's layout matches the picture.
+/// Measures text with the very fonts and pixel sizes the renderer draws with, so the engine's layout matches the picture:
+/// a size is rounded to whole pixels, as the renderer rasterises and draws it.
 /// Main thread only (it reuses one buffer to measure without allocating).
 /// </summary>
 public sealed class FontStashTextMeasurer(FontLibrary fonts) : ITextMeasurer
@@ -18,7 +19,7 @@ public sealed class FontStashTextMeasurer(FontLibrary fonts) : ITextMeasurer
 
         var font = fonts.Face(bold).AtPixelSize(fontSize);
         buffer.Clear().Append(text);
-        return font.MeasureString(buffer).X * (fontSize / font.FontSize);
+        return font.MeasureString(buffer).X;
     }
 
     public float LineHeight(float fontSize)
@@ -26,7 +27,6 @@ public sealed class FontStashTextMeasurer(FontLibrary fonts) : ITextMeasurer
         if (!(fontSize > 0f))
             return 0f;
 
-        var font = fonts.Regular.AtPixelSize(fontSize);
-        return font.LineHeight * (fontSize / font.FontSize);
+        return fonts.Regular.AtPixelSize(fontSize).LineHeight;
     }
 }

@@ -29,7 +29,7 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Colour behind everything, seen only where the scene draws nothing.</summary>
-    public XnaColor ClearColor { get; set; } = new(24, 28, 40);
+    private static readonly XnaColor ClearColor = new(24, 28, 40);
 
     /// <summary>Draw calls the last frame's scene took (the copy from an offscreen surface not counted).</summary>
     public int LastDrawCalls { get; private set; }
@@ -113,14 +113,19 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
 
         var family = fonts.Face(command.Bold);
         fonts.ReportMissingGlyphs(command.Text, family);
+        // Drawn at the whole pixel size its glyphs were rasterised at (the measurer measured the same), never resampled.
         var font = family.AtPixelSize(command.FontSize);
-        var scale = command.FontSize / font.FontSize;
         var stretch = command.HorizontalScale > 0f ? command.HorizontalScale : 1f;
-        var position = new Vector2(command.P0.X, command.P0.Y);
+        // Layout measured the line at its own size and scaled the width; the whole-pixel size may come out a little
+        // wider or narrower. Splitting the difference keeps centred text centred and others within a pixel or two.
+        var drawnWidth = font.MeasureString(command.Text).X * stretch;
+        var slack = command.Width > 0f ? (command.Width - drawnWidth) / 2f : 0f;
+        var direction = new Vector2(MathF.Cos(command.Rotation), MathF.Sin(command.Rotation));
+        var position = new Vector2(command.P0.X, command.P0.Y) + direction * slack;
         // Unrotated text snapped to whole pixels keeps its stems sharp.
         if (command.Rotation == 0f)
             position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        font.DrawText(batch, command.Text, position, color, command.Rotation, Vector2.Zero, new Vector2(scale * stretch, scale));
+        font.DrawText(batch, command.Text, position, color, command.Rotation, Vector2.Zero, new Vector2(stretch, 1f));
     }
 
     private static VertexPositionColorTexture Vertex(System.Numerics.Vector2 position, XnaColor color, System.Numerics.Vector2 uv) =>

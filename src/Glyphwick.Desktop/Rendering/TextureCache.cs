@@ -30,8 +30,6 @@ public sealed class TextureCache : IDisposable
     /// <summary>A 1 × 1 white texture for plain colour.</summary>
     public Texture2D White { get; }
 
-    public int Count => entries.Count;
-
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture is null)

@@ -454,18 +454,20 @@ public sealed class Scene
     {
         for (var pass = 0; pass < 32 && (pendingObjectDestroys.Count > 0 || pendingComponentDestroys.Count > 0); pass++)
         {
-            var objects = pendingObjectDestroys.ToArray();
-            pendingObjectDestroys.Clear();
-            foreach (var sceneObject in objects)
+            using (var objects = PooledSnapshot<SceneObject>.Of(pendingObjectDestroys))
             {
-                DestroyNow(sceneObject);
+                pendingObjectDestroys.Clear();
+                for (var i = 0; i < objects.Count; i++)
+                {
+                    DestroyNow(objects[i]);
+                }
             }
 
-            var doomed = pendingComponentDestroys.ToArray();
+            using var doomed = PooledSnapshot<Component>.Of(pendingComponentDestroys);
             pendingComponentDestroys.Clear();
-            foreach (var component in doomed)
+            for (var i = 0; i < doomed.Count; i++)
             {
-                DestroyNow(component);
+                DestroyNow(doomed[i]);
             }
         }
 
@@ -495,42 +497,52 @@ public sealed class Scene
 
     private void DisableSubtree(SceneObject sceneObject)
     {
-        foreach (var component in sceneObject.components.ToArray())
+        using (var components = PooledSnapshot<Component>.Of(sceneObject.components))
         {
-            Disable(component);
-            if (component.routineCount > 0)
+            for (var i = 0; i < components.Count; i++)
             {
-                Routines.StopAllOf(component);
+                var component = components[i];
+                Disable(component);
+                if (component.routineCount > 0)
+                {
+                    Routines.StopAllOf(component);
+                }
             }
         }
 
-        foreach (var child in sceneObject.children.ToArray())
+        using var children = PooledSnapshot<SceneObject>.Of(sceneObject.children);
+        for (var i = 0; i < children.Count; i++)
         {
-            DisableSubtree(child);
+            DisableSubtree(children[i]);
         }
     }
 
     private void DestroySubtree(SceneObject sceneObject)
     {
-        foreach (var component in sceneObject.components.ToArray())
+        using (var components = PooledSnapshot<Component>.Of(sceneObject.components))
         {
-            if (component.destroyed)
+            for (var i = 0; i < components.Count; i++)
             {
-                continue;
-            }
+                var component = components[i];
+                if (component.destroyed)
+                {
+                    continue;
+                }
 
-            if (component.awoken && component is not Transform)
-            {
-                Call(component, LifecycleHook.OnDestroy);
-            }
+                if (component.awoken && component is not Transform)
+                {
+                    Call(component, LifecycleHook.OnDestroy);
+                }
 
-            component.destroyed = true;
+                component.destroyed = true;
+            }
         }
 
         sceneObject.IsDestroyed = true;
-        foreach (var child in sceneObject.children.ToArray())
+        using var children = PooledSnapshot<SceneObject>.Of(sceneObject.children);
+        for (var i = 0; i < children.Count; i++)
         {
-            DestroySubtree(child);
+            DestroySubtree(children[i]);
         }
     }
 

@@ -329,9 +329,10 @@ public sealed class SceneObject
             Scene.OnObjectDeactivated(this);
         }
 
-        foreach (var child in children.ToArray())
+        using var snapshot = PooledSnapshot<SceneObject>.Of(children);
+        for (var i = 0; i < snapshot.Count; i++)
         {
-            child.UpdateActiveInHierarchy();
+            snapshot[i].UpdateActiveInHierarchy();
         }
     }
 

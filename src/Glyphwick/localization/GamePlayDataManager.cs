@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glyphwick.Platform.Services;
 
 namespace Glyphwick;
@@ -22,6 +23,18 @@ public static class GamePlayDataManager
         "Spanish", "Swedish", "Thai", "Turkish", "Ukrainian", "Lithuanian",
     ];
 
+    /// <summary>
+    /// The culture whose casing rules show each catalogue language's letters, position for position with
+    /// <see cref="lauguageNames"/>.
+    /// </summary>
+    public static readonly IReadOnlyList<string> languageCultures =
+    [
+        "en-US", "ar-SA", "bg-BG", "ca-ES", "zh-CN", "hr-HR", "cs-CZ", "da-DK", "nl-NL", "fi-FI",
+        "fr-FR", "de-DE", "el-GR", "he-IL", "pt-BR", "hu-HU", "id-ID", "it-IT",
+        "ja-JP", "ko-KR", "ms-MY", "nb-NO", "pl-PL", "pt-PT", "ro-RO", "ru-RU", "sk-SK",
+        "es-ES", "sv-SE", "th-TH", "tr-TR", "uk-UA", "lt-LT",
+    ];
+
     public static int GetCurrentLanguageIndex(IPrefs prefs) => prefs.GetInt(LanguageIndexKey, 0);
 
     public static void SetCurrentLanguageIndex(IPrefs prefs, int indexNo) => prefs.SetInt(LanguageIndexKey, indexNo);
@@ -34,6 +47,13 @@ public static class GamePlayDataManager
     {
         int index = GetCurrentLanguageIndex(prefs);
         return index >= 0 && index < lauguageNames.Count ? lauguageNames[index] : lauguageNames[0];
+    }
+
+    /// <summary>The culture of the stored language, English's while the stored index is outside the catalogue.</summary>
+    public static CultureInfo GetCurrentLanguageCulture(IPrefs prefs)
+    {
+        int index = GetCurrentLanguageIndex(prefs);
+        return CultureInfo.GetCultureInfo(languageCultures[index >= 0 && index < languageCultures.Count ? index : 0]);
     }
 
     /// <summary>Position of a catalogue name, or −1.</summary>

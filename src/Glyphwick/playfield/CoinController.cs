@@ -31,14 +31,33 @@ public class CoinController : SingletonComponent<CoinController>
 
     [NoCopy] private ObjectPool? coinPool;
 
+    /// <summary>Bumped by every direct set, so landings of coins launched before it no longer touch the text.</summary>
+    [NoCopy] private int landingGeneration;
+
+    [NoCopy] private int? shownCoins;
+
+    // Made once: six animations a coin would otherwise each allocate their own.
+    [NoCopy] private Action<SceneObject>? returnCoinToPool;
+
     protected override void Start()
     {
         base.Start();
         EnsureCoinPool();
     }
 
+    /// <summary>Shows <paramref name="coins"/> now; coins still in the air land without changing the text.</summary>
     public void SetCoinsText(int coins)
     {
+        landingGeneration++;
+        ShowCoins(coins);
+    }
+
+    private void ShowCoins(int coins)
+    {
+        // Coins landing ahead of the last one carry the amount already shown.
+        if (shownCoins == coins)
+            return;
+        shownCoins = coins;
         string digits = coins.ToString(CultureInfo.InvariantCulture);
         if (coinsText is not null)
             coinsText.Content = digits;
@@ -83,7 +102,7 @@ public class CoinController : SingletonComponent<CoinController>
         PlayAnimation(UIAnimation.Width(coin, landingSize.X, animationDuration), startDelay);
         PlayAnimation(UIAnimation.Height(coin, landingSize.Y, animationDuration), startDelay);
 
-        StartRoutine(WaitThenSetCoinsText(amount, animationDuration + startDelay));
+        StartRoutine(WaitThenShowCoins(amount, animationDuration + startDelay, landingGeneration));
     }
 
     private void PlayAnimation(UIAnimation animation, float startDelay)
@@ -91,16 +110,17 @@ public class CoinController : SingletonComponent<CoinController>
         animation.style = UIAnimation.Style.EaseOut;
         animation.startDelay = startDelay;
         animation.startOnFirstFrame = true;
-        animation.OnAnimationFinished = ReturnCoinToPool;
+        animation.OnAnimationFinished = returnCoinToPool ??= ReturnCoinToPool;
         animation.Play();
     }
 
     private void ReturnCoinToPool(SceneObject coin) => coinPool?.ReturnObjectToPool(coin);
 
-    private IEnumerator WaitThenSetCoinsText(int amount, float wait)
+    private IEnumerator WaitThenShowCoins(int amount, float wait, int generation)
     {
         yield return new WaitSeconds(wait);
-        SetCoinsText(amount);
+        if (generation == landingGeneration)
+            ShowCoins(amount);
     }
 
     private ObjectPool? EnsureCoinPool()

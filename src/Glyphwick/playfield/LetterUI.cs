@@ -1,3 +1,4 @@
+using Glyphwick.Platform;
 using Glyphwick.Platform.Ui;
 
 namespace Glyphwick;
@@ -9,6 +10,9 @@ namespace Glyphwick;
 public class LetterUI : UIBase
 {
     public Text? letterText;
+
+    /// <summary>The level's own letter; the text shows it in display case, and spelling reads this.</summary>
+    [NoCopy] public char Letter { get; set; }
 
     /// <summary>Shown behind the letter, in the pack colour, while the letter is selected.</summary>
     public Image? selectedIndicator;

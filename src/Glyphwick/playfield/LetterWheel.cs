@@ -150,9 +150,10 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
             var letterUI = letterUIPool.GetObject<LetterUI>(Transform);
             if (letterUI is null)
                 continue;
+            letterUI.Letter = letter;
             if (letterUI.letterText is { } text)
             {
-                text.Content = letter.ToString();
+                text.Content = LetterCasing.ToDisplay(letter, Scene.Services.Prefs);
                 text.Color = normalTextColor;
             }
             if (letterUI.selectedIndicator is { } indicator)
@@ -305,7 +306,7 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
             return "";
         var word = new System.Text.StringBuilder(selectedLetterUIs.Count);
         foreach (var letterUI in selectedLetterUIs)
-            word.Append(letterUI.letterText?.Content);
+            word.Append(letterUI.Letter);
         return word.ToString();
     }
 

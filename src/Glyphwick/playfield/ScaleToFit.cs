@@ -3,9 +3,15 @@ using Glyphwick.Platform;
 
 namespace Glyphwick;
 
-/// <summary>Shrinks its object uniformly to fit inside its parent whenever its size changes; it never enlarges.</summary>
+/// <summary>
+/// Scales its object uniformly to fill its parent whenever its size changes: down as far as it must to fit,
+/// up no further than <see cref="maxScale"/>.
+/// </summary>
 public class ScaleToFit : Component
 {
+    /// <summary>The largest scale; 1 only ever shrinks.</summary>
+    public float maxScale = 1f;
+
     protected override void OnRectTransformDimensionsChange() => Fit();
 
     public void Fit()
@@ -15,7 +21,7 @@ public class ScaleToFit : Component
 
         var size = rect.Rect.size;
         var parentSize = parent.Rect.size;
-        float scale = MathF.Min(1f, MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y));
+        float scale = MathF.Min(maxScale, MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y));
         if (!float.IsFinite(scale) || scale < 0f)
             return;
         rect.LocalScale = new Vector3(scale, scale, 1f);

@@ -45,7 +45,7 @@ public class SelectedLetters : Component
         if (selectedLettersText is not null)
         {
             selectedLettersText.Color = selectedLettersText.Color.WithAlpha(1f);
-            selectedLettersText.Content = letters;
+            selectedLettersText.Content = LetterCasing.ToDisplay(letters, Scene.Services.Prefs);
         }
     }
 

@@ -22,6 +22,9 @@ public class WordBoardGrid : WordBoard
     [NoCopy] private List<List<SceneObject>> cellPlacements = new();
     [NoCopy] private List<List<WordBoardCell?>> wordBoardCells = new();
 
+    // Each word's cells, gathered on first use for the current level, so a reveal or shake allocates no list.
+    [NoCopy] private Dictionary<WordData, List<WordBoardCell>> cellsOfWord = new();
+
     /// <summary>Side of one slot for the current level.</summary>
     public float GridCellSize => gridCellSize;
 
@@ -32,6 +35,7 @@ public class WordBoardGrid : WordBoard
     {
         cellPlacements = new List<List<SceneObject>>();
         wordBoardCells = new List<List<WordBoardCell?>>();
+        cellsOfWord = new Dictionary<WordData, List<WordBoardCell>>();
 
         var cellTemplate = new SceneObject(Scene, "cell_template");
         cellTemplate.SetParent(SceneObject, keepWorld: false);
@@ -78,10 +82,14 @@ public class WordBoardGrid : WordBoard
 
         cellPlacements.Clear();
         wordBoardCells.Clear();
+        cellsOfWord.Clear();
     }
 
     public override IReadOnlyList<WordBoardCell> GetWordGridCells(WordData word)
     {
+        if (cellsOfWord.TryGetValue(word, out var known))
+            return known;
+
         var cells = new List<WordBoardCell>();
         for (int r = word.BoardRowStartIndex; r <= word.BoardRowEndIndex; r++)
         {
@@ -91,6 +99,8 @@ public class WordBoardGrid : WordBoard
                     cells.Add(cell);
             }
         }
+        if (cells.Count > 0)
+            cellsOfWord[word] = cells;
         return cells;
     }
 
@@ -168,7 +178,7 @@ public class WordBoardGrid : WordBoard
                     continue;
 
                 if (cell.letterText is not null && k < word.Word.Length)
-                    cell.letterText.Content = word.Word[k].ToString();
+                    cell.letterText.Content = LetterCasing.ToDisplay(word.Word[k], Scene.Services.Prefs);
 
                 // A coin placed by a crossing word stays.
                 if (cell.HasCoin)

@@ -6,7 +6,8 @@ namespace Glyphwick;
 
 /// <summary>
 /// The word-list layout: one row of cells per target word, stacked in a few columns side by side; the block is
-/// centred in the board and shrunk to fit it. A cell's Row is its word's index and its Col the letter's index.
+/// centred in the board and scaled to fill it, its cells growing no larger than <see cref="maxCellSize"/>. A
+/// cell's Row is its word's index and its Col the letter's index.
 /// </summary>
 public class WordBoardList : WordBoard
 {
@@ -15,6 +16,9 @@ public class WordBoardList : WordBoard
     public int spaceBetweenLetters = 5;
     public int spaceBetweenRows = 10;
     public int spaceBetweenColumns = 20;
+
+    /// <summary>Side a cell may grow to when the words leave the board room; the grid board's largest cell suits.</summary>
+    public float maxCellSize = 200f;
     public WordBoardCell? wordBoardCellTemplate;
 
     [NoCopy] private ObjectPool? wordBoardCellPool;
@@ -56,6 +60,7 @@ public class WordBoardList : WordBoard
     public override void Setup(ActiveLevel level)
     {
         Clear();
+        LimitGrowthToMaxCellSize();
         CreateWordList(level);
         ShowFoundWords(level);
     }
@@ -71,6 +76,14 @@ public class WordBoardList : WordBoard
 
     public override IReadOnlyList<WordBoardCell> GetWordGridCells(WordData word) =>
         wordBoardCells.TryGetValue(word.Word, out var cells) ? cells : NoCells;
+
+    private void LimitGrowthToMaxCellSize()
+    {
+        if (boardContainer?.GetComponent<ScaleToFit>() is not { } fit || wordBoardCellTemplate?.RectT is not { } cell)
+            return;
+        float side = MathF.Max(cell.Rect.width, cell.Rect.height);
+        fit.maxScale = side > 0f ? MathF.Max(1f, maxCellSize / side) : 1f;
+    }
 
     /// <summary>
     /// How many words each column takes: as many columns as the preferred column height asks for, up to the
@@ -182,7 +195,7 @@ public class WordBoardList : WordBoard
 
         slot.RectTransform!.SizeDelta = cell.RectT!.Rect.size;
         if (cell.letterText is not null)
-            cell.letterText.Content = letter.ToString();
+            cell.letterText.Content = LetterCasing.ToDisplay(letter, Scene.Services.Prefs);
         if (cell.letterBackground is not null)
             cell.letterBackground.Color = packColor;
 

@@ -25,6 +25,7 @@ public static class GameScreenBuilder
         grid.maxCellSize = SceneValues.MaxCellSize;
         grid.cellSpacing = SceneValues.CellSpacing;
         var list = PlayfieldTemplates.BuildListBoard(boardArea, boardSize);
+        list.maxCellSize = SceneValues.MaxCellSize;
         foreach (WordBoard board in new WordBoard[] { grid, list })
         {
             board.animationDuration = SceneValues.CellRevealSeconds;
