@@ -9,9 +9,9 @@ namespace Glyphwick.Bench;
 /// The real game scene on the game screen of level 1 with the shipped content, kept busy: every
 /// <see cref="CycleSeconds"/> the board is set up again and every word is revealed with its cell animations, and
 /// coins fly from the board to the counter, so cells pop in and coins are in the air in every measured frame.
-/// The frame that starts a cycle builds the board again and allocates; so do, a little, the frames in which an
-/// animation ends (its component is removed) or a coin lands (the counter gets new digits). Frames in which
-/// everything is only moving allocate nothing.
+/// The frame that starts a cycle builds the board again and allocates; so do the next frame, which saves the
+/// coins the reveal paid, and the frame in which a landing coin gives the counter a new number. Every other frame,
+/// including those in which animations end and coins return to their pool, allocates nothing.
 /// </summary>
 public static class GameScreenScene
 {
@@ -29,8 +29,8 @@ public static class GameScreenScene
         GameScenes.BuildGame(scene);
         new SceneObject(scene, "reveal_driver", null, plainTransform: true).AddComponent<RevealDriver>();
         Console.WriteLine($"game: level 1 on the game screen; a reveal of every word with coin flights starts every {CycleSeconds} s "
-            + $"({(int)Math.Round(CycleSeconds / FrameBenchmark.FrameSeconds)} frames); that frame, and frames in which an animation ends "
-            + "or a coin lands, allocate.");
+            + $"({(int)Math.Round(CycleSeconds / FrameBenchmark.FrameSeconds)} frames); that frame, the save after it and the frame "
+            + "in which the counter changes allocate.");
     }
 
     /// <summary>The repository's content folder, found upwards from where the benchmark runs.</summary>

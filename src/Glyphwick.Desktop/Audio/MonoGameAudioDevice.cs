@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework.Audio;
 namespace Glyphwick.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's sounds (WAV files, packaged under content/sounds or written by the game) through the machine's audio device.
+/// Plays the game's sounds (samples the game made in memory, or WAV files packaged under content/sounds) through the machine's audio device.
 /// Without a usable device every call still answers, clips keep their true lengths and nothing sounds:
 /// one log line says so, and the game runs the same.
 /// </summary>
@@ -46,7 +46,10 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         return clip;
     }
 
-    /// <summary>A clip this device did not load itself is read from its file on first use; one without a file stays silent.</summary>
+    /// <summary>
+    /// A clip this device did not load itself is converted from its samples, or read from its file, on first use;
+    /// one with neither stays silent.
+    /// </summary>
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         if (!IsAvailable)
@@ -54,7 +57,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 
         if (!sounds.TryGetValue(clip, out var sound))
         {
-            var pcm = clip.FilePath is null ? null : ReadWave(clip.FilePath, clip.Name);
+            var pcm = clip.Samples is not null ? PcmSound.FromSamples(clip.Samples, clip.SampleRate)
+                : clip.FilePath is null ? null : ReadWave(clip.FilePath, clip.Name);
             sound = pcm is null ? null : new Sound(pcm);
             sounds[clip] = sound;
         }

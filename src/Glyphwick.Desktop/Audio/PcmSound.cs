@@ -18,6 +18,19 @@ public sealed class PcmSound
 
     public float Length => Samples16.Length / (2f * Channels * SampleRate);
 
+    /// <summary>Converts mono samples (−1..1, clamped) to 16-bit PCM.</summary>
+    public static PcmSound FromSamples(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        var bytes = new byte[samples.Length * 2];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            short value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), value);
+        }
+
+        return new PcmSound(bytes, sampleRate, channels: 1);
+    }
+
     /// <summary>Reads uncompressed 8- or 16-bit PCM in one or two channels; anything else gives null and a reason.</summary>
     public static PcmSound? FromWave(ReadOnlySpan<byte> file, out string? error)
     {

@@ -62,6 +62,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<SceneObject> Children => children;
 
+    /// <summary>Every component, the transform first, removed ones included until the end of the frame; indexing it allocates nothing.</summary>
+    public IReadOnlyList<Component> Components => components;
+
     public int ChildCount => children.Count;
 
     public SceneObject GetChild(int index) => children[index];

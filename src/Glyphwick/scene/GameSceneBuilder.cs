@@ -18,7 +18,7 @@ public static class GameSceneBuilder
         var services = new SceneObject(scene, "services", canvas);
         services.AddComponent<SaveManager>();
         var sound = services.AddComponent<SoundManager>();
-        sound.soundInfos = SynthesizedSoundTable.Create(scene);
+        sound.soundInfos = SynthesizedSoundTable.Create();
         var menus = services.AddComponent<UIController>();
 
         var theme = BackdropBuilder.Build(canvas);

@@ -16,6 +16,8 @@ public static class LevelCompletePopupBuilder
 
     private const float BarWidth = 640f;
     private const float BarHeight = 44f;
+    private const float RewardBadgeSize = 84f;
+    private const float RewardBadgeGap = 22f;
 
     public static LevelCompletePopup Build(SceneObject popupsRoot)
     {
@@ -47,7 +49,7 @@ public static class LevelCompletePopupBuilder
 
     private static void BuildProgressBar(LevelCompletePopup popup, SceneObject panel)
     {
-        var bar = SceneKit.Place(SceneKit.Node(panel, "category_progress"), new Vector2(0.5f, 1f), new Vector2(-30f, -660f),
+        var bar = SceneKit.Place(SceneKit.Node(panel, "category_progress"), new Vector2(0.5f, 1f), new Vector2(-(RewardBadgeGap + RewardBadgeSize) * 0.5f, -660f),
             new Vector2(BarWidth, BarHeight));
         SceneKit.AddPanel(bar, BarHeight * 0.5f, new Color(0f, 0f, 0f, 0.08f));
         var fill = SceneKit.Stretch(SceneKit.Node(bar, "fill"));
@@ -57,9 +59,12 @@ public static class LevelCompletePopupBuilder
         slider.FillRect = fill.RectTransform;
         popup.categoryProgressSlider = slider;
 
-        var prize = PlayfieldTemplates.BuildCoin(bar, 96f);
-        SceneKit.Place(prize, new Vector2(1f, 0.5f), new Vector2(40f, 0f), new Vector2(96f, 96f));
+        // The category's reward waits beside the bar's end, clear of the fill, so it reads as the prize and not as a knob.
+        var prize = PlayfieldTemplates.BuildCoin(bar, RewardBadgeSize);
+        SceneKit.Place(prize, new Vector2(1f, 0.5f), new Vector2(RewardBadgeGap + RewardBadgeSize * 0.5f, 0f),
+            new Vector2(RewardBadgeSize, RewardBadgeSize));
         popup.categoryCoinPrizeIcon = prize.RectTransform;
+        popup.categoryCoinRewardText = SceneKit.Label(prize, "reward", "", 34f, SceneValues.Ink);
     }
 
     private static void BuildExtraWords(LevelCompletePopup popup, SceneObject panel)

@@ -27,6 +27,9 @@ public class LevelCompletePopup : Popup
     public Text? nextLevelButtonText;
     public RectTransform? extraWordsCoinMarker;
     public RectTransform? categoryCoinPrizeIcon;
+
+    /// <summary>The coins the category pays when its last level is done, shown on the prize badge.</summary>
+    public Text? categoryCoinRewardText;
     public Slider? categoryProgressSlider;
     public Image? categoryProgressBar;
 
@@ -99,6 +102,7 @@ public class LevelCompletePopup : Popup
         var from = ProgressFill((positionInCategory - 1) / (float)levelsInCategory);
         var to = ProgressFill(positionInCategory / (float)levelsInCategory);
         SetVisible(categoryProgressSlider, true);
+        SetText(categoryCoinRewardText, CategoryReward(level.categoryInfo).ToString());
         if (categoryProgressSlider is not null)
         {
             categoryProgressSlider.Value = from;
@@ -115,6 +119,9 @@ public class LevelCompletePopup : Popup
 
     /// <summary>The bar's fill for a share of the category: never below the floor, so the bar always shows.</summary>
     public static float ProgressFill(float share) => share < 0f ? ProgressFloor : ProgressFloor + (1f - ProgressFloor) * MathF.Min(share, 1f);
+
+    private static int CategoryReward(CategoryInfo category) =>
+        category.coinsAwarded * (GameController.Instance?.coinsMultiplier ?? 1);
 
     public void OnPlayNextClicked() => CloseWith(PlayNextAction);
 

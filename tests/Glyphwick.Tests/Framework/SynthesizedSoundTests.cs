@@ -1,6 +1,4 @@
-using System.Buffers.Binary;
 using Corvantis;
-using Glyphwick.Platform;
 
 namespace Glyphwick.Tests.Framework;
 
@@ -19,7 +17,7 @@ public sealed class SynthesizedSoundTests
     [InlineData("level-complete")]
     public void The_table_has_an_audible_effect_for_every_id_the_game_plays(string id)
     {
-        var row = Assert.Single(SynthesizedSoundTable.Create(new Scene()), info => info.id == id);
+        var row = Assert.Single(SynthesizedSoundTable.Create(), info => info.id == id);
 
         Assert.Equal(SoundManager.SoundType.SoundEffect, row.type);
         Assert.False(row.playAndLoopOnStart);
@@ -30,7 +28,7 @@ public sealed class SynthesizedSoundTests
     [Fact]
     public void The_music_is_the_one_row_that_loops_from_the_start()
     {
-        var rows = SynthesizedSoundTable.Create(new Scene());
+        var rows = SynthesizedSoundTable.Create();
 
         var music = Assert.Single(rows, info => info.playAndLoopOnStart);
         Assert.Equal(SoundManager.SoundType.Music, music.type);
@@ -79,41 +77,13 @@ public sealed class SynthesizedSoundTests
     }
 
     [Fact]
-    public void A_wave_file_holds_16_bit_mono_samples_after_its_header()
+    public void Clips_carry_their_samples_so_a_device_plays_them_from_memory()
     {
-        var bytes = WaveFile.Encode([0f, 1f, -1f, 2f], 8000);
+        var clip = SynthesizedSoundTable.Create().Single(info => info.id == "word-correct").audioClip!;
 
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Equal(bytes.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)));
-        Assert.Equal((1, 1, 8000, 16), (
-            BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(20)),
-            BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)),
-            BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)),
-            BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(34))));
-        var data = Enumerable.Range(0, 4).Select(i => BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + i * 2))).ToArray();
-        Assert.Equal(new short[] { 0, short.MaxValue, -short.MaxValue, short.MaxValue }, data);
-    }
-
-    [Fact]
-    public void With_a_device_that_reads_files_the_clips_are_written_once_into_the_data_folder()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "glyphwick-clips-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var services = new Glyphwick.Platform.Services.SceneServices { DataFolder = folder, Audio = new FileReadingDevice() };
-            var clip = SynthesizedSoundTable.Create(new Scene(services)).Single(info => info.id == "word-correct").audioClip!;
-            Assert.NotNull(clip.FilePath);
-            var written = File.GetLastWriteTimeUtc(clip.FilePath);
-            Assert.Equal(44 + 2 * (long)Math.Round(clip.Length * ToneSynth.SampleRate), new FileInfo(clip.FilePath).Length);
-
-            SynthesizedSoundTable.Create(new Scene(services));
-
-            Assert.Equal(written, File.GetLastWriteTimeUtc(clip.FilePath));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Null(clip.FilePath);
+        Assert.Equal(ToneSynth.SampleRate, clip.SampleRate);
+        Assert.Equal(clip.Samples!.Length / (float)ToneSynth.SampleRate, clip.Length, 4);
     }
 
     private static int ZeroCrossings(float[] samples)
@@ -125,13 +95,5 @@ public sealed class SynthesizedSoundTests
         }
 
         return crossings;
-    }
-
-    private sealed class FileReadingDevice : Glyphwick.Platform.Audio.IAudioDevice
-    {
-        public Glyphwick.Platform.Audio.AudioClip? LoadClip(string resourcePath) => null;
-
-        public Glyphwick.Platform.Audio.IAudioVoice CreateVoice(Glyphwick.Platform.Audio.AudioClip clip) =>
-            new Glyphwick.Platform.Audio.HeadlessAudioDevice().CreateVoice(clip);
     }
 }

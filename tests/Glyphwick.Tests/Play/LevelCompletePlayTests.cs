@@ -131,6 +131,40 @@ public sealed class LevelCompletePlayTests
     }
 
     [Fact]
+    public void Coins_still_flying_when_play_next_is_pressed_never_set_the_counter_back()
+    {
+        using var play = FinishLevel(2);
+        var before = play.Controller.Coins - PlayContent.GridCategoryCoins;
+        play.StepSeconds(0.5f + LevelSecondsBeforeCounting + 2f);
+        var popup = (LevelCompletePopup)play.Popups.GetPopupById("level_complete")!;
+        Assert.False(popup.categoryCoinPrizeIcon!.SceneObject.ActiveSelf, "the category coins have not left yet");
+        Assert.Equal(before.ToString(), play.TextOf("coins_text"));
+
+        play.Click("play_next_button");
+        play.StepSeconds(0.4f);
+        play.Click("hint_button");
+        var afterHint = play.Controller.Coins;
+        Assert.Equal(afterHint.ToString(), play.TextOf("coins_text"));
+
+        play.Settle();
+        Assert.Equal(afterHint.ToString(), play.TextOf("coins_text"));
+    }
+
+    [Fact]
+    public void The_category_prize_sits_beside_the_end_of_the_bar_with_its_coin_reward()
+    {
+        using var play = FinishLevel(1);
+        play.Settle();
+
+        Assert.Equal(PlayContent.GridCategoryCoins.ToString(), play.TextOf("category_progress/coin/reward"));
+        var bar = play.Object("category_progress").RectTransform!.GetWorldCorners();
+        var prize = play.Object("category_progress/coin").RectTransform!.GetWorldCorners();
+        Assert.True(prize.Min(c => c.X) >= bar.Max(c => c.X), "the prize overlaps the bar like a knob");
+        var barMiddle = (bar.Min(c => c.Y) + bar.Max(c => c.Y)) / 2f;
+        Assert.InRange(barMiddle, prize.Min(c => c.Y), prize.Max(c => c.Y));
+    }
+
+    [Fact]
     public void A_replayed_level_shows_no_progress_and_counts_nothing()
     {
         using var play = new PlayScene();

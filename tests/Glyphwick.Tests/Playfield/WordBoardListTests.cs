@@ -102,22 +102,29 @@ public class WordBoardListTests
         Assert.Equal(Vector2.Zero, cell.RectT.AnchoredPosition);
     }
 
-    [Fact]
-    public void ABlockLargerThanTheBoardShrinksToFitAndASmallerOneKeepsScaleOne()
+    [Theory]
+    [InlineData(200f, 150f, new[] { "ABCDE", "BCDEF", "CDEFG", "ABCDEF", "BCDEFG", "ABCDEFG" }, false)] // too large: shrinks
+    [InlineData(400f, 300f, new[] { "CAT", "ACT" }, false)] // room to spare: grows until a side touches
+    [InlineData(1000f, 1000f, new[] { "CAT", "ACT" }, true)] // lots of room: grows until cells reach the maximum
+    public void TheBlockIsScaledToFillTheBoardWithCellsNoLargerThanTheMaximum(float width, float height, string[] words, bool capped)
     {
-        using var small = new BoardStage(new Vector2(1000f, 1000f));
-        small.SetupList(ListLevel("CAT", "ACT"));
-        small.Stage.Host.Step();
-        Assert.Equal(Vector3.One, small.List.BoardContainer!.LocalScale);
+        using var b = new BoardStage(new Vector2(width, height));
+        b.List.maxCellSize = 150f;
+        var level = b.SetupList(ListLevel(words));
+        b.Stage.Host.Step();
 
-        using var tight = new BoardStage(new Vector2(200f, 150f));
-        tight.SetupList(ListLevel("ABCDE", "BCDEF", "CDEFG", "ABCDEF", "BCDEFG", "ABCDEFG"));
-        tight.Stage.Host.Step();
-        var block = tight.List.BoardContainer!;
+        var block = b.List.BoardContainer!;
         float scale = block.LocalScale.X;
-        Assert.True(scale < 1f);
-        Assert.True(block.Rect.width * scale <= 200.01f && block.Rect.height * scale <= 150.01f);
-        Assert.True(block.Rect.width * scale >= 199.99f || block.Rect.height * scale >= 149.99f, "it shrinks no more than needed");
+        Assert.Equal(scale, block.LocalScale.Y);
+        Assert.True(block.Rect.width * scale <= width + 0.01f && block.Rect.height * scale <= height + 0.01f, "the block overflows the board");
+
+        var cell = b.List.GetWordGridCells(level.levelData.Words[0])[0].RectT!;
+        float cellSide = cell.Rect.width * scale;
+        Assert.True(cellSide <= 150.01f, $"cells grew to {cellSide}");
+        if (capped)
+            Assert.Equal(150f, cellSide, 0.01f);
+        else
+            Assert.True(block.Rect.width * scale >= width - 0.01f || block.Rect.height * scale >= height - 0.01f, "it fills one side of the board");
     }
 
     [Fact]

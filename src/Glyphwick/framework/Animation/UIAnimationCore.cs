@@ -174,9 +174,11 @@ public abstract class UIAnimationCore : Component
     /// <summary>Finds or adds the animation of <paramref name="type"/> on the object, skipping removed ones.</summary>
     protected static TAnimation GetUIAnimation<TAnimation>(SceneObject target, Type type) where TAnimation : UIAnimationCore, new()
     {
-        foreach (var existing in target.GetComponents<TAnimation>())
+        // Indexed rather than gathered into a list: every reveal comes here once per animated property of every cell.
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!existing.isDestroyed && existing.type == type)
+            if (components[i] is TAnimation { Alive: true, isDestroyed: false } existing && existing.type == type)
             {
                 return existing;
             }

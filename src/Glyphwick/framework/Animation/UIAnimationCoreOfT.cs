@@ -38,11 +38,16 @@ public abstract class UIAnimationCore<TSelf> : UIAnimationCore where TSelf : UIA
     public static List<TSelf> GetAnimationsById(SceneObject target, string id) =>
         target.GetComponents<TSelf>().FindAll(animation => animation.id == id);
 
+    /// <summary>Removes every animation of the object; indexed, since boards and the letters display call it per cell and per letter.</summary>
     public static void DestroyAllAnimations(SceneObject target)
     {
-        foreach (var animation in target.GetComponents<TSelf>())
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            animation.DestroyAnimation();
+            if (components[i] is TSelf { Alive: true } animation)
+            {
+                animation.DestroyAnimation();
+            }
         }
     }
 

@@ -5,9 +5,8 @@ namespace Corvantis;
 
 /// <summary>
 /// The game's sound table, made from <see cref="SynthesizedClips"/>: every id the game plays, a click for
-/// buttons, a fanfare and the looping music. The samples are mixed once per process; each scene gets its own
-/// clips, written as WAVE files into a "sounds" folder of the data folder so a real audio device can load them
-/// (the headless device plays nothing and needs only the clips' lengths).
+/// buttons, a fanfare and the looping music. The samples are mixed once per process and shared by the clips
+/// every scene gets; the audio device plays them from memory.
 /// </summary>
 public static class SynthesizedSoundTable
 {
@@ -26,10 +25,9 @@ public static class SynthesizedSoundTable
 
     private static readonly Lazy<IReadOnlyDictionary<string, float[]>> Samples = new(MixAll);
 
-    public static List<SoundManager.SoundInfo> Create(Scene scene)
+    public static List<SoundManager.SoundInfo> Create()
     {
-        var folder = SoundsFolder(scene);
-        AudioClip Clip(string name) => MakeClip(scene, folder, name);
+        AudioClip Clip(string name) => new(name, Samples.Value[name], ToneSynth.SampleRate);
 
         var letter = Effect(LetterSelected, Clip(LetterSelected + "-0"), 0.6f);
         for (int step = 1; step < LetterRunLength; step++)
@@ -82,47 +80,5 @@ public static class SynthesizedSoundTable
         }
 
         return samples;
-    }
-
-    private static string? SoundsFolder(Scene scene)
-    {
-        var dataFolder = scene.Services.DataFolder;
-        bool deviceReadsFiles = scene.Services.Audio is not HeadlessAudioDevice;
-        return deviceReadsFiles && !string.IsNullOrEmpty(dataFolder) ? Path.Combine(dataFolder, "sounds") : null;
-    }
-
-    /// <summary>
-    /// A clip of the mixed samples. The file is rewritten only when it differs in size, so a start-up after the
-    /// first writes nothing; a folder that cannot be written leaves the clip without a file (silent) and logs why.
-    /// </summary>
-    private static AudioClip MakeClip(Scene scene, string? folder, string name)
-    {
-        var samples = Samples.Value[name];
-        float length = samples.Length / (float)ToneSynth.SampleRate;
-        if (folder is null)
-        {
-            return new AudioClip(name, length);
-        }
-
-        var path = Path.Combine(folder, name + ".wav");
-        try
-        {
-            var bytes = WaveFile.Encode(samples, ToneSynth.SampleRate);
-            var existing = new FileInfo(path);
-            if (!existing.Exists || existing.Length != bytes.Length)
-            {
-                Directory.CreateDirectory(folder);
-                var temporary = path + ".tmp";
-                File.WriteAllBytes(temporary, bytes);
-                File.Move(temporary, path, overwrite: true);
-            }
-
-            return new AudioClip(name, length, path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            scene.Log.Warning($"[SoundManager] Cannot write the sound '{name}' to {path}: {exception.Message}");
-            return new AudioClip(name, length);
-        }
     }
 }

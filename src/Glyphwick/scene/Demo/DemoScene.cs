@@ -65,7 +65,7 @@ public static class DemoScene
         BuildButton(scene, panel);
 
         var sound = new SceneObject(scene, "SoundManager", null, plainTransform: true);
-        sound.AddComponent<SoundManager>().soundInfos = SynthesizedSoundTable.Create(scene);
+        sound.AddComponent<SoundManager>().soundInfos = SynthesizedSoundTable.Create();
     }
 
     private static void BuildBackdrop(Scene scene, SceneObject canvas)
