@@ -44,7 +44,7 @@ public sealed class EventSystem
     /// <summary>The object of the topmost graphic that the pointer would hit at this screen position, or null.</summary>
     public SceneObject? Raycast(Vector2 screenPosition)
     {
-        OrderCanvases();
+        Canvas.CollectInDrawOrder(scene.roots, ordered);
         for (var i = ordered.Count - 1; i >= 0; i--)
         {
             var hit = RaycastNode(ordered[i].SceneObject, screenPosition);
@@ -250,26 +250,6 @@ public sealed class EventSystem
         }
 
         return null;
-    }
-
-    private void OrderCanvases()
-    {
-        ordered.Clear();
-        foreach (var root in scene.roots)
-        {
-            if (!root.ActiveInHierarchy || root.GetComponent<Canvas>() is not { Enabled: true } canvas)
-            {
-                continue;
-            }
-
-            var index = ordered.Count;
-            while (index > 0 && ordered[index - 1].SortingOrder > canvas.SortingOrder)
-            {
-                index--;
-            }
-
-            ordered.Insert(index, canvas);
-        }
     }
 
     /// <summary>The hit object or its nearest ancestor with an active, enabled handler of the kind.</summary>

@@ -26,7 +26,7 @@ internal sealed class DrawSubmitter
         var screen = scene.Services.Screen;
         screenHeight = screen.Height;
         DrawList.Begin(screen.Width, screen.Height, scene.Time.FrameCount);
-        OrderCanvases();
+        Canvas.CollectInDrawOrder(scene.roots, ordered);
         foreach (var canvas in ordered)
         {
             SubmitNode(canvas.SceneObject, 1f);
@@ -103,27 +103,6 @@ internal sealed class DrawSubmitter
     {
         var world = Vector2.Transform(local, matrix);
         return new Vector2(world.X, screenHeight - world.Y);
-    }
-
-    private void OrderCanvases()
-    {
-        ordered.Clear();
-        foreach (var root in scene.roots)
-        {
-            if (!root.ActiveInHierarchy || root.GetComponent<Canvas>() is not { Enabled: true } canvas)
-            {
-                continue;
-            }
-
-            // Insertion keeps root order among equal sorting orders and allocates nothing.
-            var index = ordered.Count;
-            while (index > 0 && ordered[index - 1].SortingOrder > canvas.SortingOrder)
-            {
-                index--;
-            }
-
-            ordered.Insert(index, canvas);
-        }
     }
 
     private void SubmitNode(SceneObject node, float parentAlpha)

@@ -21,6 +21,30 @@ public sealed class Canvas : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// The enabled canvases on active root objects, by sorting order, root order among equals: the order in which
+    /// canvases are drawn (and, reversed, hit). Insertion allocates nothing.
+    /// </summary>
+    internal static void CollectInDrawOrder(List<SceneObject> roots, List<Canvas> ordered)
+    {
+        ordered.Clear();
+        foreach (var root in roots)
+        {
+            if (!root.ActiveInHierarchy || root.GetComponent<Canvas>() is not { Enabled: true } canvas)
+            {
+                continue;
+            }
+
+            var index = ordered.Count;
+            while (index > 0 && ordered[index - 1].SortingOrder > canvas.SortingOrder)
+            {
+                index--;
+            }
+
+            ordered.Insert(index, canvas);
+        }
+    }
+
     public float ScaleFactor { get; private set; } = 1f;
 
     /// <summary>The canvas size in canvas units.</summary>
