@@ -24,8 +24,6 @@ public static class GameScreenScene
         scene.Services.Log = log;
         scene.Services.Resources = new FileResources(FindContentFolder(), log);
 
-        // Coins change every cycle, so the game saves; never into the folder the benchmark runs from.
-        scene.Services.DataFolder = Directory.CreateTempSubdirectory("glyphwick-bench-").FullName;
         GameScenes.BuildGame(scene);
         new SceneObject(scene, "reveal_driver", null, plainTransform: true).AddComponent<RevealDriver>();
         Console.WriteLine($"game: level 1 on the game screen; a reveal of every word with coin flights starts every {CycleSeconds} s "

@@ -18,9 +18,18 @@ if (!builders.TryGetValue(mode, out var build))
     return 2;
 }
 
-var scene = new Scene(new SceneServices { Screen = new SettableScreen(1080, 1920) });
-Glyphwick.SceneContext.Current = scene;
-scene.Load(build);
-var result = FrameBenchmark.Run(scene, warmupFrames: 600, measuredFrames: frames);
-Console.WriteLine($"{mode}: {frames} frames after 600 warm-up frames, {scene.DrawList.Commands.Length} draw commands a frame: {result}");
-return 0;
+// The game saves as coins change: into a folder of the run's own, never the folder the benchmark runs from.
+var dataFolder = Directory.CreateTempSubdirectory("glyphwick-bench-");
+try
+{
+    var scene = new Scene(new SceneServices { Screen = new SettableScreen(1080, 1920), DataFolder = dataFolder.FullName });
+    Glyphwick.SceneContext.Current = scene;
+    scene.Load(build);
+    var result = FrameBenchmark.Run(scene, warmupFrames: 600, measuredFrames: frames);
+    Console.WriteLine($"{mode}: {frames} frames after 600 warm-up frames, {scene.DrawList.Commands.Length} draw commands a frame: {result}");
+    return 0;
+}
+finally
+{
+    dataFolder.Delete(recursive: true);
+}

@@ -1,3 +1,4 @@
+using Glyphwick;
 using Glyphwick.Platform;
 
 namespace Glyphwick.Tests.Platform;
@@ -41,5 +42,29 @@ public class FrameAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(2, holder.GetComponents<Marker>().Count());
+    }
+
+    [Fact]
+    public void Retargeting_and_clearing_an_objects_animations_allocates_nothing()
+    {
+        using var world = new TestWorld();
+        using var context = SceneContext.Enter(world.Scene);
+        var warm = world.Box("warm").RectTransform!;
+        var box = world.Box("box").RectTransform!;
+        foreach (var rect in new[] { warm, box })
+        {
+            UIAnimation.PositionX(rect, 10f, 1f).Play();
+            UIAnimation.ScaleY(rect, 2f, 1f).Play();
+        }
+        UIAnimation.PositionX(warm, 20f, 1f);
+        UIAnimation.DestroyAllAnimations(warm.SceneObject);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = UIAnimation.PositionX(box, 20f, 1f);
+        UIAnimation.DestroyAllAnimations(box.SceneObject);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(box.SceneObject.GetComponents<UIAnimation>()[0], again);
     }
 }
