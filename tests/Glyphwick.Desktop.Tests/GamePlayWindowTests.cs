@@ -38,7 +38,8 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
         ClickWhenShown(window, probePath, "play_button");
         for (var i = 0; i < words.Count; i++)
         {
-            Spell(window, WaitForWheel(probePath, words[i].Length), words[i]);
+            Action? pictureSelection = i == 1 ? () => Capture(process, $"selecting-{width}x{height}.png") : null;
+            Spell(window, WaitForWheel(probePath, words[i].Length), words[i], pictureSelection);
             if (i == 0)
             {
                 Thread.Sleep(1200);
@@ -132,7 +133,8 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
         probe.Objects.Where(o => o.Path.Contains("/letter_wheel/", StringComparison.Ordinal) && o.Name == "letter_text" && !string.IsNullOrEmpty(o.Text)).ToList();
 
     /// <summary>Presses on the word's first letter, drags through the others in small steps and releases.</summary>
-    private static void Spell(XWindow window, List<ProbeObject> letters, string word)
+    /// <param name="whileHeld">Runs with the whole word selected, before the release (to picture the selection).</param>
+    private static void Spell(XWindow window, List<ProbeObject> letters, string word, Action? whileHeld = null)
     {
         var free = letters.ToList();
         var path = new List<(int X, int Y)>();
@@ -152,6 +154,7 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
         }
 
         Thread.Sleep(150);
+        whileHeld?.Invoke();
         window.Release();
         Thread.Sleep(700);
     }
