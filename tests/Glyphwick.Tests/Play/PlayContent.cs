@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glyphwick.Tests.Core;
 
 namespace Glyphwick.Tests.Play;
 
@@ -32,8 +33,8 @@ internal sealed class PlayContent : IDisposable
                 },
             },
         }));
-        WriteLevel(0, 0, Grid("play-1", "TEA", 3, 3, ("TEA", false, 0, 0, [1]), ("ATE", true, 0, 2, [])));
-        WriteLevel(0, 1, Grid("play-2", "DOG", 3, 3, ("DOG", false, 0, 0, []), ("GOD", true, 0, 2, [])));
+        WriteLevel(0, 0, TestLevels.Grid("play-1", "TEA", 3, 3, new("TEA", false, 0, 0, 1), new("ATE", true, 0, 2)));
+        WriteLevel(0, 1, TestLevels.Grid("play-2", "DOG", 3, 3, new("DOG", false, 0, 0), new("GOD", true, 0, 2)));
         WriteLevel(1, 0, JsonSerializer.Serialize(new
         {
             id = "play-3",
@@ -67,24 +68,4 @@ internal sealed class PlayContent : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, contents);
     }
-
-    private static string Grid(string id, string letters, int rows, int cols,
-        params (string Word, bool Vertical, int Row, int Col, int[] Coins)[] words) =>
-        JsonSerializer.Serialize(new
-        {
-            id,
-            type = 0,
-            letters,
-            rowCount = rows,
-            colCount = cols,
-            words = words.Select(w => new
-            {
-                word = w.Word,
-                awardCoins = false,
-                vertical = w.Vertical,
-                rowIndex = w.Row,
-                colIndex = w.Col,
-                coinIndices = w.Coins,
-            }),
-        });
 }
