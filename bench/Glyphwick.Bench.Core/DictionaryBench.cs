@@ -36,6 +36,28 @@ internal static class DictionaryBench
             + $"until the set is in use median {Measure.Median(inGameLoads):0} ms");
         Console.WriteLine($"  main-thread frames while loading: {frames.Count}, median {Measure.Median(frames):0.00} ms, "
             + $"longest {frames.Max():0.00} ms, above 16 ms: {frames.Count(ms => ms > 16)}");
+        ReportLargestShipped();
+    }
+
+    /// <summary>The largest dictionary the game ships, loaded on the worker as the game loads it.</summary>
+    private static void ReportLargestShipped()
+    {
+        var folder = RepositoryContent.Find() is { } content ? Path.Combine(content, "dictionaryFiles") : null;
+        var largest = folder is not null && Directory.Exists(folder)
+            ? new DirectoryInfo(folder).GetFiles("*_dictionary.txt").MaxBy(file => file.Length)
+            : null;
+        if (largest is null)
+        {
+            Console.WriteLine("  largest shipped dictionary: none made yet (run tools/setup.sh)");
+            return;
+        }
+
+        string dictionary = File.ReadAllText(largest.FullName);
+        List<double> loads = [];
+        for (int run = 0; run < 7; run++)
+            loads.Add(LoadOnWorker(dictionary));
+        int lines = dictionary.Count(c => c == '\n');
+        Console.WriteLine($"  largest shipped dictionary, {largest.Name} ({lines:N0} lines): on the worker median {Measure.Median(loads):0} ms");
     }
 
     private static double LoadOnWorker(string dictionary)

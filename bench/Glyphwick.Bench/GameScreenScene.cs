@@ -22,31 +22,14 @@ public static class GameScreenScene
     {
         var log = new MemoryLog();
         scene.Services.Log = log;
-        scene.Services.Resources = new FileResources(FindContentFolder(), log);
+        scene.Services.Resources = new FileResources(RepositoryContent.Find()
+            ?? throw new DirectoryNotFoundException("No content/catalogue.json above the working folder: run from the repository."), log);
 
         GameScenes.BuildGame(scene);
         new SceneObject(scene, "reveal_driver", null, plainTransform: true).AddComponent<RevealDriver>();
         Console.WriteLine($"game: level 1 on the game screen; a reveal of every word with coin flights starts every {CycleSeconds} s "
             + $"({(int)Math.Round(CycleSeconds / FrameBenchmark.FrameSeconds)} frames); that frame, the save after it and the frame "
             + "in which the counter changes allocate.");
-    }
-
-    /// <summary>The repository's content folder, found upwards from where the benchmark runs.</summary>
-    private static string FindContentFolder()
-    {
-        foreach (var start in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
-        {
-            for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
-            {
-                var candidate = Path.Combine(folder.FullName, "content");
-                if (File.Exists(Path.Combine(candidate, "catalogue.json")))
-                {
-                    return candidate;
-                }
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content/catalogue.json above the working folder: run from the repository.");
     }
 
     private sealed class RevealDriver : Component
