@@ -3,6 +3,6 @@
 # from the word sources by tools/LevelGen (they are not kept in the repository).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-if [ -x tools/LevelGen/make-content.sh ] || [ -f tools/LevelGen/make-content.sh ]; then
+if [ -f tools/LevelGen/make-content.sh ]; then
   bash tools/LevelGen/make-content.sh
 fi

@@ -10,16 +10,13 @@ internal static class DictionaryBench
 {
     private const int Lines = 500_000;
     private const double FrameBudgetMilliseconds = 1000.0 / 60.0;
+    private const int WorkerRuns = 7;
 
     public static void Run()
     {
         string dictionary = WordListGenerator.Generate(Lines, seed: 1);
         Console.WriteLine($"dictionary load, {Lines:N0} lines ({dictionary.Length / (1024 * 1024.0):0.0} M characters):");
-
-        List<double> workerLoads = [];
-        for (int run = 0; run < 7; run++)
-            workerLoads.Add(LoadOnWorker(dictionary));
-        Console.WriteLine($"  on the worker: median {Measure.Median(workerLoads):0} ms");
+        Console.WriteLine($"  on the worker: median {MedianLoadOnWorker(dictionary):0} ms");
 
         using ContentFolder content = new(levels: 20, dictionary);
         List<double> setUps = [], inGameLoads = [], frames = [];
@@ -53,11 +50,16 @@ internal static class DictionaryBench
         }
 
         string dictionary = File.ReadAllText(largest.FullName);
-        List<double> loads = [];
-        for (int run = 0; run < 7; run++)
-            loads.Add(LoadOnWorker(dictionary));
         int lines = dictionary.Count(c => c == '\n');
-        Console.WriteLine($"  largest shipped dictionary, {largest.Name} ({lines:N0} lines): on the worker median {Measure.Median(loads):0} ms");
+        Console.WriteLine($"  largest shipped dictionary, {largest.Name} ({lines:N0} lines): on the worker median {MedianLoadOnWorker(dictionary):0} ms");
+    }
+
+    private static double MedianLoadOnWorker(string dictionary)
+    {
+        List<double> loads = [];
+        for (int run = 0; run < WorkerRuns; run++)
+            loads.Add(LoadOnWorker(dictionary));
+        return Measure.Median(loads);
     }
 
     private static double LoadOnWorker(string dictionary)

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Glyphwick.LevelGen;
 
 namespace Glyphwick.Content.Tests;
 
@@ -12,27 +13,19 @@ public class ShippedContentTests
     private static readonly string LevelDir = Path.Combine(RepositoryContent.ContentDir, "levelFiles");
     private static readonly string DictionaryDir = Path.Combine(RepositoryContent.ContentDir, "dictionaryFiles");
 
-    private sealed record Slot(int Pack, int Category, int Level, int LevelType);
-
-    private static List<Slot> CatalogueSlots()
+    /// <summary>A level slot of the catalogue: the resource path the game loads it from and the type the catalogue gives it.</summary>
+    private sealed record Slot(string ResourcePath, int LevelType)
     {
-        using var catalogue = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryContent.ContentDir, "catalogue.json")));
-        var slots = new List<Slot>();
-        int pack = 0;
-        foreach (var packJson in catalogue.RootElement.GetProperty("packs").EnumerateArray())
-        {
-            pack++;
-            int category = 0;
-            foreach (var categoryJson in packJson.GetProperty("categories").EnumerateArray())
-            {
-                category++;
-                int count = categoryJson.GetProperty("levelCount").GetInt32();
-                int type = categoryJson.GetProperty("levelType").GetInt32();
-                for (int level = 1; level <= count; level++) slots.Add(new Slot(pack, category, level, type));
-            }
-        }
-        return slots;
+        public string FilePath => Path.Combine(RepositoryContent.ContentDir, ResourcePath + ".json");
     }
+
+    private static IReadOnlyList<CategoryShape> Catalogue() => CatalogueShape.Read(Path.Combine(RepositoryContent.ContentDir, "catalogue.json"));
+
+    private static List<Slot> Slots(IReadOnlyList<CategoryShape> catalogue, string language) =>
+        [.. catalogue.SelectMany(category => Enumerable.Range(0, category.LevelCount).Select(level => new Slot(
+            GameController.LevelFilePath(language, category.PackPosition - 1, category.CategoryPosition - 1, level), category.LevelType)))];
+
+    private static string DictionaryFile(string language) => Path.Combine(DictionaryDir, language + "_dictionary.txt");
 
     private static void RequireGenerated()
     {
@@ -44,16 +37,15 @@ public class ShippedContentTests
     public void EveryCatalogueLanguageHasEverySlotAndItsDictionary()
     {
         RequireGenerated();
-        var slots = CatalogueSlots();
-        Assert.Equal(600, slots.Count);
+        var catalogue = Catalogue();
+        Assert.Equal(600, catalogue.Sum(category => category.LevelCount));
         var missing = new ConcurrentBag<string>();
         Parallel.ForEach(GamePlayDataManager.lauguageNames, language =>
         {
-            if (!File.Exists(Path.Combine(DictionaryDir, language + "_dictionary.txt"))) missing.Add($"dictionaryFiles/{language}_dictionary");
-            foreach (var slot in slots)
+            if (!File.Exists(DictionaryFile(language))) missing.Add($"dictionaryFiles/{language}_dictionary");
+            foreach (var slot in Slots(catalogue, language))
             {
-                string path = $"{language}/category{slot.Pack}/pack{slot.Category}/level{slot.Level}";
-                if (!File.Exists(Path.Combine(LevelDir, path + ".json"))) missing.Add("levelFiles/" + path);
+                if (!File.Exists(slot.FilePath)) missing.Add(slot.ResourcePath);
             }
         });
         Assert.True(missing.IsEmpty, $"{missing.Count} files missing, for example: {string.Join(", ", missing.Take(10))}");
@@ -63,32 +55,29 @@ public class ShippedContentTests
     public void EveryLevelIsPlayableAndItsWordsAreInTheDictionary()
     {
         RequireGenerated();
-        var slots = CatalogueSlots();
+        var catalogue = Catalogue();
         var problems = new ConcurrentBag<string>();
         var ids = new ConcurrentDictionary<string, string>();
         Parallel.ForEach(GamePlayDataManager.lauguageNames, language =>
         {
-            string dictionaryPath = Path.Combine(DictionaryDir, language + "_dictionary.txt");
-            if (!File.Exists(dictionaryPath)) { problems.Add($"{language}: no dictionary"); return; }
-            var dictionary = File.ReadAllLines(dictionaryPath).ToHashSet(StringComparer.Ordinal);
+            if (!File.Exists(DictionaryFile(language))) { problems.Add($"{language}: no dictionary"); return; }
+            var dictionary = File.ReadAllLines(DictionaryFile(language)).ToHashSet(StringComparer.Ordinal);
             var bags = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var slot in slots)
+            foreach (var slot in Slots(catalogue, language))
             {
-                string path = $"levelFiles/{language}/category{slot.Pack}/pack{slot.Category}/level{slot.Level}";
-                string file = Path.Combine(RepositoryContent.ContentDir, path + ".json");
-                if (!File.Exists(file)) { problems.Add($"{path}: missing"); continue; }
-                string text = File.ReadAllText(file);
-                foreach (string problem in LevelProblems(text, slot.LevelType, dictionary)) problems.Add($"{path}: {problem}");
+                if (!File.Exists(slot.FilePath)) { problems.Add($"{slot.ResourcePath}: missing"); continue; }
+                string text = File.ReadAllText(slot.FilePath);
                 var level = new LevelData(text);
-                if (!ids.TryAdd(level.Id, path)) problems.Add($"{path}: id '{level.Id}' is also the id of {ids[level.Id]}");
-                if (!bags.Add(new string(level.Letters.Order().ToArray()))) problems.Add($"{path}: its letters '{level.Letters}' are those of an earlier level");
+                foreach (string problem in LevelProblems(text, level, slot.LevelType, dictionary)) problems.Add($"{slot.ResourcePath}: {problem}");
+                if (!ids.TryAdd(level.Id, slot.ResourcePath)) problems.Add($"{slot.ResourcePath}: id '{level.Id}' is also the id of {ids[level.Id]}");
+                if (!bags.Add(new string(level.Letters.Order().ToArray()))) problems.Add($"{slot.ResourcePath}: its letters '{level.Letters}' are those of an earlier level");
             }
         });
         Assert.True(problems.IsEmpty, $"{problems.Count} problems, for example:\n{string.Join("\n", problems.Take(20))}");
     }
 
     /// <summary>What is wrong with one level file, read both as plain JSON and through the game's own parser.</summary>
-    public static IEnumerable<string> LevelProblems(string text, int expectedType, IReadOnlySet<string> dictionary)
+    private static IEnumerable<string> LevelProblems(string text, LevelData level, int expectedType, IReadOnlySet<string> dictionary)
     {
         JsonDocument json;
         try { json = JsonDocument.Parse(text); }
@@ -101,29 +90,29 @@ public class ShippedContentTests
             int type = root.GetProperty("type").GetInt32();
             if (type != expectedType) problems.Add($"type {type}, the catalogue says {expectedType}");
             var words = root.GetProperty("words").EnumerateArray().ToList();
+            var texts = words.Select(w => w.GetProperty("word").GetString() ?? "").ToList();
             if (words.Count == 0) problems.Add("no words");
             var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var word in words.Select(w => w.GetProperty("word").GetString() ?? ""))
+            foreach (string word in texts)
             {
                 if (!seen.Add(word)) problems.Add($"'{word}' twice");
-                if (!CanSpell(letters, word)) problems.Add($"'{word}' cannot be spelled from '{letters}'");
+                if (!WheelLetters.CanSpell(letters, word)) problems.Add($"'{word}' cannot be spelled from '{letters}'");
                 if (!dictionary.Contains(word)) problems.Add($"'{word}' is not in the dictionary");
             }
 
-            var level = new LevelData(text);
             if (level.Words.Count != words.Count || level.Letters != letters || (int)level.LevelType != type)
                 problems.Add("the game's parser reads it differently");
             if (type == 1) return problems;
 
             int rows = root.GetProperty("rowCount").GetInt32(), cols = root.GetProperty("colCount").GetInt32();
-            var grid = words.Select(w => new GridWord(w.GetProperty("word").GetString() ?? "", w.GetProperty("rowIndex").GetInt32(),
+            var grid = words.Select((w, i) => new GridWord(texts[i], w.GetProperty("rowIndex").GetInt32(),
                 w.GetProperty("colIndex").GetInt32(), w.GetProperty("vertical").GetBoolean())).ToList();
             problems.AddRange(GridCheck.Problems(grid, rows, cols));
             int coins = 0;
-            foreach (var word in words)
+            for (int i = 0; i < words.Count; i++)
             {
-                int length = (word.GetProperty("word").GetString() ?? "").Length;
-                foreach (var index in word.GetProperty("coinIndices").EnumerateArray())
+                int length = texts[i].Length;
+                foreach (var index in words[i].GetProperty("coinIndices").EnumerateArray())
                 {
                     coins++;
                     if (index.GetInt32() < 0 || index.GetInt32() >= length) problems.Add($"coin index {index.GetInt32()} outside its word");
@@ -132,16 +121,5 @@ public class ShippedContentTests
             if (coins is < 1 or > 2) problems.Add($"{coins} coin cells, one or two expected");
             return problems;
         }
-    }
-
-    private static bool CanSpell(string letters, string word)
-    {
-        var left = letters.GroupBy(c => c).ToDictionary(g => g.Key, g => g.Count());
-        foreach (char c in word)
-        {
-            if (left.GetValueOrDefault(c) == 0) return false;
-            left[c]--;
-        }
-        return true;
     }
 }

@@ -38,18 +38,18 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
         ClickWhenShown(window, probePath, "play_button");
         for (var i = 0; i < words.Count; i++)
         {
-            Action? pictureSelection = i == 1 ? () => Capture(process, $"selecting-{width}x{height}.png") : null;
+            Action? pictureSelection = i == 1 ? () => Capture(window, $"selecting-{width}x{height}.png") : null;
             Spell(window, WaitForWheel(probePath, words[i].Length), words[i], pictureSelection);
             if (i == 0)
             {
                 Thread.Sleep(1200);
-                Capture(process, $"game-{width}x{height}.png");
+                Capture(window, $"game-{width}x{height}.png");
             }
         }
 
         WaitFor(probePath, probe => Find(probe, "play_next_button") is not null, "the level-complete popup");
         Thread.Sleep(2500);
-        Capture(process, $"level-complete-{width}x{height}.png");
+        Capture(window, $"level-complete-{width}x{height}.png");
         ClickWhenShown(window, probePath, "play_next_button");
         WaitFor(probePath, probe => Find(probe, "level_caption")?.Text == "Level 2", "level 2 to start");
 
@@ -73,7 +73,7 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
         Spell(window, WaitForWheel(probePath, words[0].Length), words[0]);
         Spell(window, WaitForWheel(probePath, words[1].Length), words[1]);
         Thread.Sleep(1200);
-        Capture(process, $"list-level-{width}x{height}.png");
+        Capture(window, $"list-level-{width}x{height}.png");
 
         var save = CloseAndReadSave(host, process);
         var record = save.GetProperty("levels").EnumerateArray().Single().GetProperty("data");
@@ -150,7 +150,7 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
         var at = path[0];
         foreach (var next in path.Skip(1))
         {
-            at = DragTo(at, next);
+            at = DragTo(window, at, next);
         }
 
         Thread.Sleep(150);
@@ -159,18 +159,15 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
         Thread.Sleep(700);
     }
 
-    /// <summary>
-    /// Moves the held mouse by relative steps: under a bare X server the window library sees relative motion
-    /// while a button is down, but not a pointer warped to an absolute position.
-    /// </summary>
-    private static (int X, int Y) DragTo((int X, int Y) from, (int X, int Y) to)
+    /// <summary>Moves the held mouse by small relative steps (see <see cref="XWindow.MoveBy"/>).</summary>
+    private static (int X, int Y) DragTo(XWindow window, (int X, int Y) from, (int X, int Y) to)
     {
         var steps = Math.Max(1, (int)Math.Ceiling(Math.Max(Math.Abs(to.X - from.X), Math.Abs(to.Y - from.Y)) / (double)DragStep));
         var at = from;
         for (var i = 1; i <= steps; i++)
         {
             var point = (from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps);
-            Xdotool("mousemove_relative", "--", (point.Item1 - at.X).ToString(), (point.Item2 - at.Y).ToString());
+            window.MoveBy(point.Item1 - at.X, point.Item2 - at.Y);
             at = point;
             Thread.Sleep(25);
         }
@@ -190,10 +187,10 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
         return document.RootElement.GetProperty("game_controller").Clone();
     }
 
-    /// <summary>Writes the window as it is now to the screenshots folder (ImageMagick's import reads it from the X server).</summary>
-    private void Capture(Process process, string fileName)
+    /// <summary>Keeps a picture of the window in the screenshots folder, where ImageMagick is installed.</summary>
+    private void Capture(XWindow window, string fileName)
     {
-        if (!ToolOnPath("import"))
+        if (!XWindow.ToolOnPath("import"))
         {
             output.WriteLine($"ImageMagick's import is not installed: no picture {fileName}.");
             return;
@@ -201,26 +198,7 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
 
         Directory.CreateDirectory(ScreenshotFolder);
         var path = Path.Combine(ScreenshotFolder, fileName);
-        var windowId = Xdotool("search", "--onlyvisible", "--pid", process.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Run("import", "-window", windowId, path);
+        window.Capture(path);
         output.WriteLine($"Screenshot: {path}");
-    }
-
-    private static bool ToolOnPath(string tool) =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(folder => File.Exists(Path.Combine(folder, tool))) == true;
-
-    private static string Xdotool(params string[] args) => Run("xdotool", args);
-
-    private static string Run(string tool, params string[] args)
-    {
-        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var text = process.StandardOutput.ReadToEnd();
-        var error = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(30_000), $"{tool} {string.Join(' ', args)} did not finish");
-        Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {error}");
-        return text;
     }
 }

@@ -9,8 +9,10 @@ public sealed class XWindow
 
     private XWindow(string id) => this.id = id;
 
-    public static bool ToolAvailable => Environment.GetEnvironmentVariable("PATH")?.Split(':')
-        .Any(folder => File.Exists(Path.Combine(folder, "xdotool"))) == true;
+    public static bool ToolAvailable => ToolOnPath("xdotool");
+
+    public static bool ToolOnPath(string tool) => Environment.GetEnvironmentVariable("PATH")?.Split(':')
+        .Any(folder => File.Exists(Path.Combine(folder, tool))) == true;
 
     public static XWindow Of(Process process)
     {
@@ -26,6 +28,12 @@ public sealed class XWindow
     public void Tap((int X, int Y) point) => Run("mousemove", "--window", id, point.X.ToString(), point.Y.ToString(), "click", "1");
 
     public void MoveTo(int x, int y) => Run("mousemove", "--window", id, x.ToString(), y.ToString());
+
+    /// <summary>
+    /// Moves the mouse relative to where it is: under a bare X server the window library sees relative motion
+    /// while a button is down, but not a pointer warped to an absolute position.
+    /// </summary>
+    public void MoveBy(int dx, int dy) => Run("mousemove_relative", "--", dx.ToString(), dy.ToString());
 
     public void Release() => Run("mouseup", "1");
 
@@ -45,16 +53,21 @@ public sealed class XWindow
 
     public void Resize(int width, int height) => Run("windowsize", id, width.ToString(), height.ToString());
 
-    private static string Run(params string[] args)
+    /// <summary>Writes the window as it is now to a PNG file (ImageMagick's import reads it from the X server).</summary>
+    public void Capture(string path) => RunTool("import", "-window", id, path);
+
+    private static string Run(params string[] args) => RunTool("xdotool", args);
+
+    private static string RunTool(string tool, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
         var error = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(30_000), $"xdotool {string.Join(' ', args)} did not finish");
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
+        Assert.True(process.WaitForExit(30_000), $"{tool} {string.Join(' ', args)} did not finish");
+        Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {error}");
         return output;
     }
 }

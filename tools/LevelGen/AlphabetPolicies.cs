@@ -10,7 +10,7 @@ public static class AlphabetPolicies
     private static readonly Dictionary<char, string> CatalanMiddleDot = new() { ['·'] = "" };
     private static readonly Dictionary<char, string> Tatweel = new() { ['\u0640'] = "" };
 
-    private static bool Latin(char c) => AlphabetPolicy.IsBasicLatin(c);
+    private static bool Latin(char c) => c is >= 'a' and <= 'z';
     private static bool Greek(char c) => c is >= 'α' and <= 'ω' and not 'ς';
     private static bool Cyrillic(char c) => c is >= 'а' and <= 'я';
     private static bool Arabic(char c) => c is >= '\u0621' and <= '\u063A' or >= '\u0641' and <= '\u064A';

@@ -11,7 +11,6 @@ namespace Glyphwick.LevelGen;
 /// </summary>
 public sealed class AlphabetPolicy
 {
-    private readonly CultureInfo culture;
     private readonly HashSet<char> kept;
     private readonly Dictionary<char, string> replacements;
     private readonly Func<char, bool> isLetter;
@@ -22,7 +21,7 @@ public sealed class AlphabetPolicy
         int minTargetLength, bool dropMarks = true, bool hasCase = true, bool capitalisedNouns = false,
         IReadOnlyDictionary<char, string>? replacements = null, double minWordsFactor = 1, Func<string, bool>? targetShape = null)
     {
-        culture = CultureInfo.GetCultureInfo(cultureName);
+        Culture = CultureInfo.GetCultureInfo(cultureName);
         kept = [.. keptLetters];
         this.isLetter = isLetter;
         this.dropMarks = dropMarks;
@@ -54,7 +53,7 @@ public sealed class AlphabetPolicy
     /// <summary>True where common nouns are written capitalised, so a capital does not mark a name.</summary>
     public bool CapitalisedNouns { get; }
 
-    public CultureInfo Culture => culture;
+    public CultureInfo Culture { get; }
 
     /// <summary>The word as the wheel spells it, or null when it uses a letter outside the alphabet.</summary>
     public string? Fold(string raw)
@@ -63,7 +62,7 @@ public sealed class AlphabetPolicy
         // badly decoded list leaves behind, and normalising a lone one throws.
         if (raw.Length == 0 || raw.Any(char.IsSurrogate)) return null;
         string word = raw.Normalize(NormalizationForm.FormC);
-        string lower = word.ToLower(culture);
+        string lower = word.ToLower(Culture);
         if (!SameLengthInBothCases(word)) return null;
         var folded = new StringBuilder(lower.Length + 2);
         foreach (char c in lower)
@@ -91,10 +90,8 @@ public sealed class AlphabetPolicy
         {
             bool changesLength = c is 'ß' or 'ŉ' or 'ǰ' or 'ΐ' or 'ΰ' or 'և' or (>= '\uFB00' and <= '\uFB17') or (>= 'ẖ' and <= 'ẚ');
             if (changesLength && !replacements.ContainsKey(c)) return false;
-            if (c == 'İ' && culture.TwoLetterISOLanguageName is not ("tr" or "az")) return false;
+            if (c == 'İ' && Culture.TwoLetterISOLanguageName is not ("tr" or "az")) return false;
         }
         return true;
     }
-
-    public static bool IsBasicLatin(char c) => c is >= 'a' and <= 'z';
 }

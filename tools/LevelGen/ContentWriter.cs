@@ -30,29 +30,29 @@ public static class ContentWriter
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             File.WriteAllBytes(file, LevelFileWriter.ToJson(level));
         }
-        string dictionary = Path.Combine(staging, "dictionaryFiles", language.Source.Name + "_dictionary.txt");
+        string dictionary = Path.Combine(staging, DictionaryFile(language.Source.Name));
         Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
         File.WriteAllBytes(dictionary, language.Dictionary);
     }
 
     private static void Swap(string contentDir, string staging, string language)
     {
-        Replace(Path.Combine(staging, "levelFiles", language), Path.Combine(contentDir, "levelFiles", language), isDirectory: true);
-        string dictionary = Path.Combine("dictionaryFiles", language + "_dictionary.txt");
-        Replace(Path.Combine(staging, dictionary), Path.Combine(contentDir, dictionary), isDirectory: false);
+        string levels = Path.Combine("levelFiles", language);
+        ReplaceFolder(Path.Combine(staging, levels), Path.Combine(contentDir, levels));
+        string dictionary = Path.Combine(contentDir, DictionaryFile(language));
+        Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
+        File.Move(Path.Combine(staging, DictionaryFile(language)), dictionary, overwrite: true);
     }
 
-    private static void Replace(string staged, string target, bool isDirectory)
+    /// <summary>A folder cannot be renamed over another, so the old one steps aside first and goes only once the new one is in place.</summary>
+    private static void ReplaceFolder(string staged, string target)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        if (!isDirectory)
-        {
-            File.Move(staged, target, overwrite: true);
-            return;
-        }
         string old = target + ".old-" + Guid.NewGuid().ToString("N");
         if (Directory.Exists(target)) Directory.Move(target, old);
         Directory.Move(staged, target);
         if (Directory.Exists(old)) Directory.Delete(old, recursive: true);
     }
+
+    private static string DictionaryFile(string language) => Path.Combine("dictionaryFiles", language + "_dictionary.txt");
 }

@@ -15,8 +15,6 @@ public sealed class CrosswordBuilder(int maxSide = 12, int tries = 24)
         public readonly HashSet<(int, int)> Crossings = [];
         public int MinRow, MaxRow, MinCol, MaxCol;
 
-        public char? At(int row, int col) => Cells.TryGetValue((row, col), out var cell) ? cell.Letter : null;
-
         public void Place(PlacedWord word)
         {
             for (int i = 0; i < word.Word.Length; i++)
@@ -114,7 +112,7 @@ public sealed class CrosswordBuilder(int maxSide = 12, int tries = 24)
     {
         var before = word.CellOf(-1);
         var after = word.CellOf(word.Word.Length);
-        if (board.At(before.Row, before.Col) is not null || board.At(after.Row, after.Col) is not null) return -1;
+        if (board.Cells.ContainsKey(before) || board.Cells.ContainsKey(after)) return -1;
         int crossings = 0;
         for (int i = 0; i < word.Word.Length; i++)
         {

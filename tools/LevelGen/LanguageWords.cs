@@ -48,10 +48,8 @@ public sealed class LanguageWords
         if (policy.HasCase && !policy.CapitalisedNouns) dictionary = lowerCaseEntries;
         if (dictionary.Count == 0) throw new GenerationException($"{language}: the dictionary source holds no usable word");
 
-        var banned = new HashSet<string>(offensive.Select(w => policy.Fold(w.Trim())).OfType<string>(), StringComparer.Ordinal);
-        var givenNames = policy.CapitalisedNouns
-            ? new HashSet<string>(names.Select(w => policy.Fold(w.Trim())).OfType<string>(), StringComparer.Ordinal)
-            : [];
+        var banned = FoldAll(offensive, policy);
+        var givenNames = policy.CapitalisedNouns ? FoldAll(names, policy) : [];
 
         var targets = new List<RankedWord>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -71,6 +69,9 @@ public sealed class LanguageWords
         if (targets.Count == 0) throw new GenerationException($"{language}: the frequency list gives no target word");
         return new LanguageWords(dictionary, targets);
     }
+
+    private static HashSet<string> FoldAll(IEnumerable<string> raw, AlphabetPolicy policy) =>
+        new(raw.Select(w => policy.Fold(w.Trim())).OfType<string>(), StringComparer.Ordinal);
 
     /// <summary>The listed word itself, or its plural where the list gives only the singular.</summary>
     private static bool IsOffensive(string word, HashSet<string> banned) =>

@@ -27,20 +27,6 @@ public static class LetterBag
         return new string([.. merged]);
     }
 
-    /// <summary>True when every letter of the word occurs in the bag at least as often as in the word.</summary>
-    public static bool CanSpell(string bag, string word)
-    {
-        var counts = new Dictionary<char, int>();
-        foreach (char c in bag) counts[c] = counts.GetValueOrDefault(c) + 1;
-        foreach (char c in word)
-        {
-            int left = counts.GetValueOrDefault(c);
-            if (left == 0) return false;
-            counts[c] = left - 1;
-        }
-        return true;
-    }
-
     /// <summary>Every distinct sub-bag of at least <paramref name="minLength"/> letters (a 7-letter bag has at most 128).</summary>
     public static IEnumerable<string> SubBags(string bag, int minLength)
     {

@@ -26,14 +26,7 @@ public sealed class MonoGameVoice : IAudioVoice
             volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
             if (instance is null)
                 return;
-            try
-            {
-                instance.Volume = volume;
-            }
-            catch (Exception e) when (MonoGameAudioDevice.IsAudioFailure(e))
-            {
-                device.ReportFailure($"Sound playback failed: {e.Message}");
-            }
+            Guarded(static voice => voice.instance!.Volume = voice.volume);
         }
     }
 
@@ -48,36 +41,38 @@ public sealed class MonoGameVoice : IAudioVoice
     {
         if (effect is null)
             return;
-        try
+        Guarded(static voice =>
         {
-            instance ??= effect.CreateInstance();
-            instance.Stop();
-            instance.IsLooped = loop;
-            instance.Volume = volume;
-            instance.Play();
-        }
-        catch (Exception e) when (MonoGameAudioDevice.IsAudioFailure(e))
-        {
-            device.ReportFailure($"Sound playback failed: {e.Message}");
-        }
+            var playing = voice.instance ??= voice.effect!.CreateInstance();
+            playing.Stop();
+            playing.IsLooped = voice.loop;
+            playing.Volume = voice.volume;
+            playing.Play();
+        });
     }
 
-    public void Stop()
-    {
-        try
-        {
-            instance?.Stop();
-        }
-        catch (Exception e) when (MonoGameAudioDevice.IsAudioFailure(e))
-        {
-            device.ReportFailure($"Sound playback failed: {e.Message}");
-        }
-    }
+    public void Stop() => Guarded(static voice => voice.instance?.Stop());
 
     public void Dispose()
     {
         Stop();
         instance?.Dispose();
         instance = null;
+    }
+
+    /// <summary>
+    /// A device that fails mid-game leaves the game running silently; each distinct failure is logged once.
+    /// The action takes the voice as its argument so a static lambda serves and no call allocates.
+    /// </summary>
+    private void Guarded(Action<MonoGameVoice> action)
+    {
+        try
+        {
+            action(this);
+        }
+        catch (Exception e) when (MonoGameAudioDevice.IsAudioFailure(e))
+        {
+            device.ReportFailure($"Sound playback failed: {e.Message}");
+        }
     }
 }

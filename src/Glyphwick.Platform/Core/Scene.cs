@@ -200,33 +200,11 @@ public sealed class Scene
         IsShutDown = true;
     }
 
-    public SceneObject? FindObject(string name, bool includeInactive = false)
-    {
-        foreach (var root in roots)
-        {
-            var found = FindIn(root, candidate => candidate.Name == name, includeInactive);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
+    public SceneObject? FindObject(string name, bool includeInactive = false) =>
+        FindFirst(candidate => candidate.Name == name, includeInactive);
 
-        return null;
-    }
-
-    public SceneObject? FindWithTag(string tag, bool includeInactive = false)
-    {
-        foreach (var root in roots)
-        {
-            var found = FindIn(root, candidate => candidate.Tag == tag, includeInactive);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    public SceneObject? FindWithTag(string tag, bool includeInactive = false) =>
+        FindFirst(candidate => candidate.Tag == tag, includeInactive);
 
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
@@ -425,6 +403,16 @@ public sealed class Scene
         Call(component, LifecycleHook.OnDisable);
     }
 
+    /// <summary>A component about to go stops its routines even where its object stays active.</summary>
+    private void DisableForDestroy(Component component)
+    {
+        Disable(component);
+        if (component.routineCount > 0)
+        {
+            Routines.StopAllOf(component);
+        }
+    }
+
     private void RunStartsAndUpdates()
     {
         var count = components.Count;
@@ -501,12 +489,7 @@ public sealed class Scene
         {
             for (var i = 0; i < components.Count; i++)
             {
-                var component = components[i];
-                Disable(component);
-                if (component.routineCount > 0)
-                {
-                    Routines.StopAllOf(component);
-                }
+                DisableForDestroy(components[i]);
             }
         }
 
@@ -553,12 +536,7 @@ public sealed class Scene
             return;
         }
 
-        Disable(component);
-        if (component.routineCount > 0)
-        {
-            Routines.StopAllOf(component);
-        }
-
+        DisableForDestroy(component);
         if (component.awoken)
         {
             Call(component, LifecycleHook.OnDestroy);
@@ -616,6 +594,20 @@ public sealed class Scene
         {
             NotifyDimensionChanges(children[i]);
         }
+    }
+
+    private SceneObject? FindFirst(Func<SceneObject, bool> match, bool includeInactive)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindIn(root, match, includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static SceneObject? FindIn(SceneObject node, Func<SceneObject, bool> match, bool includeInactive)

@@ -81,17 +81,9 @@ public abstract class StackLayout : LayoutGroup
             foreach (var child in rectChildren)
             {
                 ChildSizes(child, axis, out var min, out var preferred, out var flexible);
-                var required = Math.Clamp(innerSize, min, flexible > 0f ? size : preferred);
-                var start = StartOffset(axis, required);
-                if (controls)
-                {
-                    SetChildAlongAxis(child, axis, start, required);
-                }
-                else
-                {
-                    var own = axis == Axis.Horizontal ? child.SizeDelta.X : child.SizeDelta.Y;
-                    SetChildPositionAlongAxis(child, axis, start + (required - own) * alignment);
-                }
+                // The minimum wins over the room available: a layout smaller than a child's minimum lets it stick out.
+                var required = Math.Max(min, Math.Min(innerSize, flexible > 0f ? size : preferred));
+                Place(child, axis, StartOffset(axis, required), required, controls, alignment);
             }
 
             return;
@@ -122,18 +114,25 @@ public abstract class StackLayout : LayoutGroup
         {
             ChildSizes(child, axis, out var min, out var preferred, out var flexible);
             var childSize = min + (preferred - min) * minToPreferred + flexible * flexibleMultiplier;
-            if (controls)
-            {
-                SetChildAlongAxis(child, axis, position, childSize);
-            }
-            else
-            {
-                var own = axis == Axis.Horizontal ? child.SizeDelta.X : child.SizeDelta.Y;
-                SetChildPositionAlongAxis(child, axis, position + (childSize - own) * alignment);
-            }
-
+            Place(child, axis, position, childSize, controls, alignment);
             position += childSize + spacing;
         }
+    }
+
+    /// <summary>
+    /// Gives the child the slot at <paramref name="position"/>: sized to it when the layout controls the size,
+    /// otherwise at its own size, aligned inside the slot.
+    /// </summary>
+    private static void Place(RectTransform child, Axis axis, float position, float slotSize, bool controls, float alignment)
+    {
+        if (controls)
+        {
+            SetChildAlongAxis(child, axis, position, slotSize);
+            return;
+        }
+
+        var own = axis == Axis.Horizontal ? child.SizeDelta.X : child.SizeDelta.Y;
+        SetChildPositionAlongAxis(child, axis, position + (slotSize - own) * alignment);
     }
 
     private void ChildSizes(RectTransform child, Axis axis, out float min, out float preferred, out float flexible)

@@ -47,17 +47,12 @@ public sealed class ShapeTextures
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         radius = Math.Clamp(radius, 0f, Math.Min(width, height) * 0.5f);
-        var key = $"rounded:{width}:{height}:{radius}";
-        if (cache.TryGetValue(key, out var cached))
+        return Cached($"rounded:{width}:{height}:{radius}", () =>
         {
-            return cached;
-        }
-
-        var texture = MakeTexture(width, height, $"rounded-{width}x{height}", (x, y) => Coverage(-RoundedBoxDistance(x, y, width, height, radius)));
-        var border = MathF.Min(MathF.Ceiling(radius) + 1f, MathF.Floor(Math.Min(width, height) * 0.5f));
-        var sprite = new Sprite(texture, null, new Vector4(border, border, border, border));
-        cache[key] = sprite;
-        return sprite;
+            var texture = MakeTexture(width, height, $"rounded-{width}x{height}", (x, y) => Coverage(-RoundedBoxDistance(x, y, width, height, radius)));
+            var border = MathF.Min(MathF.Ceiling(radius) + 1f, MathF.Floor(Math.Min(width, height) * 0.5f));
+            return new Sprite(texture, null, new Vector4(border, border, border, border));
+        });
     }
 
     /// <summary>A vertical gradient from <paramref name="top"/> to <paramref name="bottom"/>, <paramref name="height"/> pixels tall.</summary>

@@ -84,12 +84,7 @@ public sealed class Texture
 
             return new Texture(width, height, fullPath);
         }
-        catch (IOException exception)
-        {
-            log.Warning($"Cannot read image {fullPath}: {exception.Message}");
-            return null;
-        }
-        catch (UnauthorizedAccessException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Cannot read image {fullPath}: {exception.Message}");
             return null;

@@ -6,7 +6,7 @@ public partial class GameController
     public void LevelLanguageUpdater()
     {
         string language = GamePlayDataManager.GetCurrentLanguageName(Prefs);
-        wordFile = Resources.LoadText("dictionaryFiles/" + language + "_dictionary");
+        wordFile = Resources.LoadText(DictionaryFilePath(language));
 
         for (int p = 0; p < packInfos.Count; p++)
         {
@@ -30,6 +30,8 @@ public partial class GameController
     /// </summary>
     public static string LevelFilePath(string language, int packIndex, int categoryIndex, int levelIndex) =>
         "levelFiles/" + language + "/category" + (packIndex + 1) + "/pack" + (categoryIndex + 1) + "/level" + (levelIndex + 1);
+
+    public static string DictionaryFilePath(string language) => "dictionaryFiles/" + language + "_dictionary";
 
     public LevelData? GetLevelData(int packIndex, int categoryIndex, int levelIndex)
     {

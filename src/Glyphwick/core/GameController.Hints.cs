@@ -58,9 +58,14 @@ public partial class GameController
             PopupManager.Instance?.Show(NotEnoughCoinsPopupId);
             return false;
         }
+        SpendCoins(cost);
+        return true;
+    }
+
+    private void SpendCoins(int cost)
+    {
         Coins -= cost;
         CoinController.Instance?.SetCoinsText(Coins);
-        return true;
     }
 
     private void ShowHint(ActiveLevel level)
@@ -230,8 +235,7 @@ public partial class GameController
 
     private void ShowLetterForTargetHint(WordData wordData, int letterIndex)
     {
-        Coins -= coinCostPerTargetHint;
-        CoinController.Instance?.SetCoinsText(Coins);
+        SpendCoins(coinCostPerTargetHint);
         EndPlayerSelectingHint();
         ShowLetterForHint(CurrentActiveLevel!, wordData, letterIndex);
         PlaySound("hint-used");

@@ -108,8 +108,8 @@ public partial class GameController
             selectedLetters?.SetAlreadyFound();
             if (wordData != null)
                 BoardOf(level)?.ShakeWord(wordData);
-            else if (extraWords != null)
-                extraWords.StartRoutine(extraWords.ShakeContainer());
+            else
+                extraWords?.Shake();
             PlaySound("word-already-found");
         }
         else if (wordData != null)

@@ -7,7 +7,6 @@ namespace Glyphwick;
 public partial class GameController
 {
     public const string LevelCompletePopupId = "level_complete";
-    public const string PlayNextAction = "play_next";
 
     /// <summary>Seconds between the last word and the level-complete popup.</summary>
     private const float LevelCompletePopupDelay = 0.5f;
@@ -71,7 +70,7 @@ public partial class GameController
             {
                 categoryCoins = level.categoryInfo.coinsAwarded;
                 categoryCoinsBefore = Coins;
-                Coins += categoryCoins * coinsMultiplier;
+                GiveCoins(categoryCoins, applyMultiplier: true);
                 categoryCoinsAfter = Coins;
             }
 
@@ -79,7 +78,7 @@ public partial class GameController
             {
                 extraWordCount = level.levelSaveData.extraWords;
                 extraCoinsBefore = Coins;
-                Coins += extraWordCount * coinsMultiplier;
+                GiveCoins(extraWordCount, applyMultiplier: true);
                 extraCoinsAfter = Coins;
             }
         }
@@ -108,7 +107,7 @@ public partial class GameController
             ScreenManager.Instance?.Back();
             return;
         }
-        if (outData[0] is PlayNextAction && CurrentActiveLevel != null)
+        if (outData[0] is LevelCompletePopup.PlayNextAction && CurrentActiveLevel != null)
             PlayNextLevel(CurrentActiveLevel);
     }
 

@@ -64,7 +64,7 @@ public sealed class SaveFileStore
         return false;
     }
 
-    public static bool TryParseObject(string text, out JsonElement root)
+    private static bool TryParseObject(string text, out JsonElement root)
     {
         root = default;
         try

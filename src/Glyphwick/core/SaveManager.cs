@@ -36,7 +36,7 @@ public class SaveManager : SingletonComponent<SaveManager>
     {
         if (loadedSave == null)
         {
-            if (!LoadSave(out JsonElement json))
+            if (!Store.TryRead(out JsonElement json))
                 return null;
             loadedSave = json;
         }
@@ -70,8 +70,6 @@ public class SaveManager : SingletonComponent<SaveManager>
     {
         Save();
     }
-
-    private bool LoadSave(out JsonElement json) => Store.TryRead(out json);
 
     private void Save()
     {

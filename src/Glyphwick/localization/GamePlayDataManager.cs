@@ -71,6 +71,10 @@ public static class GamePlayDataManager
 
     public static void SetIsRev(IPrefs prefs, bool isRev) => prefs.SetInt(IsRevKey, isRev ? 1 : 0);
 
+    /// <summary>A caption of a word and its value ("Level 12"), the value first in a language read the other way.</summary>
+    public static string JoinInReadingOrder(string word, string value, bool reversed) =>
+        reversed ? value + " " + word : word + " " + value;
+
     /// <summary>True exactly once per installation: the first call records that the first run has been seen.</summary>
     public static bool IsFirstRun(IPrefs prefs)
     {

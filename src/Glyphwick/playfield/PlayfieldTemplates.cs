@@ -29,7 +29,8 @@ public static class PlayfieldTemplates
         wheelObject.RectTransform!.SizeDelta = new Vector2(circleDiameter, circleDiameter);
 
         var disc = new SceneObject(scene, "wheel_disc", wheelObject);
-        Stretch(disc.RectTransform!, letterDiameter * 0.5f + 20f);
+        float discOutset = letterDiameter * 0.5f + 20f;
+        SceneKit.Stretch(disc, -discOutset, -discOutset, -discOutset, -discOutset);
         var discImage = disc.AddComponent<Image>();
         discImage.Sprite = scene.Shapes.Circle(1024);
         discImage.Color = WheelDisc;
@@ -45,12 +46,12 @@ public static class PlayfieldTemplates
         letterObject.RectTransform!.SizeDelta = new Vector2(letterDiameter, letterDiameter);
         var letter = letterObject.AddComponent<LetterUI>();
         var indicatorObject = new SceneObject(scene, "selected_indicator", letterObject);
-        Stretch(indicatorObject.RectTransform!, 0f);
+        SceneKit.Stretch(indicatorObject);
         letter.selectedIndicator = indicatorObject.AddComponent<Image>();
         letter.selectedIndicator.Sprite = scene.Shapes.Circle((int)letterDiameter * 2);
         letter.selectedIndicator.RaycastTarget = false;
         indicatorObject.SetActive(false);
-        letter.letterText = AddLabel(new SceneObject(scene, "letter_text", letterObject), fontSize, LetterColor);
+        letter.letterText = SceneKit.Label(letterObject, "letter_text", "", fontSize, LetterColor);
         letterObject.SetActive(false);
 
         var wheel = wheelObject.AddComponent<LetterWheel>();
@@ -80,14 +81,14 @@ public static class PlayfieldTemplates
 
         var cell = cellObject.AddComponent<WordBoardCell>();
         var background = new SceneObject(scene, "letter_background", cellObject);
-        Stretch(background.RectTransform!, 0f);
+        SceneKit.Stretch(background);
         cell.letterBackground = background.AddComponent<Image>();
         cell.letterBackground.Sprite = rounded;
         cell.letterBackground.Type = ImageType.Sliced;
         cell.letterBackground.Color = foundFill;
         cell.letterBackground.RaycastTarget = false;
 
-        cell.letterText = AddLabel(new SceneObject(scene, "letter_text", cellObject), size * 0.62f, LetterColor);
+        cell.letterText = SceneKit.Label(cellObject, "letter_text", "", size * 0.62f, LetterColor);
         cell.normalTextColor = LetterColor;
         cell.foundTextColor = Color.White;
 
@@ -128,7 +129,7 @@ public static class PlayfieldTemplates
         disc.RaycastTarget = false;
 
         var ring = new SceneObject(scene, "coin_ring", coin);
-        Stretch(ring.RectTransform!, 0f);
+        SceneKit.Stretch(ring);
         var ringImage = ring.AddComponent<Image>();
         ringImage.Sprite = scene.Shapes.Ring(128, 14f);
         ringImage.Color = CoinRing;
@@ -157,7 +158,7 @@ public static class PlayfieldTemplates
         pill.RaycastTarget = false;
         container.RectTransform!.SizeDelta = new Vector2(0f, height);
 
-        var text = AddLabel(new SceneObject(scene, "selected_letters_text", container), fontSize, Color.White);
+        var text = SceneKit.Label(container, "selected_letters_text", "", fontSize, Color.White);
         text.HorizontalOverflow = TextOverflow.Overflow;
 
         letters.container = container;
@@ -171,26 +172,5 @@ public static class PlayfieldTemplates
         var boardObject = new SceneObject(parent.Scene, name, parent);
         boardObject.RectTransform!.SizeDelta = size;
         return boardObject.AddComponent<T>();
-    }
-
-    private static Text AddLabel(SceneObject labelObject, float fontSize, Color color)
-    {
-        Stretch(labelObject.RectTransform!, 0f);
-        var text = labelObject.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Bold = true;
-        text.Alignment = Alignment.MiddleCenter;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    /// <summary>Fills the parent, grown by <paramref name="outset"/> on every side.</summary>
-    private static void Stretch(RectTransform rect, float outset)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = new Vector2(-outset, -outset);
-        rect.OffsetMax = new Vector2(outset, outset);
     }
 }

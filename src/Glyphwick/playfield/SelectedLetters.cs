@@ -78,13 +78,11 @@ public class SelectedLetters : Component
             return;
 
         var fade = UIAnimation.Color(copy, copy.Color.WithAlpha(0f), FadeAnimDuration);
-        fade.style = UIAnimation.Style.EaseOut;
         fade.OnAnimationFinished = DestroyCopy;
-        fade.Play();
+        Play(fade, UIAnimation.Style.EaseOut);
 
-        var rise = UIAnimation.PositionY(copy.RectTransform!, copy.RectTransform!.AnchoredPosition.Y + FloatUpDistance, FadeAnimDuration);
-        rise.style = UIAnimation.Style.EaseOut;
-        rise.Play();
+        var copyRect = copy.RectTransform!;
+        Play(UIAnimation.PositionY(copyRect, copyRect.AnchoredPosition.Y + FloatUpDistance, FadeAnimDuration), UIAnimation.Style.EaseOut);
     }
 
     private void FadeTextTo(RectTransform target)
@@ -94,9 +92,8 @@ public class SelectedLetters : Component
 
         var copyRect = copy.RectTransform!;
         var fade = UIAnimation.Color(copy, copy.Color.WithAlpha(0f), FadeAnimDuration);
-        fade.style = UIAnimation.Style.EaseIn;
         fade.OnAnimationFinished = DestroyCopy;
-        fade.Play();
+        Play(fade, UIAnimation.Style.EaseIn);
 
         var point = RectPlacement.CentreIn(target, displayRect);
         Play(UIAnimation.PositionX(copyRect, point.X, FadeAnimDuration), UIAnimation.Style.EaseOut);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Routines;
+using Glyphwick.Platform.Ui;
 
 namespace Glyphwick;
 
@@ -111,35 +112,27 @@ public abstract class WordBoard : UIBase
         switch (from, to)
         {
             case (WordBoardCell.State.Blank, WordBoardCell.State.Found):
-                FadeInLetterText(cell, startDelay);
-                FadeInLetterBackground(cell, startDelay);
+                FadeIn(cell.letterText, startDelay);
+                FadeIn(cell.letterBackground, startDelay);
                 ScaleLetterText(cell, startDelay);
                 break;
             case (WordBoardCell.State.Blank, WordBoardCell.State.Hint):
-                FadeInLetterText(cell, startDelay);
+                FadeIn(cell.letterText, startDelay);
                 ScaleLetterText(cell, startDelay);
                 break;
             case (WordBoardCell.State.Hint, WordBoardCell.State.Found):
-                FadeInLetterBackground(cell, startDelay);
+                FadeIn(cell.letterBackground, startDelay);
                 FadeLetterTextColor(cell, cell.normalTextColor, cell.foundTextColor, startDelay);
                 break;
         }
     }
 
-    private void FadeInLetterText(WordBoardCell cell, float startDelay)
+    private void FadeIn(Graphic? graphic, float startDelay)
     {
-        if (cell.letterText is not { } text)
+        if (graphic is null)
             return;
-        var colour = text.Color;
-        SetupAndPlay(UIAnimation.Color(text, colour.WithAlpha(0f), colour.WithAlpha(1f), animationDuration), startDelay);
-    }
-
-    private void FadeInLetterBackground(WordBoardCell cell, float startDelay)
-    {
-        if (cell.letterBackground is not { } background)
-            return;
-        var colour = background.Color;
-        SetupAndPlay(UIAnimation.Color(background, colour.WithAlpha(0f), colour.WithAlpha(1f), animationDuration), startDelay);
+        var colour = graphic.Color;
+        SetupAndPlay(UIAnimation.Color(graphic, colour.WithAlpha(0f), colour.WithAlpha(1f), animationDuration), startDelay);
     }
 
     private void ScaleLetterText(WordBoardCell cell, float startDelay)

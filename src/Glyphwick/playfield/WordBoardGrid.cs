@@ -65,21 +65,8 @@ public class WordBoardGrid : WordBoard
 
     public override void Clear()
     {
-        foreach (var row in cellPlacements)
-        {
-            foreach (var placement in row)
-                cellPlacementPool?.ReturnObjectToPool(placement);
-        }
-
-        foreach (var row in wordBoardCells)
-        {
-            foreach (var cell in row)
-            {
-                if (cell is not null)
-                    wordBoardCellPool?.ReturnObjectToPool(cell.SceneObject);
-            }
-        }
-
+        cellPlacementPool?.ReturnAllObjectsToPool();
+        wordBoardCellPool?.ReturnAllObjectsToPool();
         cellPlacements.Clear();
         wordBoardCells.Clear();
         cellsOfWord.Clear();
@@ -162,13 +149,15 @@ public class WordBoardGrid : WordBoard
     private void CreateWordGridCells(ActiveLevel level)
     {
         CreateEmptyWordGridCellsList(level.levelData);
+
+        // A level played again pays no coins.
+        bool levelCompleted = GameController.Instance?.IsLevelCompleted(level.levelData) ?? false;
         foreach (var word in level.levelData.Words)
-            CreateWordGridCells(level, word);
+            CreateWordGridCells(word, levelCompleted);
     }
 
-    private void CreateWordGridCells(ActiveLevel level, WordData word)
+    private void CreateWordGridCells(WordData word, bool levelCompleted)
     {
-        bool levelCompleted = GameController.Instance?.IsLevelCompleted(level.levelData) ?? false;
         int k = 0;
         for (int r = word.BoardRowStartIndex; r <= word.BoardRowEndIndex; r++)
         {

@@ -78,14 +78,8 @@ public static class GameScreenBuilder
         menus.coinsPerTargetHintText = PriceBadge(targetHint);
     }
 
-    private static SceneObject SideButton(SceneObject root, string name, float x, float y, Action onClick)
-    {
-        var size = SceneValues.SideButtonSize;
-        var button = SceneKit.Place(SceneKit.Node(root, name), new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(size, size));
-        SceneKit.AddImage(button, root.Scene.Shapes.Circle((int)size * 2), SceneValues.Panel);
-        SceneKit.AddButton(button, onClick);
-        return button;
-    }
+    private static SceneObject SideButton(SceneObject root, string name, float x, float y, Action onClick) =>
+        SceneKit.RoundButton(root, name, new Vector2(0.5f, 0f), new Vector2(x, y), SceneValues.SideButtonSize, SceneValues.Panel, onClick);
 
     /// <summary>A small coin at the button's upper right with the hint's price on it.</summary>
     private static Text PriceBadge(SceneObject button)

@@ -12,7 +12,7 @@ namespace Glyphwick;
 /// </summary>
 public static class LevelCompletePopupBuilder
 {
-    public const string Id = "level_complete";
+    public const string Id = GameController.LevelCompletePopupId;
 
     private const float BarWidth = 640f;
     private const float BarHeight = 44f;

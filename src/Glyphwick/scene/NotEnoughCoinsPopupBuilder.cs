@@ -7,7 +7,7 @@ namespace Glyphwick;
 /// <summary>The notice shown when the player cannot pay for a hint.</summary>
 public static class NotEnoughCoinsPopupBuilder
 {
-    public const string Id = "not_enough_coins";
+    public const string Id = GameController.NotEnoughCoinsPopupId;
 
     public static Popup Build(SceneObject popupsRoot)
     {

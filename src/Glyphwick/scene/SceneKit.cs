@@ -102,6 +102,16 @@ public static class SceneKit
         return button;
     }
 
+    /// <summary>A round button of diameter <paramref name="size"/>, filled with <paramref name="fill"/>.</summary>
+    public static SceneObject RoundButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size, Color fill,
+        Action? onClick = null)
+    {
+        var node = Place(Node(parent, name), anchor, position, new Vector2(size, size));
+        AddImage(node, parent.Scene.Shapes.Circle((int)size * 2), fill);
+        AddButton(node, onClick);
+        return node;
+    }
+
     /// <summary>A pill-shaped button with a caption.</summary>
     public static (Button Button, Text Caption) PillButton(SceneObject parent, string name, string caption,
         Vector2 anchor, Vector2 position, Vector2 size, Color fill, Color captionColor, Action onClick)

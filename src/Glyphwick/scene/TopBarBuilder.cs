@@ -26,9 +26,7 @@ public static class TopBarBuilder
     private static void BuildBackButton(SceneObject bar)
     {
         var size = SceneValues.TopBarButtonSize;
-        var button = SceneKit.Place(SceneKit.Node(bar, "back_button"), new Vector2(0f, 0.5f), new Vector2(size * 0.5f, 0f), new Vector2(size, size));
-        SceneKit.AddImage(button, bar.Scene.Shapes.Circle((int)size * 2), SceneValues.Panel);
-        SceneKit.AddButton(button);
+        var button = SceneKit.RoundButton(bar, "back_button", new Vector2(0f, 0.5f), new Vector2(size * 0.5f, 0f), size, SceneValues.Panel);
         button.AddComponent<CanvasGroup>();
         var chevron = SceneKit.Label(button, "chevron", "‹", 90f, SceneValues.Ink);
         chevron.RectTransform!.AnchoredPosition = new Vector2(-4f, 8f);

@@ -64,12 +64,12 @@ public class LevelCompletePopup : Popup
         var reversed = GamePlayDataManager.GetIsRev(Scene.Services.Prefs);
         var levelNumber = level.levelData.GameLevelNumber;
 
-        SetText(packNameText, reversed ? level.packInfo.packName + " " + packStr : packStr + " " + level.packInfo.packName);
+        SetText(packNameText, GamePlayDataManager.JoinInReadingOrder(packStr, level.packInfo.packName, reversed));
         SetText(levelText, string.Format("{0} {1} {2}", levelStr, levelNumber, completedStr));
         SetText(gamePointsText, currentGamePoints.ToString());
         SetText(nextLevelButtonText, isLastLevel
             ? homeStr
-            : string.Format(reversed ? "{0} {1}" : "{1} {0}", levelNumber + 1, playLevelStr));
+            : GamePlayDataManager.JoinInReadingOrder(playLevelStr, (levelNumber + 1).ToString(), reversed));
 
         if (nextLevelButtonImage is not null)
         {
@@ -172,7 +172,7 @@ public class LevelCompletePopup : Popup
         animationEnumerator = null;
     }
 
-    /// <summary>The eased share of a half-second stretch of wall time, once per frame, ending at exactly 1.</summary>
+    /// <summary>The share of a half-second stretch of wall time gone by, once per frame, ending at exactly 1.</summary>
     private IEnumerable<float> CountUp()
     {
         var end = Time.RealTime * 1000 + CountUpMilliseconds;

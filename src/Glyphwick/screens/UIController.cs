@@ -47,7 +47,6 @@ public class UIController : SingletonComponent<UIController>
 
         if (controller is not null)
         {
-            SetNumber(gamePointsText, controller.GamePoints);
             SetNumber(coinsPerHintText, controller.CoinCostPerHint);
             SetNumber(coinsPerMultiHintText, controller.CoinCostPerMultiHint);
             SetNumber(coinsPerTargetHintText, controller.CoinCostPerTargetHint);
@@ -113,11 +112,7 @@ public class UIController : SingletonComponent<UIController>
             return;
         }
 
-        if (GameController.Instance is { } controller)
-        {
-            SetNumber(gamePointsText, controller.GamePoints);
-        }
-
+        UpdateUI();
         ShowPlayButtonUnlessFinished();
     }
 
@@ -171,12 +166,12 @@ public class UIController : SingletonComponent<UIController>
         var reversed = GamePlayDataManager.GetIsRev(Scene.Services.Prefs);
         if (topBarPackText is not null && selectedPackInfo is not null)
         {
-            topBarPackText.Content = Join(packStr, selectedPackInfo.packName, reversed);
+            topBarPackText.Content = GamePlayDataManager.JoinInReadingOrder(packStr, selectedPackInfo.packName, reversed);
         }
 
         if (topBarCategoryText is not null && selectedCategoryInfo is not null)
         {
-            topBarCategoryText.Content = Join(categoryStr, selectedCategoryInfo.displayName, reversed);
+            topBarCategoryText.Content = GamePlayDataManager.JoinInReadingOrder(categoryStr, selectedCategoryInfo.displayName, reversed);
         }
     }
 
@@ -184,7 +179,7 @@ public class UIController : SingletonComponent<UIController>
     {
         if (topBarLevelText is not null)
         {
-            topBarLevelText.Content = Join(levelStr, level.levelData.GameLevelNumber.ToString(), GamePlayDataManager.GetIsRev(Scene.Services.Prefs));
+            topBarLevelText.Content = GamePlayDataManager.JoinInReadingOrder(levelStr, level.levelData.GameLevelNumber.ToString(), GamePlayDataManager.GetIsRev(Scene.Services.Prefs));
         }
     }
 
@@ -203,8 +198,6 @@ public class UIController : SingletonComponent<UIController>
         fade.startOnFirstFrame = true;
         fade.Play();
     }
-
-    private static string Join(string word, string value, bool reversed) => reversed ? value + " " + word : word + " " + value;
 
     private static void SetNumber(Text? text, int value)
     {

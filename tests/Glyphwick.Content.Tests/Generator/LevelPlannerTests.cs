@@ -17,7 +17,7 @@ public class LevelPlannerTests
             var category = level.Category;
             Assert.InRange(level.Letters.Length, category.MinLetters, category.MaxLetters);
             Assert.InRange(level.Targets.Count, category.MinWords, category.MaxWords);
-            Assert.All(level.Targets, t => Assert.True(LetterBag.CanSpell(level.Letters, t.Word), $"{t.Word} from {level.Letters}"));
+            Assert.All(level.Targets, t => Assert.True(WheelLetters.CanSpell(level.Letters, t.Word), $"{t.Word} from {level.Letters}"));
             Assert.DoesNotContain(level.Targets, t => t.Word == level.Letters);
             if (i > 0) Assert.Empty(level.Targets.Select(t => t.Word).Intersect(levels[i - 1].Targets.Select(t => t.Word)));
             if (level.Grid is not null)

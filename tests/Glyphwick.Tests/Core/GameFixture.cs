@@ -64,7 +64,7 @@ internal sealed class GameFixture : IDisposable
         Resources[GameController.LevelFilePath(language, p, c, i)] = levelFile;
 
     public void SetDictionary(string contents, string language = Language) =>
-        Resources["dictionaryFiles/" + language + "_dictionary"] = contents;
+        Resources[GameController.DictionaryFilePath(language)] = contents;
 
     /// <summary>Every slot without a file of its own gets a one-word list level "en-&lt;game number&gt;".</summary>
     public GameFixture Start()
@@ -112,8 +112,7 @@ internal sealed class GameFixture : IDisposable
     {
         Scene.Shutdown();
         GameFixture next = new(folder, Prefs) { Shape = Shape, CategoryCoins = CategoryCoins, Configure = Configure };
-        foreach (string language in new[] { Language })
-            CopyResources(next, language);
+        CopyResources(next, Language);
         prepare?.Invoke(next);
         return next.Start();
     }
@@ -190,7 +189,8 @@ internal sealed class GameFixture : IDisposable
                     if (Resources.LoadText(path) is { } text)
                         next.Resources[path] = text;
                 }
-        if (Resources.LoadText("dictionaryFiles/" + language + "_dictionary") is { } dictionary)
-            next.Resources["dictionaryFiles/" + language + "_dictionary"] = dictionary;
+        string dictionaryPath = GameController.DictionaryFilePath(language);
+        if (Resources.LoadText(dictionaryPath) is { } dictionary)
+            next.Resources[dictionaryPath] = dictionary;
     }
 }

@@ -3,6 +3,7 @@ using Glyphwick.Platform;
 using Glyphwick.Platform.Audio;
 using Glyphwick.Platform.Hosting;
 using Glyphwick.Platform.Input;
+using Glyphwick.Tests.Core;
 
 namespace Glyphwick.Tests.Framework;
 
@@ -54,25 +55,6 @@ public sealed class SoundManagerTests
             new() { id = id, audioClip = new AudioClip(id, length), type = type, playAndLoopOnStart = playAndLoopOnStart, clipVolume = 0.5f };
     }
 
-    /// <summary>A data folder that outlives one app, so a second start reads what the first one wrote.</summary>
-    private sealed class DataFolder : IDisposable
-    {
-        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "glyphwick-sound-" + Guid.NewGuid().ToString("N"));
-
-        public string SaveFile => System.IO.Path.Combine(Path, SaveManager.SaveFileName);
-
-        public DataFolder(string? saveText = null)
-        {
-            Directory.CreateDirectory(Path);
-            if (saveText is not null)
-            {
-                File.WriteAllText(SaveFile, saveText);
-            }
-        }
-
-        public void Dispose() => Directory.Delete(Path, recursive: true);
-    }
-
     [Fact]
     public void On_a_fresh_install_both_switches_are_on_and_the_music_loops_from_the_first_frame()
     {
@@ -95,7 +77,8 @@ public sealed class SoundManagerTests
     [Fact]
     public void Saved_music_off_keeps_the_music_silent_until_it_is_switched_on()
     {
-        using var folder = new DataFolder("""{"sound_manager":{"is_music_on":false,"is_sound_effects_on":true}}""");
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(SaveManager.SaveFileName), """{"sound_manager":{"is_music_on":false,"is_sound_effects_on":true}}""");
         using var app = new SoundApp(folder.Path);
         app.Host.Step();
 
@@ -231,7 +214,7 @@ public sealed class SoundManagerTests
     [InlineData(false, false)]
     public void The_switches_are_saved_in_their_section_and_restored_at_the_next_start(bool music, bool effects)
     {
-        using var folder = new DataFolder();
+        using var folder = new TempFolder();
         using (var app = new SoundApp(folder.Path))
         {
             app.Host.Step();
@@ -239,7 +222,7 @@ public sealed class SoundManagerTests
             app.Manager.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, effects);
             app.Host.Step();
 
-            string text = File.ReadAllText(folder.SaveFile);
+            string text = File.ReadAllText(folder.File(SaveManager.SaveFileName));
             Assert.Contains($$"""
                 "sound_manager":{"is_music_on":{{(music ? "true" : "false")}},"is_sound_effects_on":{{(effects ? "true" : "false")}}}
                 """.Trim(), text);

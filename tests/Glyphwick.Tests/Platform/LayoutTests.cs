@@ -201,6 +201,20 @@ public class LayoutTests
         Assert.Equal([new Vector2(70f, 10f), new Vector2(90f, 10f)], watcher.Sizes);
     }
 
+    [Fact]
+    public void A_child_whose_minimum_exceeds_a_stretching_layout_keeps_its_minimum()
+    {
+        using var world = new TestWorld();
+        var row = world.Box("row", width: 300f, height: 40f);
+        row.AddComponent<HorizontalLayout>();
+        var child = world.Box("child", row);
+        child.AddComponent<LayoutElement>().MinHeight = 60f;
+
+        world.Host.Step();
+
+        Assert.Equal(60f, child.RectTransform!.Rect.height);
+    }
+
     [Theory]
     [InlineData("the quick brown fox jumps", " ")]
     [InlineData("supercalifragilisticexpialidocious", "")]

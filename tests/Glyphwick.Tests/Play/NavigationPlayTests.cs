@@ -38,4 +38,15 @@ public sealed class NavigationPlayTests
         play.Settle();
         Assert.Equal(2, play.Level.levelData.GameLevelNumber);
     }
+
+    [Fact]
+    public void In_a_reversed_order_language_the_level_caption_puts_the_number_first()
+    {
+        using var play = new PlayScene();
+        play.Host.Scene.Services.Prefs.SetInt(GamePlayDataManager.IsRevKey, 1);
+
+        play.PlayTo(1);
+
+        Assert.Equal("1 Level", play.TextOf("level_caption"));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphwick;
 using Glyphwick.Platform;
+using Glyphwick.Platform.Hosting;
 
 namespace Glyphwick.Tests.Playfield;
 
@@ -31,15 +32,12 @@ internal sealed class BoardStage : IDisposable
         Stage.Host.Step();
     }
 
-    public HeadlessHostAccess Host => new(Stage);
+    public HeadlessHost Host => Stage.Host;
 
     public static CoinController BuildCoinController(SceneObject canvas)
     {
         var scene = canvas.Scene;
-        var layer = new SceneObject(scene, "coin_layer", canvas).RectTransform!;
-        layer.AnchorMin = Vector2.Zero;
-        layer.AnchorMax = Vector2.One;
-        layer.SizeDelta = Vector2.Zero;
+        var layer = SceneKit.Stretch(new SceneObject(scene, "coin_layer", canvas)).RectTransform!;
         var counter = new SceneObject(scene, "coin_counter", canvas);
         counter.RectTransform!.AnchoredPosition = new Vector2(400f, 900f);
         var controller = counter.AddComponent<CoinController>();
@@ -81,11 +79,4 @@ internal sealed class BoardStage : IDisposable
     public int FlyingCoins => Coins.animationContainer!.SceneObject.Children.Count(c => c.ActiveSelf);
 
     public void Dispose() => Stage.Dispose();
-
-    internal readonly struct HeadlessHostAccess(PlayfieldStage stage)
-    {
-        public void Step(int frames = 1) => stage.Host.Step(frames);
-
-        public void StepSeconds(float seconds) => stage.Host.StepSeconds(seconds);
-    }
 }

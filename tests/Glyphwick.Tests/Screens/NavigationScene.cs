@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Hosting;
@@ -22,11 +21,11 @@ internal sealed class NavigationScene : IDisposable
         {
             var canvasObject = new SceneObject(scene, "Canvas");
             canvasObject.AddComponent<Canvas>();
-            var managerObject = Stretch(new SceneObject(scene, "Managers", canvasObject));
+            var managerObject = SceneKit.Stretch(new SceneObject(scene, "Managers", canvasObject));
             Screens = managerObject.AddComponent<ScreenManager>();
             foreach (var id in new[] { "main", "pack", "level", "game" })
             {
-                var screen = Stretch(new SceneObject(scene, id, canvasObject)).AddComponent<Screen>();
+                var screen = SceneKit.Stretch(new SceneObject(scene, id, canvasObject)).AddComponent<Screen>();
                 screen.id = id;
                 screen.showTransition = Transition(transition);
                 screen.hideTransition = Transition(transition);
@@ -68,7 +67,7 @@ internal sealed class NavigationScene : IDisposable
 
     private RecordingPopup AddPopup(Scene scene, SceneObject canvasObject, string id, bool backCloses)
     {
-        var popupObject = Stretch(new SceneObject(scene, id, canvasObject));
+        var popupObject = SceneKit.Stretch(new SceneObject(scene, id, canvasObject));
         popupObject.AddComponent<CanvasGroup>();
         var container = new SceneObject(scene, "Container", popupObject);
         var popup = popupObject.AddComponent<RecordingPopup>();
@@ -87,14 +86,4 @@ internal sealed class NavigationScene : IDisposable
         animationDuration = TransitionSeconds,
         animationStyle = UIAnimation.Style.Linear,
     };
-
-    private static SceneObject Stretch(SceneObject sceneObject)
-    {
-        var rect = sceneObject.RectTransform!;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = Vector2.Zero;
-        rect.OffsetMax = Vector2.Zero;
-        return sceneObject;
-    }
 }

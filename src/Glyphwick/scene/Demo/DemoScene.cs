@@ -70,7 +70,7 @@ public static class DemoScene
 
     private static void BuildBackdrop(Scene scene, SceneObject canvas)
     {
-        var backdrop = Stretch(new SceneObject(scene, "Backdrop", canvas));
+        var backdrop = SceneKit.Stretch(new SceneObject(scene, "Backdrop", canvas));
         AddImage(backdrop, scene.Shapes.VerticalGradient(SkyTop, SkyBottom), Color.White);
         (Vector2 Position, float Size, float Alpha)[] blobs =
         [
@@ -90,7 +90,7 @@ public static class DemoScene
     {
         var coin = Place(new SceneObject(scene, "Coin", panel), new Vector2(0f, 640f), new Vector2(150f));
         AddImage(coin, scene.Shapes.Circle(150), Gold);
-        var ring = Stretch(new SceneObject(scene, "Ring", coin));
+        var ring = SceneKit.Stretch(new SceneObject(scene, "Ring", coin));
         AddImage(ring, scene.Shapes.Ring(150, 12f), GoldRing);
         var shine = Place(new SceneObject(scene, "Shine", coin), new Vector2(-22f, 24f), new Vector2(46f));
         AddImage(shine, scene.Shapes.Circle(46), Color.White.WithAlpha(0.55f));
@@ -135,23 +135,7 @@ public static class DemoScene
         return image;
     }
 
-    private static SceneObject Place(SceneObject sceneObject, Vector2 position, Vector2 size)
-    {
-        var rect = sceneObject.RectTransform!;
-        rect.AnchorMin = new Vector2(0.5f);
-        rect.AnchorMax = new Vector2(0.5f);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return sceneObject;
-    }
-
-    private static SceneObject Stretch(SceneObject sceneObject)
-    {
-        var rect = sceneObject.RectTransform!;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        return sceneObject;
-    }
+    /// <summary>Everything in the demo is placed from the centre of its parent.</summary>
+    private static SceneObject Place(SceneObject sceneObject, Vector2 position, Vector2 size) =>
+        SceneKit.Place(sceneObject, new Vector2(0.5f), position, size);
 }
