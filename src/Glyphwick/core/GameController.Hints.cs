@@ -1,11 +1,7 @@
-using Corvantis;
-
 namespace Glyphwick;
 
 public partial class GameController
 {
-    public const string NotEnoughCoinsPopupId = "not_enough_coins";
-
     /// <summary>The hint button: reveals the next letter of the word whose next hintable letter is nearest its start.</summary>
     public void ShowHint()
     {
@@ -36,11 +32,11 @@ public partial class GameController
         }
         if (Coins < coinCostPerTargetHint)
         {
-            PopupManager.Instance?.Show(NotEnoughCoinsPopupId);
+            NotEnoughCoins?.Invoke();
             return;
         }
         PlayerSelectingHint = true;
-        UIController.Instance?.UpdatePlayerSelectingHint();
+        PlayerSelectingHintChanged?.Invoke(PlayerSelectingHint);
     }
 
     public void EndPlayerSelectingHint()
@@ -48,14 +44,14 @@ public partial class GameController
         if (!PlayerSelectingHint)
             return;
         PlayerSelectingHint = false;
-        UIController.Instance?.UpdatePlayerSelectingHint();
+        PlayerSelectingHintChanged?.Invoke(PlayerSelectingHint);
     }
 
     private bool TryPay(int cost)
     {
         if (Coins < cost)
         {
-            PopupManager.Instance?.Show(NotEnoughCoinsPopupId);
+            NotEnoughCoins?.Invoke();
             return false;
         }
         SpendCoins(cost);

@@ -57,7 +57,7 @@ public partial class GameController
 
         if (NumLevelsTillAdShows <= 0)
         {
-            AdsManager? ads = AdsManager.Instance;
+            AdsManager? ads = adsManager;
             if (ads != null && ads.IsRewardedAdReady(ads.RewardID))
             {
                 ads.ShowInterstitial();
@@ -83,7 +83,7 @@ public partial class GameController
         }
         extraWords?.SetNumExtraWordsFound(level.levelSaveData.extraWords);
         letterWheel?.Setup(level);
-        UIController.Instance?.OnNewLevelStarted();
+        LevelStarted?.Invoke(level);
     }
 
     private void OnSelectedLettersUpdated(string letters)

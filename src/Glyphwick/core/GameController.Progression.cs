@@ -1,13 +1,11 @@
 using System.Collections;
-using Corvantis;
+using Glyphwick.Platform;
 using Glyphwick.Platform.Routines;
 
 namespace Glyphwick;
 
 public partial class GameController
 {
-    public const string LevelCompletePopupId = "level_complete";
-
     /// <summary>Seconds between the last word and the level-complete popup.</summary>
     private const float LevelCompletePopupDelay = 0.5f;
 
@@ -38,6 +36,14 @@ public partial class GameController
     public void GiveCoins(int coins, bool applyMultiplier)
     {
         Coins += applyMultiplier ? coins * coinsMultiplier : coins;
+    }
+
+    /// <summary>The coins of revealed cells: paid with the multiplier and flown from the cells into the counter.</summary>
+    private void OnCoinsRevealed(IReadOnlyList<RectTransform> coins)
+    {
+        int from = Coins;
+        GiveCoins(coins.Count, applyMultiplier: true);
+        CoinController.Instance?.AnimateCoins(from, Coins, coins);
     }
 
     /// <summary>Letters × the square root of the game number, rounded half to even in single precision.</summary>
@@ -84,30 +90,30 @@ public partial class GameController
         }
         RequestSave();
 
-        object[] popupData =
-        [
+        LevelCompleteSummary summary = new(
             level, number <= previousLast, pointsBefore, pointsAwarded,
             categoryCoins, categoryCoinsBefore, categoryCoinsAfter,
             extraWordCount, extraCoinsBefore, extraCoinsAfter,
-            IsLastLevel(levelData),
-        ];
-        StartRoutine(ShowLevelCompletePopup(popupData));
+            IsLastLevel(levelData));
+        StartRoutine(ShowLevelCompletePopup(summary));
     }
 
-    private IEnumerator ShowLevelCompletePopup(object[] data)
+    /// <summary>Lets the last reveal play before the summary opens.</summary>
+    private IEnumerator ShowLevelCompletePopup(LevelCompleteSummary summary)
     {
         yield return new WaitSeconds(LevelCompletePopupDelay);
-        PopupManager.Instance?.Show(LevelCompletePopupId, data, OnLevelCompletePopupClosed);
+        LevelCompleted?.Invoke(summary);
     }
 
-    private void OnLevelCompletePopupClosed(bool cancelled, object[]? outData)
+    /// <summary>The summary's closed callback: "play_next" plays on; a summary dismissed without an answer leaves the level.</summary>
+    public void OnLevelCompletePopupClosed(bool cancelled, object[]? outData)
     {
         if (outData == null || cancelled || outData.Length != 1)
         {
-            ScreenManager.Instance?.Back();
+            LevelLeft?.Invoke();
             return;
         }
-        if (outData[0] is LevelCompletePopup.PlayNextAction && CurrentActiveLevel != null)
+        if (outData[0] is LevelCompleteSummary.PlayNextAnswer && CurrentActiveLevel != null)
             PlayNextLevel(CurrentActiveLevel);
     }
 
@@ -118,8 +124,7 @@ public partial class GameController
             StartLevel(pack, category, levelIndex);
             return;
         }
-        ScreenManager.Instance?.Home();
-        UIController.Instance?.UpdateUI();
+        GameFinished?.Invoke();
     }
 
     /// <summary>The level after <paramref name="level"/>: the next slot, else the next category's first, else the next pack's.</summary>

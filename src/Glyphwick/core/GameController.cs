@@ -22,6 +22,9 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     public SelectedLetters? selectedLetters;
     public ExtraWords? extraWords;
 
+    /// <summary>The advertising integration; none in a build without ads.</summary>
+    public AdsManager? adsManager;
+
     /// <summary>Key of the controller's save section and name of its legacy file; never "save", the save manager's own file.</summary>
     public string saveFileName = "game_controller";
 
@@ -37,6 +40,24 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     public int numLevelsTillAd = 10;
     public bool debugDisableLocking;
     public List<PackInfo> packInfos = [];
+
+    /// <summary>A level has started (or started again); the boards and the wheel show it already.</summary>
+    public event Action<ActiveLevel>? LevelStarted;
+
+    /// <summary>The player entered or left the mode in which a tapped cell is revealed for the target-hint price.</summary>
+    public event Action<bool>? PlayerSelectingHintChanged;
+
+    /// <summary>The player asked for a hint the coins do not pay for.</summary>
+    public event Action? NotEnoughCoins;
+
+    /// <summary>A level was completed, half a second after its last word; the summary says what it earned.</summary>
+    public event Action<LevelCompleteSummary>? LevelCompleted;
+
+    /// <summary>The level-complete summary was dismissed without an answer: the player leaves the level.</summary>
+    public event Action? LevelLeft;
+
+    /// <summary>The player asked to play on after the last level of the game.</summary>
+    public event Action? GameFinished;
 
     private bool isReload;
     private OrderedDictionary<string, LevelSaveData> levelSaveDatas = [];
@@ -158,6 +179,8 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
             return;
         board.Initialize();
         board.OnWordBoardCellClicked += OnWordGridCellClicked;
+        board.OnCoinsRevealed += OnCoinsRevealed;
+        board.IsLevelCompleted = IsLevelCompleted;
     }
 
     private void LoadWordFile()

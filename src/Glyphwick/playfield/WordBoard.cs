@@ -26,6 +26,15 @@ public abstract class WordBoard : UIBase
     /// <summary>Handed to every cell the board creates; must be in place before the first set-up.</summary>
     public Action<int, int>? OnWordBoardCellClicked { get; set; }
 
+    /// <summary>
+    /// Raised when a reveal uncovers cells that carry coins, with the coins' rectangles (where the coins fly from).
+    /// Whoever keeps the balance pays them; the board only shows.
+    /// </summary>
+    public event Action<IReadOnlyList<RectTransform>>? OnCoinsRevealed;
+
+    /// <summary>Tells the board whether a level was completed before, so a level played again shows no coins.</summary>
+    public Func<LevelData, bool>? IsLevelCompleted { get; set; }
+
     public abstract void Initialize();
 
     public abstract void Setup(ActiveLevel level);
@@ -67,6 +76,7 @@ public abstract class WordBoard : UIBase
             return;
 
         var cell = cells[letterIndex];
+        // Without a coin counter a hinted letter pays nothing: there is nowhere to show the coin arrive.
         if (awardCoins && cell.HasCoin && cell.CurrentState == WordBoardCell.State.Blank
             && CoinController.Instance is not null && cell.coinObject?.RectTransform is { } coin)
             AwardCoins([coin]);
@@ -159,16 +169,7 @@ public abstract class WordBoard : UIBase
         animation.Play();
     }
 
-    private static void AwardCoins(List<RectTransform> coins)
-    {
-        if (GameController.Instance is not { } controller)
-            return;
-
-        int from = controller.Coins;
-        controller.GiveCoins(coins.Count, true);
-        int to = controller.Coins;
-        CoinController.Instance?.AnimateCoins(from, to, coins);
-    }
+    private void AwardCoins(List<RectTransform> coins) => OnCoinsRevealed?.Invoke(coins);
 
     /// <summary>Neighbouring letters move in opposite directions, across the word's own direction.</summary>
     private IEnumerator ShakeWordOnBoard(WordData word)

@@ -151,7 +151,7 @@ public class WordBoardGrid : WordBoard
         CreateEmptyWordGridCellsList(level.levelData);
 
         // A level played again pays no coins.
-        bool levelCompleted = GameController.Instance?.IsLevelCompleted(level.levelData) ?? false;
+        bool levelCompleted = IsLevelCompleted?.Invoke(level.levelData) ?? false;
         foreach (var word in level.levelData.Words)
             CreateWordGridCells(word, levelCompleted);
     }

@@ -5,9 +5,9 @@ using Glyphwick.Platform.Ui;
 namespace Glyphwick;
 
 /// <summary>
-/// Builds the whole game: the canvas with the backdrop, the four screens, the top bar, the popups and the coin
-/// layer, then the services and controllers, wired to each other. The controller comes last so that everything
-/// it reaches at creation already exists.
+/// Builds the whole game: the services and controllers first, then the canvas with the backdrop, the four
+/// screens, the top bar, the popups and the coin layer; registers every singleton and wires the events between
+/// the layers. Nothing wakes before the whole scene exists, so the order of building is free.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -16,35 +16,53 @@ public static class GameSceneBuilder
         var canvas = new SceneObject(scene, "canvas");
         canvas.AddComponent<Canvas>();
         var services = new SceneObject(scene, "services", canvas);
-        services.AddComponent<SaveManager>();
+        var saveManager = services.AddComponent<SaveManager>();
         var sound = services.AddComponent<SoundManager>();
         sound.soundInfos = SynthesizedSoundTable.Create();
         var menus = services.AddComponent<UIController>();
+        var screenManager = services.AddComponent<ScreenManager>();
+        var popups = services.AddComponent<PopupManager>();
+        var controller = services.AddComponent<GameController>();
 
         var theme = BackdropBuilder.Build(canvas);
         var screensRoot = SceneKit.Stretch(SceneKit.Node(canvas, "screens"));
-        var screenManager = services.AddComponent<ScreenManager>();
-        screenManager.screens.Add(MainScreenBuilder.Build(screensRoot, menus));
+        screenManager.screens.Add(MainScreenBuilder.Build(screensRoot, menus, screenManager));
         screenManager.screens.Add(PackScreenBuilder.Build(screensRoot));
         screenManager.screens.Add(LevelScreenBuilder.Build(screensRoot));
-        var playField = GameScreenBuilder.Build(screensRoot, menus);
+        var playField = GameScreenBuilder.Build(screensRoot, menus, controller);
         screenManager.screens.Add(playField.Screen);
         theme.tintedBoards.Add(playField.Grid);
 
         var coinLayer = SceneKit.Stretch(SceneKit.Node(canvas, "coin_layer"));
-        TopBarBuilder.Build(canvas, coinLayer, menus);
+        var coins = TopBarBuilder.Build(canvas, coinLayer, menus);
         var popupsRoot = SceneKit.Stretch(SceneKit.Node(canvas, "popups"));
         coinLayer.SetAsLastSibling();
-        var popups = services.AddComponent<PopupManager>();
-        popups.popupInfos.Add(Info(LevelCompletePopupBuilder.Id, LevelCompletePopupBuilder.Build(popupsRoot)));
-        popups.popupInfos.Add(Info(NotEnoughCoinsPopupBuilder.Id, NotEnoughCoinsPopupBuilder.Build(popupsRoot)));
+        popups.popupInfos.Add(Info(UiIds.LevelCompletePopup, LevelCompletePopupBuilder.Build(popupsRoot, screenManager.Back)));
+        popups.popupInfos.Add(Info(UiIds.NotEnoughCoinsPopup, NotEnoughCoinsPopupBuilder.Build(popupsRoot)));
 
-        var controller = services.AddComponent<GameController>();
         controller.wordBoardGrid = playField.Grid;
         controller.wordBoardList = playField.List;
         controller.letterWheel = playField.Wheel;
         controller.selectedLetters = playField.SelectedLetters;
         controller.extraWords = playField.ExtraWords;
+
+        RegisterSingletons(saveManager, sound, menus, screenManager, popups, controller, coins);
+        GameWiring.Connect(controller, screenManager, popups, menus);
+    }
+
+    /// <summary>
+    /// Makes every singleton the game reaches through its instance known to the scene before anything wakes, so no
+    /// look-up ever searches the scene; a singleton that cannot be registered stops the build with its name.
+    /// </summary>
+    private static void RegisterSingletons(params ISingletonComponent[] singletons)
+    {
+        foreach (var singleton in singletons)
+        {
+            if (!singleton.SetInstance())
+            {
+                throw new InvalidOperationException("The game scene could not register its " + singleton.GetType().Name + ".");
+            }
+        }
     }
 
     private static PopupInfo Info(string id, Popup popup) => new() { popupId = id, popup = popup };

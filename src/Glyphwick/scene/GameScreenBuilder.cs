@@ -12,9 +12,9 @@ namespace Glyphwick;
 /// </summary>
 public static class GameScreenBuilder
 {
-    public const string Id = "game";
+    public const string Id = UiIds.GameScreen;
 
-    public static PlayField Build(SceneObject screensRoot, UIController menus)
+    public static PlayField Build(SceneObject screensRoot, UIController menus, GameController controller)
     {
         var screen = ScreenFrame.Build(screensRoot, Id);
         var root = screen.SceneObject;
@@ -37,9 +37,9 @@ public static class GameScreenBuilder
             new Vector2(900f, SceneValues.SelectedLettersHeight));
 
         var wheel = BuildWheel(root);
-        BuildSideButtons(root, wheel, menus);
+        BuildSideButtons(root, wheel, menus, controller);
         var extraWords = BuildExtraWords(root);
-        menus.hintSelectOverlay = BuildTargetHintOverlay(root);
+        menus.hintSelectOverlay = BuildTargetHintOverlay(root, controller);
         return new PlayField { Screen = screen, Grid = grid, List = list, Wheel = wheel, SelectedLetters = selected, ExtraWords = extraWords };
     }
 
@@ -57,21 +57,21 @@ public static class GameScreenBuilder
         return wheel;
     }
 
-    private static void BuildSideButtons(SceneObject root, LetterWheel wheel, UIController menus)
+    private static void BuildSideButtons(SceneObject root, LetterWheel wheel, UIController menus, GameController controller)
     {
         var shuffle = SideButton(root, "shuffle_button", -SceneValues.SideButtonX, 110f, wheel.Scramble);
         MiniWheelIcon(shuffle);
 
-        var hint = SideButton(root, "hint_button", SceneValues.SideButtonX, 110f, () => GameController.Instance?.ShowHint());
+        var hint = SideButton(root, "hint_button", SceneValues.SideButtonX, 110f, controller.ShowHint);
         SceneKit.Label(hint, "icon", "?", 76f, SceneValues.Ink);
         menus.coinsPerHintText = PriceBadge(hint);
 
-        var multiHint = SideButton(root, "multi_hint_button", SceneValues.SideButtonX, 270f, () => GameController.Instance?.ShowMultiHint());
+        var multiHint = SideButton(root, "multi_hint_button", SceneValues.SideButtonX, 270f, controller.ShowMultiHint);
         SceneKit.Label(multiHint, "icon", "??", 60f, SceneValues.Ink);
         menus.coinsPerMultiHintText = PriceBadge(multiHint);
 
         var targetHint = SideButton(root, "target_hint_button", SceneValues.SideButtonX, 430f,
-            () => GameController.Instance?.TogglePlayerSelectingHint());
+            controller.TogglePlayerSelectingHint);
         menus.hintSelectIcon = TargetIcon(targetHint);
         menus.hintSelectIconNormalColor = SceneValues.Ink;
         menus.hintSelectIconActiveColor = SceneValues.DefaultPackColor;
@@ -130,11 +130,11 @@ public static class GameScreenBuilder
     }
 
     /// <summary>Covers the wheel while a cell is being picked, so a tap there ends the picking instead of spelling.</summary>
-    private static SceneObject BuildTargetHintOverlay(SceneObject root)
+    private static SceneObject BuildTargetHintOverlay(SceneObject root, GameController controller)
     {
         var overlay = SceneKit.Band(SceneKit.Node(root, "target_hint_overlay"), 0f, 440f, 880f);
         SceneKit.AddImage(overlay, null, SceneValues.Dim, raycast: true);
-        SceneKit.AddButton(overlay, () => GameController.Instance?.EndPlayerSelectingHint());
+        SceneKit.AddButton(overlay, controller.EndPlayerSelectingHint);
         var message = SceneKit.Place(SceneKit.Node(overlay, "message"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 220f));
         SceneKit.AddPanel(message, 50f, SceneValues.Panel);
         SceneKit.Label(message, "text", "Tap a hidden cell to reveal its letter", 48f, SceneValues.Ink);

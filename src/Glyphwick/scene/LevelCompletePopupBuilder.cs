@@ -12,14 +12,15 @@ namespace Glyphwick;
 /// </summary>
 public static class LevelCompletePopupBuilder
 {
-    public const string Id = GameController.LevelCompletePopupId;
+    public const string Id = UiIds.LevelCompletePopup;
 
     private const float BarWidth = 640f;
     private const float BarHeight = 44f;
     private const float RewardBadgeSize = 84f;
     private const float RewardBadgeGap = 22f;
 
-    public static LevelCompletePopup Build(SceneObject popupsRoot)
+    /// <param name="leaveLevel">What the back button does besides answering "back": the game leaves the level.</param>
+    public static LevelCompletePopup Build(SceneObject popupsRoot, Action? leaveLevel = null)
     {
         var popup = PopupFrame.Build<LevelCompletePopup>(popupsRoot, Id, 1180f, out var panel);
         popup.packNameText = PopupFrame.Line(panel, "pack_name", "", 100f, 44f, SceneValues.SoftInk);
@@ -35,16 +36,16 @@ public static class LevelCompletePopupBuilder
         popup.nextLevelButtonText = next.Caption;
         popup.nextLevelButtonImage = next.Button.TargetGraphic as Image;
         var back = SceneKit.PillButton(panel, "summary_back_button", "Back", new Vector2(0.5f, 0f), new Vector2(0f, 95f),
-            new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.06f), SceneValues.SoftInk, () => LeaveLevel(popup));
+            new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.06f), SceneValues.SoftInk, () => LeaveLevel(popup, leaveLevel));
         back.Caption.FontSize = 44f;
         return popup;
     }
 
     /// <summary>The popup answers "back", which the controller leaves alone; the player expects to leave the level too.</summary>
-    private static void LeaveLevel(LevelCompletePopup popup)
+    private static void LeaveLevel(LevelCompletePopup popup, Action? leaveLevel)
     {
         popup.OnBackClicked();
-        ScreenManager.Instance?.Back();
+        leaveLevel?.Invoke();
     }
 
     private static void BuildProgressBar(LevelCompletePopup popup, SceneObject panel)

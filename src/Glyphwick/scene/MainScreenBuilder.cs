@@ -8,12 +8,12 @@ namespace Glyphwick;
 /// <summary>The home screen: the game's name on round letter tiles, the player's points and the Play button.</summary>
 public static class MainScreenBuilder
 {
-    public const string Id = "main";
+    public const string Id = UiIds.MainScreen;
 
     private const string Title = "GLYPHWICK";
     private const float TileSize = 104f;
 
-    public static Screen Build(SceneObject screensRoot, UIController menus)
+    public static Screen Build(SceneObject screensRoot, UIController menus, ScreenManager screens)
     {
         var screen = ScreenFrame.Build(screensRoot, Id);
         var root = screen.SceneObject;
@@ -26,12 +26,12 @@ public static class MainScreenBuilder
             new Vector2(520f, 60f)), "points", 40f, Color.White);
 
         var play = SceneKit.PillButton(root, "play_button", "Play", new Vector2(0.5f, 0.5f), new Vector2(0f, -200f),
-            new Vector2(560f, 170f), Color.White, SceneValues.Ink, () => UIController.Instance?.OnMainScreenPlayClicked());
+            new Vector2(560f, 170f), Color.White, SceneValues.Ink, menus.OnMainScreenPlayClicked);
         play.Caption.FontSize = 80f;
         menus.playButton = play.Button.SceneObject;
 
         SceneKit.PillButton(root, "levels_button", "Levels", new Vector2(0.5f, 0.5f), new Vector2(0f, -400f),
-            new Vector2(400f, 110f), SceneValues.Panel, SceneValues.SoftInk, () => ScreenManager.Instance?.Show(PackScreenBuilder.Id))
+            new Vector2(400f, 110f), SceneValues.Panel, SceneValues.SoftInk, () => screens.Show(UiIds.PackScreen))
             .Caption.FontSize = 48f;
         return screen;
     }

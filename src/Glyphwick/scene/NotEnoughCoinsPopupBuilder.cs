@@ -7,7 +7,7 @@ namespace Glyphwick;
 /// <summary>The notice shown when the player cannot pay for a hint.</summary>
 public static class NotEnoughCoinsPopupBuilder
 {
-    public const string Id = GameController.NotEnoughCoinsPopupId;
+    public const string Id = UiIds.NotEnoughCoinsPopup;
 
     public static Popup Build(SceneObject popupsRoot)
     {

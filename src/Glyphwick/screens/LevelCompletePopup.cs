@@ -13,8 +13,8 @@ namespace Glyphwick;
 /// </summary>
 public class LevelCompletePopup : Popup
 {
-    public const string PlayNextAction = "play_next";
-    public const string BackAction = "back";
+    public const string PlayNextAction = LevelCompleteSummary.PlayNextAnswer;
+    public const string BackAction = LevelCompleteSummary.BackAnswer;
 
     private const float ProgressFloor = 0.095f;
     private const double CountUpMilliseconds = 500;

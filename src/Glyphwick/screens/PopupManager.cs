@@ -1,3 +1,5 @@
+using Glyphwick;
+
 namespace Corvantis;
 
 /// <summary>Knows every popup by id and keeps the stack of the open ones; the last opened is on top.</summary>
@@ -23,7 +25,7 @@ public class PopupManager : SingletonComponent<PopupManager>
 
     public void Show(string id)
     {
-        var hideLanguageButton = id == "settings" && ScreenManager.Instance?.CurrentScreenId == "game";
+        var hideLanguageButton = id == UiIds.SettingsPopup && ScreenManager.Instance?.CurrentScreenId == UiIds.GameScreen;
         languageBtn?.SetActive(!hideLanguageButton);
         Show(id, null, null);
     }

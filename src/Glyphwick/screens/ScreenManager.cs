@@ -1,3 +1,5 @@
+using Glyphwick;
+
 namespace Corvantis;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Corvantis;
 /// </summary>
 public class ScreenManager : SingletonComponent<ScreenManager>
 {
-    public string homeScreenId = "main";
+    public string homeScreenId = UiIds.MainScreen;
     public List<Screen> screens = [];
 
     private List<string> backStack = [];

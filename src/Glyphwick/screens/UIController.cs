@@ -71,7 +71,7 @@ public class UIController : SingletonComponent<UIController>
         }
 
         controller.StartLevel(controller.LastCompletedLevelNumber + 1);
-        ScreenManager.Instance?.Show("game");
+        ScreenManager.Instance?.Show(UiIds.GameScreen);
     }
 
     /// <summary>Refreshes what the menus show; the pack and level lists are plain for now.</summary>
@@ -107,7 +107,7 @@ public class UIController : SingletonComponent<UIController>
 
     private void OnScreenShowing(string screenId)
     {
-        if (screenId != ScreenManager.Instance?.HomeScreenId && screenId != "pack")
+        if (screenId != ScreenManager.Instance?.HomeScreenId && screenId != UiIds.PackScreen)
         {
             return;
         }
@@ -128,19 +128,19 @@ public class UIController : SingletonComponent<UIController>
             Fade(topBarBackButton, 0f, 1f);
         }
 
-        if (toId == "level")
+        if (toId == UiIds.LevelScreen)
         {
             SetPackCaptions();
             Fade(topBarPackText?.SceneObject, 0f, 1f);
             Fade(topBarCategoryText?.SceneObject, 0f, 1f);
         }
-        else if (fromId == "level")
+        else if (fromId == UiIds.LevelScreen)
         {
             Fade(topBarPackText?.SceneObject, 1f, 0f);
             Fade(topBarCategoryText?.SceneObject, 1f, 0f);
         }
 
-        if (toId == "game")
+        if (toId == UiIds.GameScreen)
         {
             if (GameController.Instance?.CurrentActiveLevel is { } level)
             {
@@ -149,7 +149,7 @@ public class UIController : SingletonComponent<UIController>
 
             Fade(topBarLevelText?.SceneObject, 0f, 1f);
         }
-        else if (fromId == "game")
+        else if (fromId == UiIds.GameScreen)
         {
             Fade(topBarLevelText?.SceneObject, 1f, 0f);
         }

@@ -87,9 +87,10 @@ internal sealed class GameFixture : IDisposable
         {
             SceneObject root = new(scene, "game");
             SaveManager = root.AddComponent<SaveManager>();
-            root.AddComponent<ScreenManager>();
+            var screens = root.AddComponent<ScreenManager>();
             LevelCompletePopup = new SceneObject(scene, "level_complete", root).AddComponent<CapturingPopup>();
-            root.AddComponent<PopupManager>().popupInfos.Add(new PopupInfo { popupId = "level_complete", popup = LevelCompletePopup });
+            var popups = root.AddComponent<PopupManager>();
+            popups.popupInfos.Add(new PopupInfo { popupId = "level_complete", popup = LevelCompletePopup });
             Grid = new SceneObject(scene, "grid", root).AddComponent<RecordingGridBoard>();
             List = new SceneObject(scene, "list", root).AddComponent<RecordingListBoard>();
             Wheel = new SceneObject(scene, "wheel", root).AddComponent<LetterWheel>();
@@ -100,6 +101,8 @@ internal sealed class GameFixture : IDisposable
             Controller.wordBoardList = List;
             Controller.letterWheel = Wheel;
             Controller.extraWords = ExtraWords;
+            Controller.adsManager = Ads;
+            GameWiring.Connect(Controller, screens, popups, menus: null);
             Controller.packInfos = BuildCatalogue();
             Configure?.Invoke(Controller);
             root.AddComponent<SoundManager>();

@@ -20,13 +20,12 @@ internal sealed class BoardStage : IDisposable
     public BoardStage(Vector2? boardSize = null)
     {
         var size = boardSize ?? new Vector2(400f, 300f);
-        Controller = Stage.AddGameController();
         Coins = BuildCoinController(Stage.Canvas);
         Grid = PlayfieldTemplates.BuildGridBoard(Stage.Canvas, size, GridFill);
         List = PlayfieldTemplates.BuildListBoard(Stage.Canvas, size);
+        Controller = Stage.AddGameController(Grid, List);
         foreach (WordBoard board in new WordBoard[] { Grid, List })
         {
-            board.Initialize();
             board.OnWordBoardCellClicked += (r, c) => Clicks.Add((r, c));
         }
         Stage.Host.Step();

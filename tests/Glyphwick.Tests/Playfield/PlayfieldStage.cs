@@ -31,10 +31,20 @@ internal sealed class PlayfieldStage : IDisposable
 
     public SceneObject Canvas { get; }
 
-    /// <summary>Adds a game controller (with its defaults: 500 coins) so coin awards have a balance to change.</summary>
-    public GameController AddGameController()
+    /// <summary>
+    /// Adds a game controller (with its defaults: 500 coins) so coin awards have a balance to change; the boards
+    /// given become its own, initialised and connected by it as in the game.
+    /// </summary>
+    public GameController AddGameController(WordBoardGrid? grid = null, WordBoardList? list = null)
     {
-        var controller = new SceneObject(Scene, "game_controller", Canvas).AddComponent<GameController>();
+        GameController controller;
+        using (Scene.BeginLoad())
+        {
+            controller = new SceneObject(Scene, "game_controller", Canvas).AddComponent<GameController>();
+            controller.wordBoardGrid = grid;
+            controller.wordBoardList = list;
+        }
+
         Host.Step();
         return controller;
     }

@@ -6,7 +6,7 @@ namespace Glyphwick;
 /// A scene component of which the game expects one, reached through <see cref="Instance"/>. The first
 /// instance to wake registers itself for its scene; a later one logs a warning and stays alive unregistered.
 /// </summary>
-public abstract class SingletonComponent<T> : Component where T : Component
+public abstract class SingletonComponent<T> : Component, ISingletonComponent where T : Component
 {
     /// <summary>
     /// The registered instance of the current scene. When none is registered (or it was destroyed) the scene is
