@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Ui;
+using static Glyphwick.Placement;
 
 namespace Glyphwick;
 
@@ -12,29 +13,67 @@ namespace Glyphwick;
 /// </summary>
 public static class GameScreenBuilder
 {
-    public const string Id = UiIds.GameScreen;
+    /// <summary>Where everything sits on the 1080 × 1920 reference screen.</summary>
+    private static class Layout
+    {
+        public const float BoardWidth = 1000f;
+        public const float BoardHeight = 860f;
+        public const float BoardTop = 160f;
+        public static readonly Placement Board = new(Top, 0f, -(BoardTop + BoardHeight * 0.5f), BoardWidth, BoardHeight);
+        public static readonly Placement SelectedLetters = new(Bottom, 0f, 830f, 900f, PlayfieldLayout.SelectedLettersHeight);
+        public static readonly Vector2 WheelCentre = new(0f, 400f);
+
+        public const float SideButtonSize = 130f;
+        public const float SideButtonX = 440f;
+        public static readonly Placement Shuffle = Square(Bottom, -SideButtonX, 110f, SideButtonSize);
+        public static readonly Placement ExtraWords = Square(Bottom, -SideButtonX, 300f, SideButtonSize);
+        public static readonly Placement Hint = Square(Bottom, SideButtonX, 110f, SideButtonSize);
+        public static readonly Placement MultiHint = Square(Bottom, SideButtonX, 270f, SideButtonSize);
+        public static readonly Placement TargetHint = Square(Bottom, SideButtonX, 430f, SideButtonSize);
+        public const float HintIconFontSize = 76f;
+        public const float MultiHintIconFontSize = 60f;
+
+        public const float PriceBadgeSize = 62f;
+        public static readonly Placement PriceBadge = Square(TopRight, -10f, -10f, PriceBadgeSize);
+        public const float PriceFontSize = 30f;
+
+        public static readonly Placement ShuffleIcon = Square(Centre, 0f, 0f, 76f);
+        public const float ShuffleDotSize = 26f;
+        public const float ShuffleDotRadius = 38f;
+        public static readonly Placement TargetIcon = Square(Centre, 0f, 0f, 80f);
+        public static readonly Placement TargetBull = Square(Centre, 0f, 0f, 30f);
+
+        public const float ExtraWordsCornerRadius = 36f;
+        public static readonly Placement ExtraWordsCount = new(Centre, 0f, 12f, SideButtonSize, 70f);
+        public const float ExtraWordsCountFontSize = 56f;
+        public static readonly Placement ExtraWordsCaption = new(Bottom, 0f, 26f, SideButtonSize, 36f);
+        public const float ExtraWordsCaptionFontSize = 28f;
+
+        public const float OverlayCentreY = 440f;
+        public const float OverlayHeight = 880f;
+        public static readonly Placement OverlayMessage = new(Centre, 0f, 0f, 820f, 220f);
+        public const float OverlayMessageCornerRadius = 50f;
+        public const float OverlayMessageFontSize = 48f;
+    }
 
     public static PlayField Build(SceneObject screensRoot, UIController menus, GameController controller)
     {
-        var screen = ScreenFrame.Build(screensRoot, Id);
+        var screen = ScreenFrame.Build(screensRoot, UiIds.GameScreen);
         var root = screen.SceneObject;
-        var boardSize = new Vector2(SceneValues.BoardWidth, SceneValues.BoardHeight);
-        var boardArea = SceneKit.Place(SceneKit.Node(root, "board_area"), new Vector2(0.5f, 1f),
-            new Vector2(0f, -(SceneValues.BoardTop + SceneValues.BoardHeight * 0.5f)), boardSize);
-        var grid = PlayfieldTemplates.BuildGridBoard(boardArea, boardSize, SceneValues.DefaultPackColor);
-        grid.maxCellSize = SceneValues.MaxCellSize;
-        grid.cellSpacing = SceneValues.CellSpacing;
-        var list = PlayfieldTemplates.BuildListBoard(boardArea, boardSize);
-        list.maxCellSize = SceneValues.MaxCellSize;
+        var boardArea = SceneKit.Node(root, "board_area", Layout.Board);
+        var grid = PlayfieldTemplates.BuildGridBoard(boardArea, Layout.Board.Size, Palette.DefaultPack);
+        grid.maxCellSize = PlayfieldLayout.MaxCellSize;
+        grid.cellSpacing = PlayfieldLayout.CellSpacing;
+        var list = PlayfieldTemplates.BuildListBoard(boardArea, Layout.Board.Size);
+        list.maxCellSize = PlayfieldLayout.MaxCellSize;
         foreach (WordBoard board in new WordBoard[] { grid, list })
         {
             board.animationDuration = SceneValues.CellRevealSeconds;
             board.delayBetweenCells = SceneValues.CellDelaySeconds;
         }
 
-        var selected = PlayfieldTemplates.BuildSelectedLetters(root, SceneValues.SelectedLettersHeight, SceneValues.SelectedLettersFontSize);
-        SceneKit.Place(selected.SceneObject, new Vector2(0.5f, 0f), new Vector2(0f, SceneValues.SelectedLettersY),
-            new Vector2(900f, SceneValues.SelectedLettersHeight));
+        var selected = PlayfieldTemplates.BuildSelectedLetters(root);
+        SceneKit.Place(selected.SceneObject, Layout.SelectedLetters);
 
         var wheel = BuildWheel(root);
         BuildSideButtons(root, wheel, menus, controller);
@@ -45,11 +84,10 @@ public static class GameScreenBuilder
 
     private static LetterWheel BuildWheel(SceneObject root)
     {
-        var (_, _, size) = SceneValues.WheelScales[^1];
-        var wheel = PlayfieldTemplates.BuildLetterWheel(root, size, SceneValues.WheelLetterSize, SceneValues.WheelLetterFontSize);
-        SceneKit.Place(wheel.SceneObject, new Vector2(0.5f, 0f), new Vector2(0f, SceneValues.WheelCentreY), new Vector2(size, size));
-        wheel.uiLine!.thickness = SceneValues.LineThickness;
-        foreach (var (letters, scale, diameter) in SceneValues.WheelScales)
+        var (_, _, size) = PlayfieldLayout.WheelScales[^1];
+        var wheel = PlayfieldTemplates.BuildLetterWheel(root, size);
+        SceneKit.Place(wheel.SceneObject, new Placement(Bottom, Layout.WheelCentre, new Vector2(size, size)));
+        foreach (var (letters, scale, diameter) in PlayfieldLayout.WheelScales)
         {
             wheel.scaleInfos.Add(new LetterWheel.ScaleInfo { letterCount = letters, letterScale = scale, rectTransformSize = diameter });
         }
@@ -59,48 +97,47 @@ public static class GameScreenBuilder
 
     private static void BuildSideButtons(SceneObject root, LetterWheel wheel, UIController menus, GameController controller)
     {
-        var shuffle = SideButton(root, "shuffle_button", -SceneValues.SideButtonX, 110f, wheel.Scramble);
-        MiniWheelIcon(shuffle);
+        var shuffle = SideButton(root, "shuffle_button", Layout.Shuffle, wheel.Scramble);
+        ShuffleIcon(shuffle);
 
-        var hint = SideButton(root, "hint_button", SceneValues.SideButtonX, 110f, controller.ShowHint);
-        SceneKit.Label(hint, "icon", "?", 76f, SceneValues.Ink);
+        var hint = SideButton(root, "hint_button", Layout.Hint, controller.ShowHint);
+        SceneKit.Label(hint, "icon", "?", Layout.HintIconFontSize, Palette.Ink);
         menus.coinsPerHintText = PriceBadge(hint);
 
-        var multiHint = SideButton(root, "multi_hint_button", SceneValues.SideButtonX, 270f, controller.ShowMultiHint);
-        SceneKit.Label(multiHint, "icon", "??", 60f, SceneValues.Ink);
+        var multiHint = SideButton(root, "multi_hint_button", Layout.MultiHint, controller.ShowMultiHint);
+        SceneKit.Label(multiHint, "icon", "??", Layout.MultiHintIconFontSize, Palette.Ink);
         menus.coinsPerMultiHintText = PriceBadge(multiHint);
 
-        var targetHint = SideButton(root, "target_hint_button", SceneValues.SideButtonX, 430f,
-            controller.TogglePlayerSelectingHint);
+        var targetHint = SideButton(root, "target_hint_button", Layout.TargetHint, controller.TogglePlayerSelectingHint);
         menus.hintSelectIcon = TargetIcon(targetHint);
-        menus.hintSelectIconNormalColor = SceneValues.Ink;
-        menus.hintSelectIconActiveColor = SceneValues.DefaultPackColor;
+        menus.hintSelectIconNormalColor = Palette.Ink;
+        menus.hintSelectIconActiveColor = Palette.DefaultPack;
         menus.coinsPerTargetHintText = PriceBadge(targetHint);
     }
 
-    private static SceneObject SideButton(SceneObject root, string name, float x, float y, Action onClick) =>
-        SceneKit.RoundButton(root, name, new Vector2(0.5f, 0f), new Vector2(x, y), SceneValues.SideButtonSize, SceneValues.Panel, onClick);
+    private static SceneObject SideButton(SceneObject root, string name, Placement placement, Action onClick) =>
+        SceneKit.RoundButton(root, name, placement, Palette.Panel, onClick);
 
     /// <summary>A small coin at the button's upper right with the hint's price on it.</summary>
     private static Text PriceBadge(SceneObject button)
     {
-        var badge = PlayfieldTemplates.BuildCoin(button, SceneValues.PriceBadgeSize);
-        SceneKit.Place(badge, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(SceneValues.PriceBadgeSize, SceneValues.PriceBadgeSize));
-        return SceneKit.Label(badge, "price", "", 30f, SceneValues.Ink);
+        var badge = PlayfieldTemplates.BuildCoin(button, Layout.PriceBadgeSize);
+        SceneKit.Place(badge, Layout.PriceBadge);
+        return SceneKit.Label(badge, "price", "", Layout.PriceFontSize, Palette.Ink);
     }
 
     /// <summary>Three dots on a ring: the wheel, about to turn.</summary>
-    private static void MiniWheelIcon(SceneObject button)
+    private static void ShuffleIcon(SceneObject button)
     {
         var shapes = button.Scene.Shapes;
-        var icon = SceneKit.Place(SceneKit.Node(button, "icon"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76f, 76f));
-        SceneKit.AddImage(icon, shapes.Ring(152, 12f), SceneValues.Ink);
+        var icon = SceneKit.Node(button, "icon", Layout.ShuffleIcon);
+        SceneKit.AddImage(icon, shapes.Ring(152, 12f), Palette.Ink);
         for (var i = 0; i < 3; i++)
         {
             var angle = MathF.PI * 0.5f + i * MathF.PI * 2f / 3f;
-            var dot = SceneKit.Place(SceneKit.Node(icon, "dot"), new Vector2(0.5f, 0.5f),
-                new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 38f, new Vector2(26f, 26f));
-            SceneKit.AddImage(dot, shapes.Circle(52), SceneValues.Ink);
+            var centre = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Layout.ShuffleDotRadius;
+            var dot = SceneKit.Node(icon, "dot", new Placement(Centre, centre, new Vector2(Layout.ShuffleDotSize)));
+            SceneKit.AddImage(dot, shapes.Circle(52), Palette.Ink);
         }
     }
 
@@ -108,36 +145,34 @@ public static class GameScreenBuilder
     private static Image TargetIcon(SceneObject button)
     {
         var shapes = button.Scene.Shapes;
-        var icon = SceneKit.Place(SceneKit.Node(button, "icon"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
-        var outer = SceneKit.AddImage(icon, shapes.Ring(160, 14f), SceneValues.Ink);
-        var bull = SceneKit.Place(SceneKit.Node(icon, "bull"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
-        SceneKit.AddImage(bull, shapes.Circle(60), SceneValues.Ink);
+        var icon = SceneKit.Node(button, "icon", Layout.TargetIcon);
+        var outer = SceneKit.AddImage(icon, shapes.Ring(160, 14f), Palette.Ink);
+        var bull = SceneKit.Node(icon, "bull", Layout.TargetBull);
+        SceneKit.AddImage(bull, shapes.Circle(60), Palette.Ink);
         return outer;
     }
 
     private static ExtraWords BuildExtraWords(SceneObject root)
     {
-        var size = SceneValues.SideButtonSize;
-        var widget = SceneKit.Place(SceneKit.Node(root, "extra_words"), new Vector2(0.5f, 0f), new Vector2(-SceneValues.SideButtonX, 300f),
-            new Vector2(size, size));
-        SceneKit.AddPanel(widget, 36f, SceneValues.Panel);
-        var count = SceneKit.Place(SceneKit.Node(widget, "count"), new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(size, 70f));
+        var widget = SceneKit.Node(root, "extra_words", Layout.ExtraWords);
+        SceneKit.AddPanel(widget, Layout.ExtraWordsCornerRadius, Palette.Panel);
+        var count = SceneKit.Node(widget, "count", Layout.ExtraWordsCount);
         var extraWords = widget.AddComponent<ExtraWords>();
-        extraWords.extraWordsText = SceneKit.AddText(count, "0", 56f, SceneValues.Ink);
-        var caption = SceneKit.Place(SceneKit.Node(widget, "caption"), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(size, 36f));
-        SceneKit.AddText(caption, "extra", 28f, SceneValues.SoftInk);
+        extraWords.extraWordsText = SceneKit.AddText(count, "0", Layout.ExtraWordsCountFontSize, Palette.Ink);
+        var caption = SceneKit.Node(widget, "caption", Layout.ExtraWordsCaption);
+        SceneKit.AddText(caption, "extra", Layout.ExtraWordsCaptionFontSize, Palette.SoftInk);
         return extraWords;
     }
 
     /// <summary>Covers the wheel while a cell is being picked, so a tap there ends the picking instead of spelling.</summary>
     private static SceneObject BuildTargetHintOverlay(SceneObject root, GameController controller)
     {
-        var overlay = SceneKit.Band(SceneKit.Node(root, "target_hint_overlay"), 0f, 440f, 880f);
-        SceneKit.AddImage(overlay, null, SceneValues.Dim, raycast: true);
+        var overlay = SceneKit.Band(SceneKit.Node(root, "target_hint_overlay"), anchorY: 0f, y: Layout.OverlayCentreY, height: Layout.OverlayHeight);
+        SceneKit.AddImage(overlay, null, Palette.Dim, raycast: true);
         SceneKit.AddButton(overlay, controller.EndPlayerSelectingHint);
-        var message = SceneKit.Place(SceneKit.Node(overlay, "message"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 220f));
-        SceneKit.AddPanel(message, 50f, SceneValues.Panel);
-        SceneKit.Label(message, "text", "Tap a hidden cell to reveal its letter", 48f, SceneValues.Ink);
+        var message = SceneKit.Node(overlay, "message", Layout.OverlayMessage);
+        SceneKit.AddPanel(message, Layout.OverlayMessageCornerRadius, Palette.Panel);
+        SceneKit.Label(message, "text", "Tap a hidden cell to reveal its letter", Layout.OverlayMessageFontSize, Palette.Ink);
         overlay.SetActive(false);
         return overlay;
     }

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
 using Glyphwick.Platform.Ui;
+using static Glyphwick.Placement;
 
 namespace Glyphwick;
 
@@ -12,32 +12,53 @@ namespace Glyphwick;
 /// </summary>
 public static class LevelCompletePopupBuilder
 {
-    public const string Id = UiIds.LevelCompletePopup;
+    /// <summary>Where everything sits on the panel, top to bottom.</summary>
+    private static class Layout
+    {
+        public const float PanelHeight = 1180f;
+        public static readonly PopupLine PackName = new(100f, 44f);
+        public static readonly PopupLine LevelTitle = new(190f, 70f);
+        public static readonly PopupLine Points = new(350f, 130f, Height: 170f);
+        public static readonly PopupLine PointsLabel = new(455f, 40f);
+        public static readonly PopupLine CategoryCount = new(565f, 44f);
 
-    private const float BarWidth = 640f;
-    private const float BarHeight = 44f;
-    private const float RewardBadgeSize = 84f;
-    private const float RewardBadgeGap = 22f;
+        public const float BarWidth = 640f;
+        public const float BarHeight = 44f;
+        public const float RewardBadgeSize = 84f;
+        public const float RewardBadgeGap = 22f;
+        public const float RewardFontSize = 34f;
+
+        // The bar shifts left by half the badge and its gap, so bar and badge together stay centred.
+        public static readonly Placement Bar = new(Top, -(RewardBadgeGap + RewardBadgeSize) * 0.5f, -660f, BarWidth, BarHeight);
+        public static readonly Placement RewardBadge = Square(Right, RewardBadgeGap + RewardBadgeSize * 0.5f, 0f, RewardBadgeSize);
+
+        public static readonly Placement ExtraWords = new(Top, 0f, -780f, 600f, 80f);
+        public const float ExtraWordsFontSize = 44f;
+        public static readonly Placement ExtraWordsCoin = Square(Left, -10f, 0f, 70f);
+
+        public static readonly Placement PlayNext = new(Bottom, 0f, 250f, 660f, SceneValues.ButtonHeight);
+        public static readonly Placement Back = new(Bottom, 0f, 95f, 360f, 100f);
+        public const float BackFontSize = 44f;
+    }
 
     /// <param name="leaveLevel">What the back button does besides answering "back": the game leaves the level.</param>
     public static LevelCompletePopup Build(SceneObject popupsRoot, Action? leaveLevel = null)
     {
-        var popup = PopupFrame.Build<LevelCompletePopup>(popupsRoot, Id, 1180f, out var panel);
-        popup.packNameText = PopupFrame.Line(panel, "pack_name", "", 100f, 44f, SceneValues.SoftInk);
-        popup.levelText = PopupFrame.Line(panel, "level_title", "", 190f, 70f, SceneValues.Ink);
-        popup.gamePointsText = PopupFrame.Line(panel, "points", "", 350f, 130f, SceneValues.Ink, 170f);
-        PopupFrame.Line(panel, "points_label", "points", 455f, 40f, SceneValues.SoftInk);
-        popup.categoryText = PopupFrame.Line(panel, "category_count", "", 565f, 44f, SceneValues.Ink);
+        var popup = PopupFrame.Build<LevelCompletePopup>(popupsRoot, UiIds.LevelCompletePopup, Layout.PanelHeight, out var panel);
+        popup.packNameText = PopupFrame.Line(panel, "pack_name", "", Layout.PackName, Palette.SoftInk);
+        popup.levelText = PopupFrame.Line(panel, "level_title", "", Layout.LevelTitle, Palette.Ink);
+        popup.gamePointsText = PopupFrame.Line(panel, "points", "", Layout.Points, Palette.Ink);
+        PopupFrame.Line(panel, "points_label", "points", Layout.PointsLabel, Palette.SoftInk);
+        popup.categoryText = PopupFrame.Line(panel, "category_count", "", Layout.CategoryCount, Palette.Ink);
         BuildProgressBar(popup, panel);
         BuildExtraWords(popup, panel);
 
-        var next = SceneKit.PillButton(panel, "play_next_button", "", new Vector2(0.5f, 0f), new Vector2(0f, 250f),
-            new Vector2(660f, SceneValues.ButtonHeight), SceneValues.DefaultPackColor, Color.White, popup.OnPlayNextClicked);
+        var next = SceneKit.PillButton(panel, "play_next_button", "", Layout.PlayNext, fill: Palette.DefaultPack, captionColor: Color.White,
+            onClick: popup.OnPlayNextClicked);
         popup.nextLevelButtonText = next.Caption;
         popup.nextLevelButtonImage = next.Button.TargetGraphic as Image;
-        var back = SceneKit.PillButton(panel, "summary_back_button", "Back", new Vector2(0.5f, 0f), new Vector2(0f, 95f),
-            new Vector2(360f, 100f), new Color(0f, 0f, 0f, 0.06f), SceneValues.SoftInk, () => LeaveLevel(popup, leaveLevel));
-        back.Caption.FontSize = 44f;
+        SceneKit.PillButton(panel, "summary_back_button", "Back", Layout.Back, fill: Palette.QuietButton, captionColor: Palette.SoftInk,
+            onClick: () => LeaveLevel(popup, leaveLevel), captionSize: Layout.BackFontSize);
         return popup;
     }
 
@@ -50,31 +71,28 @@ public static class LevelCompletePopupBuilder
 
     private static void BuildProgressBar(LevelCompletePopup popup, SceneObject panel)
     {
-        var bar = SceneKit.Place(SceneKit.Node(panel, "category_progress"), new Vector2(0.5f, 1f), new Vector2(-(RewardBadgeGap + RewardBadgeSize) * 0.5f, -660f),
-            new Vector2(BarWidth, BarHeight));
-        SceneKit.AddPanel(bar, BarHeight * 0.5f, new Color(0f, 0f, 0f, 0.08f));
+        var bar = SceneKit.Node(panel, "category_progress", Layout.Bar);
+        SceneKit.AddPanel(bar, Layout.BarHeight * 0.5f, Palette.Track);
         var fill = SceneKit.Stretch(SceneKit.Node(bar, "fill"));
-        popup.categoryProgressBar = SceneKit.AddPanel(fill, BarHeight * 0.5f, SceneValues.DefaultPackColor);
+        popup.categoryProgressBar = SceneKit.AddPanel(fill, Layout.BarHeight * 0.5f, Palette.DefaultPack);
         var slider = bar.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillRect = fill.RectTransform;
         popup.categoryProgressSlider = slider;
 
         // The category's reward waits beside the bar's end, clear of the fill, so it reads as the prize and not as a knob.
-        var prize = PlayfieldTemplates.BuildCoin(bar, RewardBadgeSize);
-        SceneKit.Place(prize, new Vector2(1f, 0.5f), new Vector2(RewardBadgeGap + RewardBadgeSize * 0.5f, 0f),
-            new Vector2(RewardBadgeSize, RewardBadgeSize));
+        var prize = PlayfieldTemplates.BuildCoin(bar, Layout.RewardBadgeSize);
+        SceneKit.Place(prize, Layout.RewardBadge);
         popup.categoryCoinPrizeIcon = prize.RectTransform;
-        popup.categoryCoinRewardText = SceneKit.Label(prize, "reward", "", 34f, SceneValues.Ink);
+        popup.categoryCoinRewardText = SceneKit.Label(prize, "reward", "", Layout.RewardFontSize, Palette.Ink);
     }
 
     private static void BuildExtraWords(LevelCompletePopup popup, SceneObject panel)
     {
-        var row = SceneKit.Place(SceneKit.Node(panel, "extra_words"), new Vector2(0.5f, 1f), new Vector2(0f, -780f),
-            new Vector2(600f, 80f));
-        popup.extraWordsText = SceneKit.AddText(row, "", 44f, SceneValues.Ink);
-        var marker = PlayfieldTemplates.BuildCoin(row, 70f);
-        SceneKit.Place(marker, new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(70f, 70f));
+        var row = SceneKit.Node(panel, "extra_words", Layout.ExtraWords);
+        popup.extraWordsText = SceneKit.AddText(row, "", Layout.ExtraWordsFontSize, Palette.Ink);
+        var marker = PlayfieldTemplates.BuildCoin(row, Layout.ExtraWordsCoin.Size.X);
+        SceneKit.Place(marker, Layout.ExtraWordsCoin);
         popup.extraWordsCoinMarker = marker.RectTransform;
     }
 }

@@ -1,23 +1,31 @@
-using System.Numerics;
 using Corvantis;
 using Glyphwick.Platform;
+using static Glyphwick.Placement;
 
 namespace Glyphwick;
 
 /// <summary>The notice shown when the player cannot pay for a hint.</summary>
 public static class NotEnoughCoinsPopupBuilder
 {
-    public const string Id = UiIds.NotEnoughCoinsPopup;
+    /// <summary>Where everything sits on the panel, top to bottom.</summary>
+    private static class Layout
+    {
+        public const float PanelHeight = 620f;
+        public static readonly Placement Coin = Square(Top, 0f, -130f, 150f);
+        public static readonly PopupLine Title = new(270f, 64f);
+        public static readonly PopupLine Message = new(360f, 40f, Height: 110f);
+        public static readonly Placement Ok = new(Bottom, 0f, 110f, 420f, SceneValues.ButtonHeight);
+    }
 
     public static Popup Build(SceneObject popupsRoot)
     {
-        var popup = PopupFrame.Build<Popup>(popupsRoot, Id, 620f, out var panel);
-        var coin = PlayfieldTemplates.BuildCoin(panel, 150f);
-        SceneKit.Place(coin, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(150f, 150f));
-        PopupFrame.Line(panel, "title", "Not enough coins", 270f, 64f, SceneValues.Ink);
-        PopupFrame.Line(panel, "message", "Find extra words and finish levels to earn more.", 360f, 40f, SceneValues.SoftInk, 110f);
-        SceneKit.PillButton(panel, "ok_button", "OK", new Vector2(0.5f, 0f), new Vector2(0f, 110f),
-            new Vector2(420f, SceneValues.ButtonHeight), SceneValues.DefaultPackColor, Color.White, () => popup.HideWithAction("ok"));
+        var popup = PopupFrame.Build<Popup>(popupsRoot, UiIds.NotEnoughCoinsPopup, Layout.PanelHeight, out var panel);
+        var coin = PlayfieldTemplates.BuildCoin(panel, Layout.Coin.Size.X);
+        SceneKit.Place(coin, Layout.Coin);
+        PopupFrame.Line(panel, "title", "Not enough coins", Layout.Title, Palette.Ink);
+        PopupFrame.Line(panel, "message", "Find extra words and finish levels to earn more.", Layout.Message, Palette.SoftInk);
+        SceneKit.PillButton(panel, "ok_button", "OK", Layout.Ok, fill: Palette.DefaultPack, captionColor: Color.White,
+            onClick: () => popup.HideWithAction("ok"));
         return popup;
     }
 }

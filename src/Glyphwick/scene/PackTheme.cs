@@ -27,7 +27,7 @@ public class PackTheme : Component
 
     protected override void Start()
     {
-        defaultGradient = MakeGradient(SceneValues.DefaultPackColor);
+        defaultGradient = MakeGradient(Palette.DefaultPack);
         if (GameController.Instance is { } controller)
         {
             foreach (var pack in controller.PackInfos)
@@ -65,7 +65,7 @@ public class PackTheme : Component
     {
         shown = true;
         shownPack = pack;
-        var color = pack?.color ?? SceneValues.DefaultPackColor;
+        var color = pack?.color ?? Palette.DefaultPack;
         if (gradient is not null)
         {
             gradient.Sprite = pack is not null && gradients.TryGetValue(pack, out var sprite) ? sprite : MakeOrDefault(pack);
@@ -74,7 +74,7 @@ public class PackTheme : Component
         for (var i = 0; i < blobs.Count && i < blobTints.Count; i++)
         {
             var (shade, alpha) = blobTints[i];
-            blobs[i].Color = SceneValues.Shade(color, shade).WithAlpha(alpha);
+            blobs[i].Color = Palette.Shade(color, shade).WithAlpha(alpha);
         }
 
         foreach (var board in tintedBoards)
@@ -105,5 +105,5 @@ public class PackTheme : Component
     }
 
     private Sprite MakeGradient(Color color) =>
-        Scene.Shapes.VerticalGradient(SceneValues.Shade(color, 0.35f).WithAlpha(1f), SceneValues.Shade(color, -0.25f).WithAlpha(1f));
+        Scene.Shapes.VerticalGradient(Palette.Shade(color, 0.35f).WithAlpha(1f), Palette.Shade(color, -0.25f).WithAlpha(1f));
 }

@@ -12,34 +12,29 @@ namespace Glyphwick;
 /// </summary>
 public static class PlayfieldTemplates
 {
-    public static readonly Color LetterColor = new(0.16f, 0.18f, 0.24f, 1f);
-    public static readonly Color CoinGold = new(1f, 0.80f, 0.25f, 1f);
-    public static readonly Color CoinRing = new(0.82f, 0.55f, 0.12f, 1f);
-    public static readonly Color BlankCell = new(1f, 1f, 1f, 0.55f);
-    public static readonly Color WheelDisc = new(1f, 1f, 1f, 0.6f);
-
     /// <summary>
     /// A wheel whose letters sit on a circle of <paramref name="circleDiameter"/>, on a disc that extends one
     /// letter radius beyond it. The line and the letter template share the wheel's centre, as the wheel needs.
     /// </summary>
-    public static LetterWheel BuildLetterWheel(SceneObject parent, float circleDiameter = 500f, float letterDiameter = 170f, float fontSize = 104f)
+    public static LetterWheel BuildLetterWheel(SceneObject parent, float circleDiameter = 500f,
+        float letterDiameter = PlayfieldLayout.WheelLetterSize, float fontSize = PlayfieldLayout.WheelLetterFontSize)
     {
         var scene = parent.Scene;
         var wheelObject = new SceneObject(scene, "letter_wheel", parent);
         wheelObject.RectTransform!.SizeDelta = new Vector2(circleDiameter, circleDiameter);
 
         var disc = new SceneObject(scene, "wheel_disc", wheelObject);
-        float discOutset = letterDiameter * 0.5f + 20f;
+        float discOutset = letterDiameter * 0.5f + PlayfieldLayout.WheelDiscMargin;
         SceneKit.Stretch(disc, -discOutset, -discOutset, -discOutset, -discOutset);
         var discImage = disc.AddComponent<Image>();
         discImage.Sprite = scene.Shapes.Circle(1024);
-        discImage.Color = WheelDisc;
+        discImage.Color = Palette.WheelDisc;
 
         var lineObject = new SceneObject(scene, "selection_line", wheelObject);
         lineObject.RectTransform!.SizeDelta = Vector2.Zero;
         var line = lineObject.AddComponent<UILine>();
-        line.thickness = 14f;
-        line.lineRoundness = 8;
+        line.thickness = PlayfieldLayout.LineThickness;
+        line.lineRoundness = PlayfieldLayout.LineRoundness;
         line.RaycastTarget = false;
 
         var letterObject = new SceneObject(scene, "letter_template", wheelObject);
@@ -51,15 +46,15 @@ public static class PlayfieldTemplates
         letter.selectedIndicator.Sprite = scene.Shapes.Circle((int)letterDiameter * 2);
         letter.selectedIndicator.RaycastTarget = false;
         indicatorObject.SetActive(false);
-        letter.letterText = SceneKit.Label(letterObject, "letter_text", "", fontSize, LetterColor);
+        letter.letterText = SceneKit.Label(letterObject, "letter_text", "", fontSize, Palette.Ink);
         letterObject.SetActive(false);
 
         var wheel = wheelObject.AddComponent<LetterWheel>();
         wheel.uiLine = line;
         wheel.letterUITemplate = letter;
-        wheel.selectThreshold = letterDiameter * 0.45f;
+        wheel.selectThreshold = letterDiameter * PlayfieldLayout.LetterPickShare;
         wheel.lineFollowsFinger = true;
-        wheel.normalTextColor = LetterColor;
+        wheel.normalTextColor = Palette.Ink;
         wheel.selectedTextColor = Color.White;
         return wheel;
     }
@@ -73,11 +68,11 @@ public static class PlayfieldTemplates
         var scene = parent.Scene;
         var cellObject = new SceneObject(scene, "cell", parent);
         cellObject.RectTransform!.SizeDelta = new Vector2(size, size);
-        var rounded = scene.Shapes.RoundedRect(128, 128, 26f);
+        var rounded = scene.Shapes.RoundedRect(128, 128, PlayfieldLayout.CellCornerRadius);
         var plate = cellObject.AddComponent<Image>();
         plate.Sprite = rounded;
         plate.Type = ImageType.Sliced;
-        plate.Color = BlankCell;
+        plate.Color = Palette.BlankCell;
 
         var cell = cellObject.AddComponent<WordBoardCell>();
         var background = new SceneObject(scene, "letter_background", cellObject);
@@ -88,14 +83,14 @@ public static class PlayfieldTemplates
         cell.letterBackground.Color = foundFill;
         cell.letterBackground.RaycastTarget = false;
 
-        cell.letterText = SceneKit.Label(cellObject, "letter_text", "", size * 0.62f, LetterColor);
-        cell.normalTextColor = LetterColor;
+        cell.letterText = SceneKit.Label(cellObject, "letter_text", "", size * PlayfieldLayout.CellLetterShare, Palette.Ink);
+        cell.normalTextColor = Palette.Ink;
         cell.foundTextColor = Color.White;
 
-        var coin = BuildCoin(cellObject, size * 0.34f);
+        var coin = BuildCoin(cellObject, size * PlayfieldLayout.CellCoinShare);
         var coinRect = coin.RectTransform!;
-        coinRect.AnchorMin = coinRect.AnchorMax = new Vector2(1f, 1f);
-        coinRect.AnchoredPosition = new Vector2(-size * 0.12f, -size * 0.12f);
+        coinRect.AnchorMin = coinRect.AnchorMax = Placement.TopRight;
+        coinRect.AnchoredPosition = new Vector2(-size * PlayfieldLayout.CellCoinInsetShare);
         cell.coinObject = coin;
 
         cell.SetState(WordBoardCell.State.Blank);
@@ -106,14 +101,14 @@ public static class PlayfieldTemplates
     public static WordBoardGrid BuildGridBoard(SceneObject parent, Vector2 size, Color foundFill)
     {
         var board = BuildBoard<WordBoardGrid>(parent, "word_board_grid", size);
-        board.wordBoardCellTemplate = BuildCellTemplate(board.SceneObject, 100f, foundFill);
+        board.wordBoardCellTemplate = BuildCellTemplate(board.SceneObject, PlayfieldLayout.GridCellTemplateSize, foundFill);
         return board;
     }
 
     public static WordBoardList BuildListBoard(SceneObject parent, Vector2 size)
     {
         var board = BuildBoard<WordBoardList>(parent, "word_board_list", size);
-        board.wordBoardCellTemplate = BuildCellTemplate(board.SceneObject, 84f, Color.White);
+        board.wordBoardCellTemplate = BuildCellTemplate(board.SceneObject, PlayfieldLayout.ListCellTemplateSize, Color.White);
         return board;
     }
 
@@ -125,35 +120,37 @@ public static class PlayfieldTemplates
         coin.RectTransform!.SizeDelta = new Vector2(diameter, diameter);
         var disc = coin.AddComponent<Image>();
         disc.Sprite = scene.Shapes.Circle(128);
-        disc.Color = CoinGold;
+        disc.Color = Palette.CoinGold;
         disc.RaycastTarget = false;
 
         var ring = new SceneObject(scene, "coin_ring", coin);
         SceneKit.Stretch(ring);
         var ringImage = ring.AddComponent<Image>();
-        ringImage.Sprite = scene.Shapes.Ring(128, 14f);
-        ringImage.Color = CoinRing;
+        ringImage.Sprite = scene.Shapes.Ring(128, PlayfieldLayout.CoinRingWidth);
+        ringImage.Color = Palette.CoinRing;
         ringImage.RaycastTarget = false;
         return coin;
     }
 
     /// <summary>The letters pill above the wheel; its container fades as a whole.</summary>
-    public static SelectedLetters BuildSelectedLetters(SceneObject parent, float height = 110f, float fontSize = 72f)
+    public static SelectedLetters BuildSelectedLetters(SceneObject parent, float height = PlayfieldLayout.SelectedLettersHeight,
+        float fontSize = PlayfieldLayout.SelectedLettersFontSize)
     {
         var scene = parent.Scene;
         var display = new SceneObject(scene, "selected_letters", parent);
-        display.RectTransform!.SizeDelta = new Vector2(600f, height);
+        display.RectTransform!.SizeDelta = new Vector2(PlayfieldLayout.SelectedLettersWidth, height);
         var letters = display.AddComponent<SelectedLetters>();
 
         var container = new SceneObject(scene, "selected_letters_container", display);
         container.AddComponent<CanvasGroup>().Alpha = 0f;
         var containerLayout = container.AddComponent<HorizontalLayout>();
         containerLayout.ChildAlignment = Alignment.MiddleCenter;
-        containerLayout.Padding = new Padding(40, 40, 8, 8);
+        containerLayout.Padding = new Padding(PlayfieldLayout.SelectedLettersSidePadding, PlayfieldLayout.SelectedLettersSidePadding,
+            PlayfieldLayout.SelectedLettersEndPadding, PlayfieldLayout.SelectedLettersEndPadding);
         var containerFitter = container.AddComponent<ContentSizeFitter>();
         containerFitter.HorizontalFit = FitMode.PreferredSize;
         var pill = container.AddComponent<Image>();
-        pill.Sprite = scene.Shapes.RoundedRect(256, 128, 56f);
+        pill.Sprite = scene.Shapes.RoundedRect(256, 128, PlayfieldLayout.SelectedLettersCornerRadius);
         pill.Type = ImageType.Sliced;
         pill.RaycastTarget = false;
         container.RectTransform!.SizeDelta = new Vector2(0f, height);

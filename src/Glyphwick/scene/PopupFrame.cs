@@ -11,14 +11,15 @@ namespace Glyphwick;
 /// </summary>
 public static class PopupFrame
 {
+    private const float TextInset = 50f;
+
     public static T Build<T>(SceneObject popupsRoot, string id, float panelHeight, out SceneObject panel) where T : Popup, new()
     {
         var popupObject = SceneKit.Stretch(SceneKit.Node(popupsRoot, id));
         popupObject.AddComponent<CanvasGroup>();
-        SceneKit.AddImage(popupObject, null, SceneValues.Dim, raycast: true);
+        SceneKit.AddImage(popupObject, null, Palette.Dim, raycast: true);
 
-        panel = SceneKit.Place(SceneKit.Node(popupObject, "panel"), new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(SceneValues.PopupWidth, panelHeight));
+        panel = SceneKit.Node(popupObject, "panel", new Placement(Placement.Centre, 0f, 0f, SceneValues.PopupWidth, panelHeight));
         SceneKit.AddPanel(panel, SceneValues.PopupCornerRadius, Color.White, raycast: true);
 
         var popup = popupObject.AddComponent<T>();
@@ -31,10 +32,10 @@ public static class PopupFrame
         return popup;
     }
 
-    /// <summary>A line of text across the panel, its centre <paramref name="y"/> below the panel's top edge.</summary>
-    public static Text Line(SceneObject panel, string name, string content, float y, float fontSize, Color color, float height = 0f)
+    /// <summary>A line of text across the panel, kept clear of its rounded sides.</summary>
+    public static Text Line(SceneObject panel, string name, string content, PopupLine line, Color color)
     {
-        var node = SceneKit.Band(SceneKit.Node(panel, name), 1f, -y, height > 0f ? height : fontSize * 1.5f, 50f);
-        return SceneKit.AddText(node, content, fontSize, color);
+        var node = SceneKit.Band(SceneKit.Node(panel, name), anchorY: 1f, y: -line.Y, height: line.LineHeight, inset: TextInset);
+        return SceneKit.AddText(node, content, line.FontSize, color);
     }
 }

@@ -33,6 +33,12 @@ public static class SceneKit
         return sceneObject;
     }
 
+    public static SceneObject Place(SceneObject sceneObject, Placement placement) =>
+        Place(sceneObject, placement.Anchor, placement.Position, placement.Size);
+
+    /// <summary>A new child named <paramref name="name"/> at <paramref name="placement"/>.</summary>
+    public static SceneObject Node(SceneObject parent, string name, Placement placement) => Place(Node(parent, name), placement);
+
     /// <summary>A band across the parent's width, <paramref name="height"/> tall, its centre <paramref name="y"/> from the anchored edge.</summary>
     public static SceneObject Band(SceneObject sceneObject, float anchorY, float y, float height, float inset = 0f)
     {
@@ -102,24 +108,24 @@ public static class SceneKit
         return button;
     }
 
-    /// <summary>A round button of diameter <paramref name="size"/>, filled with <paramref name="fill"/>.</summary>
-    public static SceneObject RoundButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size, Color fill,
-        Action? onClick = null)
+    /// <summary>A round button filling its placement's width, filled with <paramref name="fill"/>.</summary>
+    public static SceneObject RoundButton(SceneObject parent, string name, Placement placement, Color fill, Action? onClick = null)
     {
-        var node = Place(Node(parent, name), anchor, position, new Vector2(size, size));
-        AddImage(node, parent.Scene.Shapes.Circle((int)size * 2), fill);
+        var diameter = placement.Size.X;
+        var node = Place(Node(parent, name), placement with { Size = new Vector2(diameter, diameter) });
+        AddImage(node, parent.Scene.Shapes.Circle((int)diameter * 2), fill);
         AddButton(node, onClick);
         return node;
     }
 
-    /// <summary>A pill-shaped button with a caption.</summary>
-    public static (Button Button, Text Caption) PillButton(SceneObject parent, string name, string caption,
-        Vector2 anchor, Vector2 position, Vector2 size, Color fill, Color captionColor, Action onClick)
+    /// <summary>A pill-shaped button with a caption; the caption is sized to the pill unless <paramref name="captionSize"/> says otherwise.</summary>
+    public static (Button Button, Text Caption) PillButton(SceneObject parent, string name, string caption, Placement placement,
+        Color fill, Color captionColor, Action onClick, float captionSize = 0f)
     {
-        var node = Place(Node(parent, name), anchor, position, size);
-        AddPanel(node, size.Y * 0.5f, fill);
+        var node = Place(Node(parent, name), placement);
+        AddPanel(node, placement.Size.Y * 0.5f, fill);
         var button = AddButton(node, onClick);
-        var text = Label(node, "Caption", caption, size.Y * 0.42f, captionColor);
+        var text = Label(node, "Caption", caption, captionSize > 0f ? captionSize : placement.Size.Y * 0.42f, captionColor);
         return (button, text);
     }
 }

@@ -1,0 +1,36 @@
+using Glyphwick.Platform;
+
+namespace Glyphwick;
+
+/// <summary>Every colour of the game scene. Colours that follow the pack being played start from <see cref="DefaultPack"/>.</summary>
+public static class Palette
+{
+    /// <summary>Letters, numbers and icons on white.</summary>
+    public static readonly Color Ink = new(0.16f, 0.19f, 0.25f, 1f);
+
+    /// <summary>Captions and secondary text.</summary>
+    public static readonly Color SoftInk = new(0.36f, 0.40f, 0.47f, 1f);
+
+    /// <summary>White panels and buttons over the backdrop.</summary>
+    public static readonly Color Panel = new(1f, 1f, 1f, 0.88f);
+
+    /// <summary>The layer that dims the screen behind a popup or an overlay.</summary>
+    public static readonly Color Dim = new(0.05f, 0.07f, 0.12f, 0.55f);
+
+    /// <summary>The pack colour until a level of a pack is shown.</summary>
+    public static readonly Color DefaultPack = new(0.36f, 0.55f, 0.85f, 1f);
+
+    public static readonly Color WheelDisc = new(1f, 1f, 1f, 0.6f);
+    public static readonly Color BlankCell = new(1f, 1f, 1f, 0.55f);
+    public static readonly Color CoinGold = new(1f, 0.80f, 0.25f, 1f);
+    public static readonly Color CoinRing = new(0.82f, 0.55f, 0.12f, 1f);
+
+    /// <summary>The faint track of a progress bar and the face of a quiet button.</summary>
+    public static readonly Color Track = new(0f, 0f, 0f, 0.08f);
+    public static readonly Color QuietButton = new(0f, 0f, 0f, 0.06f);
+
+    /// <summary>A lighter or darker shade of a colour, keeping its alpha; positive amounts lighten.</summary>
+    public static Color Shade(Color color, float amount) => amount >= 0f
+        ? new Color(color.r + (1f - color.r) * amount, color.g + (1f - color.g) * amount, color.b + (1f - color.b) * amount, color.a)
+        : new Color(color.r * (1f + amount), color.g * (1f + amount), color.b * (1f + amount), color.a);
+}
