@@ -17,4 +17,7 @@ internal sealed class SingletonRegistry
         instances.TryGetValue(typeof(T), out var found) && found.Alive ? (T)found : null;
 
     public void Set<T>(T instance) where T : Component => instances[typeof(T)] = instance;
+
+    /// <summary>Whether <paramref name="component"/> is the registered instance of its type.</summary>
+    public bool Holds(Component component) => instances.ContainsValue(component);
 }
