@@ -27,8 +27,8 @@ public static class GameSceneBuilder
         var theme = BackdropBuilder.Build(canvas);
         var screensRoot = SceneKit.Stretch(SceneKit.Node(canvas, "screens"));
         screenManager.screens.Add(MainScreenBuilder.Build(screensRoot, menus, screenManager));
-        screenManager.screens.Add(PackScreenBuilder.Build(screensRoot));
-        screenManager.screens.Add(LevelScreenBuilder.Build(screensRoot));
+        screenManager.screens.Add(PackScreenBuilder.Build(screensRoot, menus));
+        screenManager.screens.Add(LevelScreenBuilder.Build(screensRoot, menus));
         var playField = GameScreenBuilder.Build(screensRoot, menus, controller);
         screenManager.screens.Add(playField.Screen);
         theme.tintedBoards.Add(playField.Grid);

@@ -47,6 +47,7 @@ public static class MainScreenBuilder
         var play = SceneKit.PillButton(root, "play_button", "Play", Layout.Play, fill: Color.White, captionColor: Palette.Ink,
             onClick: menus.OnMainScreenPlayClicked, captionSize: Layout.PlayFontSize);
         menus.playButton = play.Button.SceneObject;
+        menus.playButtonText = play.Caption;
 
         SceneKit.PillButton(root, "levels_button", "Levels", Layout.Levels, fill: Palette.Panel, captionColor: Palette.SoftInk,
             onClick: () => screens.Show(UiIds.PackScreen), captionSize: Layout.LevelsFontSize);

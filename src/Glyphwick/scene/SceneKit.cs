@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
+using Corvantis;
 using Glyphwick.Platform.Ui;
 
 namespace Glyphwick;
@@ -90,10 +91,11 @@ public static class SceneKit
         Alignment alignment = Alignment.MiddleCenter, bool bold = true) =>
         AddText(Stretch(Node(parent, name)), content, fontSize, color, alignment, bold);
 
-    /// <summary>Makes the object's image a button that runs <paramref name="onClick"/> (or whatever subscribes later).</summary>
+    /// <summary>Makes the object's image a button that clicks audibly and runs <paramref name="onClick"/> (or whatever subscribes later).</summary>
     public static Button AddButton(SceneObject sceneObject, Action? onClick = null)
     {
         var button = sceneObject.AddComponent<Button>();
+        sceneObject.AddComponent<ButtonSound>().soundId = SynthesizedSoundTable.ButtonClick;
         if (sceneObject.GetComponent<Image>() is { } image)
         {
             image.RaycastTarget = true;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
@@ -6,13 +7,22 @@ using Glyphwick.Platform.Ui;
 namespace Glyphwick;
 
 /// <summary>
-/// Keeps the menus and the top bar in step with the game: the points and the Play button of the home screen,
-/// the captions of the top bar, the hint prices, and the look of the target-hint button while a cell is chosen.
+/// Keeps the menus and the top bar in step with the game: the pack list with its categories, the level list of
+/// the chosen category, the points and the Play button of the home screen, the captions of the top bar, the hint
+/// prices, and the look of the target-hint button while a cell is chosen.
 /// </summary>
 public class UIController : SingletonComponent<UIController>
 {
     public Text? gamePointsText;
     public SceneObject? playButton;
+
+    /// <summary>The home Play button's caption: the "Play Level" word and the next level's number.</summary>
+    public Text? playButtonText;
+    public PackItemUI? packItemUI;
+    public CategoryItemUI? categoryItemUI;
+    public LevelItemUI? levelItemUI;
+    public SceneObject? packListContainer;
+    public SceneObject? levelListContainer;
     public Text? coinsPerHintText;
     public Text? coinsPerMultiHintText;
     public Text? coinsPerTargetHintText;
@@ -26,12 +36,18 @@ public class UIController : SingletonComponent<UIController>
     public Text? topBarLevelText;
     public float topBarAnimDuration = 0.35f;
 
-    public string packStr = "Pack";
-    public string categoryStr = "Category";
-    public string levelStr = "Level";
+    /// <summary>The words the labels are made of, in the playing language.</summary>
+    public MenuWords words = new();
 
+    [NoCopy] private ObjectPool? packItemUIPool;
+    [NoCopy] private ObjectPool? categoryItemUIPool;
+    [NoCopy] private ObjectPool? levelItemUIPool;
     private PackInfo? selectedPackInfo;
     private CategoryInfo? selectedCategoryInfo;
+
+    // Made once: every list item of every refresh calls back through them.
+    [NoCopy] private Action<PackInfo, int>? categorySelected;
+    [NoCopy] private Action<int, object?>? levelSelected;
 
     public PackInfo? SelectedPackInfo => selectedPackInfo;
 
@@ -39,6 +55,9 @@ public class UIController : SingletonComponent<UIController>
 
     protected override void Start()
     {
+        packItemUIPool = MakePool(packItemUI, "pack_item_pool_container");
+        categoryItemUIPool = MakePool(categoryItemUI, "category_item_pool_container");
+        levelItemUIPool = MakePool(levelItemUI, "level_item_pool_container");
         var controller = GameController.Instance;
         if (controller?.CurrentActiveLevel is { } level)
         {
@@ -47,6 +66,7 @@ public class UIController : SingletonComponent<UIController>
 
         if (controller is not null)
         {
+            SetNumber(gamePointsText, controller.GamePoints);
             SetNumber(coinsPerHintText, controller.CoinCostPerHint);
             SetNumber(coinsPerMultiHintText, controller.CoinCostPerMultiHint);
             SetNumber(coinsPerTargetHintText, controller.CoinCostPerTargetHint);
@@ -74,13 +94,18 @@ public class UIController : SingletonComponent<UIController>
         ScreenManager.Instance?.Show(UiIds.GameScreen);
     }
 
-    /// <summary>Refreshes what the menus show; the pack and level lists are plain for now.</summary>
+    /// <summary>Refreshes what the menus show: the home screen's labels and both lists.</summary>
     public void UpdateUI()
     {
-        if (GameController.Instance is { } controller)
+        words.reversed = GamePlayDataManager.GetIsRev(Scene.Services.Prefs);
+        if (GameController.Instance is { } controller && !controller.IsLastLevelInGameCompleted())
         {
             SetNumber(gamePointsText, controller.GamePoints);
+            SetPlayButtonText(controller);
         }
+
+        UpdatePackListItems();
+        UpdateLevelListItems();
     }
 
     public void OnNewLevelStarted()
@@ -105,6 +130,80 @@ public class UIController : SingletonComponent<UIController>
         hintSelectOverlay?.SetActive(selecting);
     }
 
+    private void UpdatePackListItems()
+    {
+        if (packItemUIPool is null || categoryItemUIPool is null || packListContainer is null || GameController.Instance is not { } controller)
+        {
+            return;
+        }
+
+        packItemUIPool.ReturnAllObjectsToPool();
+        categoryItemUIPool.ReturnAllObjectsToPool();
+        foreach (var pack in controller.PackInfos)
+        {
+            var item = packItemUIPool.GetObject<PackItemUI>(packListContainer.Transform);
+            if (item is null)
+            {
+                continue;
+            }
+
+            item.Setup(pack, categoryItemUIPool, words);
+            item.OnCategorySelected = categorySelected ??= OnCategorySelected;
+        }
+    }
+
+    private void UpdateLevelListItems()
+    {
+        if (levelItemUIPool is null || levelListContainer is null)
+        {
+            return;
+        }
+
+        levelItemUIPool.ReturnAllObjectsToPool();
+        if (selectedPackInfo is null || selectedCategoryInfo is null)
+        {
+            return;
+        }
+
+        var levels = selectedCategoryInfo.LevelDatas;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var item = levelItemUIPool.GetObject<LevelItemUI>(levelListContainer.Transform);
+            if (item is null)
+            {
+                continue;
+            }
+
+            item.Setup(levels[i], selectedPackInfo.color, words);
+            item.Index = i;
+            item.OnListItemClicked = levelSelected ??= OnLevelSelected;
+        }
+    }
+
+    private void OnCategorySelected(PackInfo pack, int index)
+    {
+        if (index < 0 || index >= pack.categoryInfos.Count)
+        {
+            return;
+        }
+
+        selectedPackInfo = pack;
+        selectedCategoryInfo = pack.categoryInfos[index];
+        UpdateLevelListItems();
+        ScreenManager.Instance?.Show(UiIds.LevelScreen);
+    }
+
+    private void OnLevelSelected(int index, object? data)
+    {
+        if (GameController.Instance is not { } controller || selectedPackInfo is null || selectedCategoryInfo is null)
+        {
+            return;
+        }
+
+        controller.StartLevel(selectedPackInfo, selectedCategoryInfo, index);
+        ScreenManager.Instance?.Show(UiIds.GameScreen);
+    }
+
     private void OnScreenShowing(string screenId)
     {
         if (screenId != ScreenManager.Instance?.HomeScreenId && screenId != UiIds.PackScreen)
@@ -112,8 +211,35 @@ public class UIController : SingletonComponent<UIController>
             return;
         }
 
-        UpdateUI();
+        if (GameController.Instance is { } controller)
+        {
+            SetNumber(gamePointsText, controller.GamePoints);
+            SetPlayButtonText(controller);
+        }
+
         ShowPlayButtonUnlessFinished();
+    }
+
+    private void SetPlayButtonText(GameController controller)
+    {
+        if (playButtonText is null)
+        {
+            return;
+        }
+
+        var next = (controller.LastCompletedLevelNumber + 1).ToString(CultureInfo.InvariantCulture);
+        playButtonText.Content = string.Format(CultureInfo.InvariantCulture, words.reversed ? "{0} {1}" : "{1} {0}", next, words.playLevelStr);
+    }
+
+    private ObjectPool? MakePool(Component? template, string containerName)
+    {
+        if (template is null)
+        {
+            return null;
+        }
+
+        var container = ObjectPool.CreatePoolContainer(Transform, containerName);
+        return new ObjectPool(template.SceneObject, 1, container);
     }
 
     private void OnSwitchingScreens(string fromId, string toId)
@@ -166,12 +292,12 @@ public class UIController : SingletonComponent<UIController>
         var reversed = GamePlayDataManager.GetIsRev(Scene.Services.Prefs);
         if (topBarPackText is not null && selectedPackInfo is not null)
         {
-            topBarPackText.Content = GamePlayDataManager.JoinInReadingOrder(packStr, selectedPackInfo.packName, reversed);
+            topBarPackText.Content = GamePlayDataManager.JoinInReadingOrder(words.packStr, selectedPackInfo.packName, reversed);
         }
 
         if (topBarCategoryText is not null && selectedCategoryInfo is not null)
         {
-            topBarCategoryText.Content = GamePlayDataManager.JoinInReadingOrder(categoryStr, selectedCategoryInfo.displayName, reversed);
+            topBarCategoryText.Content = GamePlayDataManager.JoinInReadingOrder(words.categoryStr, selectedCategoryInfo.displayName, reversed);
         }
     }
 
@@ -179,7 +305,7 @@ public class UIController : SingletonComponent<UIController>
     {
         if (topBarLevelText is not null)
         {
-            topBarLevelText.Content = GamePlayDataManager.JoinInReadingOrder(levelStr, level.levelData.GameLevelNumber.ToString(), GamePlayDataManager.GetIsRev(Scene.Services.Prefs));
+            topBarLevelText.Content = GamePlayDataManager.JoinInReadingOrder(words.levelStr, level.levelData.GameLevelNumber.ToString(CultureInfo.InvariantCulture), GamePlayDataManager.GetIsRev(Scene.Services.Prefs));
         }
     }
 
@@ -203,7 +329,7 @@ public class UIController : SingletonComponent<UIController>
     {
         if (text is not null)
         {
-            text.Content = value.ToString();
+            text.Content = value.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed record LevelCompleteSummary(
     int CategoryCoins,
     int CategoryCoinsBefore,
     int CategoryCoinsAfter,
-    int ExtraWords,
+    int ExtraWordCount,
     int ExtraCoinsBefore,
     int ExtraCoinsAfter,
     bool IsLastLevel)
@@ -29,7 +29,7 @@ public sealed record LevelCompleteSummary(
     [
         Level, CompletedBefore, PointsBefore, PointsAwarded,
         CategoryCoins, CategoryCoinsBefore, CategoryCoinsAfter,
-        ExtraWords, ExtraCoinsBefore, ExtraCoinsAfter,
+        ExtraWordCount, ExtraCoinsBefore, ExtraCoinsAfter,
         IsLastLevel,
     ];
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Layout;
+
+namespace Glyphwick;
+
+/// <summary>
+/// The list area of a menu screen: a viewport below the top bar and a content object that grows downwards from
+/// its top with whatever the menus put in it.
+/// </summary>
+public static class MenuList
+{
+    public const float Top = 170f;
+    public const float Bottom = 50f;
+    public const float Width = 960f;
+
+    /// <summary>The viewport, and the content the list items go into.</summary>
+    public static (SceneObject Viewport, SceneObject Content) Build(SceneObject screen, string name)
+    {
+        var viewport = SceneKit.Node(screen, name + "_viewport");
+        var rect = viewport.RectTransform!;
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.OffsetMin = new Vector2(-Width * 0.5f, Bottom);
+        rect.OffsetMax = new Vector2(Width * 0.5f, -Top);
+
+        var content = SceneKit.Node(viewport, name + "_content");
+        var contentRect = content.RectTransform!;
+        contentRect.AnchorMin = new Vector2(0f, 1f);
+        contentRect.AnchorMax = new Vector2(1f, 1f);
+        contentRect.Pivot = new Vector2(0.5f, 1f);
+        contentRect.SizeDelta = Vector2.Zero;
+        var fitter = content.AddComponent<ContentSizeFitter>();
+        fitter.VerticalFit = FitMode.PreferredSize;
+        return (viewport, content);
+    }
+
+    /// <summary>A vertical stack whose children keep their preferred heights and take its whole width.</summary>
+    public static VerticalLayout Stack(SceneObject sceneObject, float spacing, Padding padding = default)
+    {
+        var layout = sceneObject.AddComponent<VerticalLayout>();
+        layout.Spacing = spacing;
+        layout.Padding = padding;
+        layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = false;
+        return layout;
+    }
+
+    /// <summary>Fixes the height a layout gives the object.</summary>
+    public static void Height(SceneObject sceneObject, float height) => sceneObject.AddComponent<LayoutElement>().PreferredHeight = height;
+}
