@@ -37,7 +37,9 @@ public static class GameSceneBuilder
         var coins = TopBarBuilder.Build(canvas, coinLayer, menus);
         var popupsRoot = SceneKit.Stretch(SceneKit.Node(canvas, "popups"));
         coinLayer.SetAsLastSibling();
-        popups.popupInfos.Add(Info(UiIds.LevelCompletePopup, LevelCompletePopupBuilder.Build(popupsRoot, screenManager.Back)));
+        var levelComplete = LevelCompletePopupBuilder.Build(popupsRoot, screenManager.Back);
+        levelComplete.words = menus.words;
+        popups.popupInfos.Add(Info(UiIds.LevelCompletePopup, levelComplete));
         popups.popupInfos.Add(Info(UiIds.NotEnoughCoinsPopup, NotEnoughCoinsPopupBuilder.Build(popupsRoot)));
 
         controller.wordBoardGrid = playField.Grid;

@@ -15,7 +15,7 @@ public class CategoryItemUI : ClickableListItem
     public SceneObject? lockedIcon;
     public SceneObject? completedIcon;
 
-    public void Setup(PackInfo pack, CategoryInfo category, MenuWords words)
+    public void Setup(PackInfo pack, CategoryInfo category, InterfaceWords words)
     {
         if (categoryNameText is not null)
         {
@@ -37,7 +37,7 @@ public class CategoryItemUI : ClickableListItem
         }
     }
 
-    private void SetRange(CategoryInfo category, MenuWords words)
+    private void SetRange(CategoryInfo category, InterfaceWords words)
     {
         if (numberOfLevelsText is null)
         {

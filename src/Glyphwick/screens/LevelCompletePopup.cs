@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
@@ -36,12 +37,8 @@ public class LevelCompletePopup : Popup
     /// <summary>The next-level button's face, tinted with the pack colour like the bar.</summary>
     public Image? nextLevelButtonImage;
 
-    public string packStr = "Pack";
-    public string levelStr = "Level";
-    public string completedStr = "Complete";
-    public string homeStr = "Home";
-    public string playLevelStr = "Play Level";
-    public string extraWordStr = "Extra Words";
+    /// <summary>The words of the summary's labels, in the playing language; shared with the menus.</summary>
+    public InterfaceWords words = new();
 
     private Routine? animationEnumerator;
     private readonly List<RectTransform> coinSources = [];
@@ -51,6 +48,7 @@ public class LevelCompletePopup : Popup
     public override void OnShowing(object[]? inData)
     {
         base.OnShowing(inData);
+        SoundManager.Instance?.Play(SynthesizedSoundTable.LevelComplete);
         if (inData is not { Length: 11 })
         {
             Scene.Log.Error("[LevelCompletePopup] Expected the eleven values of a completed level.");
@@ -64,12 +62,12 @@ public class LevelCompletePopup : Popup
         var reversed = GamePlayDataManager.GetIsRev(Scene.Services.Prefs);
         var levelNumber = level.levelData.GameLevelNumber;
 
-        SetText(packNameText, GamePlayDataManager.JoinInReadingOrder(packStr, level.packInfo.packName, reversed));
-        SetText(levelText, string.Format("{0} {1} {2}", levelStr, levelNumber, completedStr));
-        SetText(gamePointsText, currentGamePoints.ToString());
+        SetText(packNameText, GamePlayDataManager.JoinInReadingOrder(words.packStr, level.packInfo.packName, reversed));
+        SetText(levelText, string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", words.levelStr, levelNumber, words.completedStr));
+        SetText(gamePointsText, currentGamePoints.ToString(CultureInfo.InvariantCulture));
         SetText(nextLevelButtonText, isLastLevel
-            ? homeStr
-            : GamePlayDataManager.JoinInReadingOrder(playLevelStr, (levelNumber + 1).ToString(), reversed));
+            ? words.homeStr
+            : GamePlayDataManager.JoinInReadingOrder(words.playLevelStr, (levelNumber + 1).ToString(CultureInfo.InvariantCulture), reversed));
 
         if (nextLevelButtonImage is not null)
         {
@@ -90,19 +88,19 @@ public class LevelCompletePopup : Popup
         var positionInCategory = level.levelData.CategoryLevelNumber;
         var levelsInCategory = level.categoryInfo.LevelDatas.Count;
         SetVisible(categoryText, true);
-        SetText(categoryText, string.Format("{0} {1} / {2}", levelStr, positionInCategory, levelsInCategory));
+        SetText(categoryText, string.Format(CultureInfo.InvariantCulture, "{0} {1} / {2}", words.levelStr, positionInCategory, levelsInCategory));
 
         var extraWordsFound = (int)inData[7];
         SetVisible(extraWordsText, extraWordsFound > 0);
         if (extraWordsFound > 0)
         {
-            SetText(extraWordsText, string.Format("+ {0} {1}", extraWordsFound, extraWordStr));
+            SetText(extraWordsText, string.Format(CultureInfo.InvariantCulture, "+ {0} {1}", extraWordsFound, words.extraWordStr));
         }
 
         var from = ProgressFill((positionInCategory - 1) / (float)levelsInCategory);
         var to = ProgressFill(positionInCategory / (float)levelsInCategory);
         SetVisible(categoryProgressSlider, true);
-        SetText(categoryCoinRewardText, CategoryReward(level.categoryInfo).ToString());
+        SetText(categoryCoinRewardText, CategoryReward(level.categoryInfo).ToString(CultureInfo.InvariantCulture));
         if (categoryProgressSlider is not null)
         {
             categoryProgressSlider.Value = from;
@@ -141,7 +139,7 @@ public class LevelCompletePopup : Popup
             if (points != shownPoints)
             {
                 shownPoints = points;
-                SetText(gamePointsText, points.ToString());
+                SetText(gamePointsText, points.ToString(CultureInfo.InvariantCulture));
             }
 
             yield return null;

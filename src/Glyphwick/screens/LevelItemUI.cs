@@ -25,7 +25,7 @@ public class LevelItemUI : ClickableListItem
     public List<LevelPreviewSetting> letterPreviewSettings = [];
     public List<Graphic> coloredGraphics = [];
 
-    public void Setup(LevelData level, Color packColor, MenuWords words)
+    public void Setup(LevelData level, Color packColor, InterfaceWords words)
     {
         CaptureDefaults();
         var controller = GameController.Instance;
@@ -85,7 +85,7 @@ public class LevelItemUI : ClickableListItem
         defaultYPos = levelPreview.RectTransform?.AnchoredPosition.Y ?? 0f;
     }
 
-    private void SetCaption(LevelData level, MenuWords words)
+    private void SetCaption(LevelData level, InterfaceWords words)
     {
         if (displayNameText is null)
         {

@@ -15,7 +15,7 @@ public class PackItemUI : UIBase
     // Made once: every category row of every refresh calls back through it.
     [NoCopy] private Action<int, object?>? categoryClicked;
 
-    public void Setup(PackInfo pack, ObjectPool categoryItemPool, MenuWords words)
+    public void Setup(PackInfo pack, ObjectPool categoryItemPool, InterfaceWords words)
     {
         if (displayNameText is not null)
         {

@@ -37,7 +37,7 @@ public class UIController : SingletonComponent<UIController>
     public float topBarAnimDuration = 0.35f;
 
     /// <summary>The words the labels are made of, in the playing language.</summary>
-    public MenuWords words = new();
+    public InterfaceWords words = new();
 
     [NoCopy] private ObjectPool? packItemUIPool;
     [NoCopy] private ObjectPool? categoryItemUIPool;

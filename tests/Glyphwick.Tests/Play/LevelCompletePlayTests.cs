@@ -35,8 +35,8 @@ public sealed class LevelCompletePlayTests
         Assert.True(play.IsOpen("level_complete"));
 
         play.Settle();
-        Assert.Equal("Pack Meadow", play.TextOf("pack_name"));
-        Assert.Equal("Level 1 Complete", play.TextOf("level_title"));
+        Assert.Equal("Category Meadow", play.TextOf("pack_name"));
+        Assert.Equal("Level 1 Completed", play.TextOf("level_title"));
         Assert.Equal("Level 1 / 2", play.TextOf("category_count"));
         Assert.Equal("Play Level 2", play.TextOf("play_next_button"));
         Assert.Equal(play.Controller.GamePoints.ToString(), play.TextOf("points"));

@@ -31,8 +31,8 @@ public sealed class LevelCompletePopupTests
         using var scene = new LevelCompleteScene();
         scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(3, 5, 8)));
 
-        Assert.Equal("Pack Meadow", scene.Popup.packNameText!.Content);
-        Assert.Equal("Level 8 Complete", scene.Popup.levelText!.Content);
+        Assert.Equal("Category Meadow", scene.Popup.packNameText!.Content);
+        Assert.Equal("Level 8 Completed", scene.Popup.levelText!.Content);
         Assert.Equal("Level 3 / 5", scene.Popup.categoryText!.Content);
         Assert.Equal("Play Level 9", scene.Popup.nextLevelButtonText!.Content);
         Assert.Equal("40", scene.Popup.gamePointsText!.Content);
@@ -44,9 +44,9 @@ public sealed class LevelCompletePopupTests
         using var scene = new LevelCompleteScene(reversedOrder: true);
         scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(3, 5, 8)));
 
-        Assert.Equal("Meadow Pack", scene.Popup.packNameText!.Content);
+        Assert.Equal("Meadow Category", scene.Popup.packNameText!.Content);
         Assert.Equal("9 Play Level", scene.Popup.nextLevelButtonText!.Content);
-        Assert.Equal("Level 8 Complete", scene.Popup.levelText!.Content);
+        Assert.Equal("Level 8 Completed", scene.Popup.levelText!.Content);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class LevelCompletePopupTests
         scene.Coins.SetCoinsText(100);
         scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(5, 5, 10),
             categoryCoins: 3, categoryFrom: 100, categoryTo: 130, extraWords: 2, extraFrom: 130, extraTo: 132));
-        Assert.Equal("+ 2 Extra Words", scene.Popup.extraWordsText!.Content);
+        Assert.Equal("+ 2 Extra Words.", scene.Popup.extraWordsText!.Content);
 
         scene.Run(4f);
 
