@@ -1,0 +1,179 @@
+using Corvantis;
+using Glyphwick.Platform.Input;
+
+namespace Glyphwick.Tests.Play;
+
+public sealed class MenuPlayTests
+{
+    /// <summary>Opens the pack list from the home screen.</summary>
+    private static void OpenPacks(PlayScene play)
+    {
+        play.Click("levels_button");
+        play.Settle();
+        Assert.Equal(UiIds.PackScreen, play.Screens.CurrentScreenId);
+    }
+
+    /// <summary>Finishes every target word of the level being played.</summary>
+    private static void FinishLevel(PlayScene play)
+    {
+        foreach (var word in play.Level.levelData.Words.Select(w => w.Word).ToList())
+        {
+            if (!play.Level.levelSaveData.foundWords.Contains(word))
+            {
+                play.Spell(word);
+            }
+        }
+
+        play.Settle();
+    }
+
+    [Fact]
+    public void The_pack_list_names_every_category_with_its_levels_and_state()
+    {
+        using var play = new PlayScene();
+        OpenPacks(play);
+
+        Assert.Equal("Category Meadow", play.TextOf("Meadow"));
+        Assert.Equal("Game Crosswords", play.TextOf("Crosswords"));
+        Assert.Equal("Levels 1 - 2", play.TextOf("1 - 2"));
+        Assert.Equal("Game Lists", play.TextOf("Lists"));
+        Assert.Equal("Levels 3 - 3", play.TextOf("3 - 3"));
+
+        var crosswords = play.Object("Crosswords").Parent!.GetComponent<CategoryItemUI>()!;
+        var lists = play.Object("Lists").Parent!.GetComponent<CategoryItemUI>()!;
+        Assert.True(crosswords.playIcon!.ActiveSelf);
+        Assert.False(crosswords.lockedIcon!.ActiveSelf);
+        Assert.True(lists.lockedIcon!.ActiveSelf);
+        Assert.False(lists.UIButton!.Interactable);
+    }
+
+    [Fact]
+    public void Locked_categories_and_levels_refuse_taps()
+    {
+        using var play = new PlayScene();
+        OpenPacks(play);
+
+        play.Click("Lists");
+        play.Settle();
+        Assert.Equal(UiIds.PackScreen, play.Screens.CurrentScreenId);
+
+        play.Click("Crosswords");
+        play.Settle();
+        Assert.Equal(UiIds.LevelScreen, play.Screens.CurrentScreenId);
+        Assert.Equal("Level 1", play.TextOf("1"));
+        play.Click("2");
+        play.Settle();
+        Assert.Equal(UiIds.LevelScreen, play.Screens.CurrentScreenId);
+        Assert.Null(play.Controller.CurrentActiveLevel);
+    }
+
+    [Fact]
+    public void A_level_chosen_from_its_list_is_played_and_a_replay_awards_nothing()
+    {
+        using var play = new PlayScene();
+        play.PlayTo(3);
+        play.Host.PressBack();
+        play.Settle();
+        Assert.Equal(UiIds.MainScreen, play.Screens.CurrentScreenId);
+
+        OpenPacks(play);
+        Assert.True(play.Object("Crosswords").Parent!.GetComponent<CategoryItemUI>()!.completedIcon!.ActiveSelf);
+        play.Click("Lists");
+        play.Settle();
+        play.Click("3");
+        play.Settle();
+        Assert.Equal(UiIds.GameScreen, play.Screens.CurrentScreenId);
+        Assert.Equal(3, play.Level.levelData.GameLevelNumber);
+        FinishLevel(play);
+        Assert.Equal(3, play.Controller.LastCompletedLevelNumber);
+        play.Host.PressBack();
+        play.Settle();
+
+        var points = play.Controller.GamePoints;
+        var coins = play.Controller.Coins;
+        play.Host.PressBack();
+        play.Settle();
+        OpenPacks(play);
+        play.Click("Crosswords");
+        play.Settle();
+        var first = play.Object("1").Parent!.GetComponent<LevelItemUI>()!;
+        Assert.True(first.completedIndicator!.ActiveSelf);
+        play.Click("1");
+        play.Settle();
+        Assert.Equal(1, play.Level.levelData.GameLevelNumber);
+        FinishLevel(play);
+
+        Assert.Equal(points, play.Controller.GamePoints);
+        Assert.Equal(coins, play.Controller.Coins);
+        Assert.Equal(3, play.Controller.LastCompletedLevelNumber);
+    }
+
+    [Fact]
+    public void Only_the_level_to_play_next_breathes_and_locked_levels_hide_their_letters()
+    {
+        using var play = new PlayScene();
+        play.PlayTo(2);
+        play.Host.PressBack();
+        play.Settle();
+        OpenPacks(play);
+        play.Click("Crosswords");
+        play.Settle();
+
+        bool Breathes(string caption) => UIAnimation.GetAnimationsById(play.Object(caption).Parent!, LevelScreenBuilder.CurrentLevelAnimationId)
+            .Any(animation => animation.IsPlaying);
+        Assert.False(Breathes("1"));
+        Assert.True(Breathes("2"));
+
+        var second = play.Object("2").Parent!.GetComponent<LevelItemUI>()!;
+        Assert.Equal("DOG", second.levelPreview!.Content);
+        Assert.True(second.levelPreview.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_last_level_the_home_screen_hides_play_and_every_list_still_opens()
+    {
+        using var play = new PlayScene();
+        play.PlayTo(3);
+        FinishLevel(play);
+        play.Click("play_next_button");
+        play.Settle();
+
+        Assert.Equal(UiIds.MainScreen, play.Screens.CurrentScreenId);
+        Assert.False(play.Host.Scene.FindObject("play_button")?.ActiveInHierarchy ?? false);
+        OpenPacks(play);
+        play.Click("Lists");
+        play.Settle();
+        Assert.Equal(UiIds.LevelScreen, play.Screens.CurrentScreenId);
+        play.Click("3");
+        play.Settle();
+        Assert.Equal(3, play.Level.levelData.GameLevelNumber);
+    }
+
+    [Fact]
+    public void Every_button_of_the_game_clicks_audibly()
+    {
+        using var play = new PlayScene();
+        var buttons = new List<Button>();
+        foreach (var root in play.Host.Scene.Roots)
+        {
+            root.GetComponentsInChildren(buttons, includeInactive: true);
+        }
+
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, button => Assert.Equal(SynthesizedSoundTable.ButtonClick, button.GetComponent<ButtonSound>()?.soundId));
+
+        OpenPacks(play);
+        play.Click("Crosswords");
+        Assert.Equal(2, play.SoundsPlayed(SynthesizedSoundTable.ButtonClick));
+    }
+
+    [Fact]
+    public void The_summary_plays_its_fanfare_when_it_opens()
+    {
+        using var play = new PlayScene();
+        play.PlayTo(1);
+        Assert.Equal(0, play.SoundsPlayed(SynthesizedSoundTable.LevelComplete));
+        FinishLevel(play);
+        Assert.Equal(1, play.SoundsPlayed(SynthesizedSoundTable.LevelComplete));
+    }
+}
