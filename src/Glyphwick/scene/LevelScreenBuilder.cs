@@ -18,18 +18,18 @@ public static class LevelScreenBuilder
     /// <summary>The grid and the parts of one cell.</summary>
     private static class Layout
     {
-        public const int Columns = 4;
-        public static readonly Vector2 CellSize = new(210f, 250f);
-        public static readonly Vector2 Spacing = new(40f, 40f);
-        public const float CellCornerRadius = 40f;
+        public const int Columns = 3;
+        public static readonly Vector2 CellSize = new(290f, 330f);
+        public static readonly Vector2 Spacing = new(44f, 44f);
+        public const float CellCornerRadius = 48f;
 
-        public static readonly Placement Caption = new(Top, 0f, -38f, 200f, 50f);
-        public const float CaptionFontSize = 34f;
-        public static readonly Placement Preview = Square(Centre, 0f, -22f, 150f);
-        public const float PreviewRadius = 50f;
-        public const float PreviewFontSize = 34f;
-        public static readonly Placement Lock = Square(Centre, 0f, -22f, 110f);
-        public static readonly Placement Completed = Square(TopRight, -18f, -18f, 52f);
+        public static readonly Placement Caption = new(Top, 0f, -48f, 270f, 60f);
+        public const float CaptionFontSize = 44f;
+        public static readonly Placement Preview = Square(Centre, 0f, -30f, 200f);
+        public const float PreviewRadius = 66f;
+        public const float PreviewFontSize = 44f;
+        public static readonly Placement Lock = Square(Centre, 0f, -30f, 140f);
+        public static readonly Placement Completed = Square(TopRight, -26f, -26f, 64f);
 
         public const float MarkerScale = 1.06f;
         public const float MarkerSeconds = 0.6f;
@@ -37,11 +37,11 @@ public static class LevelScreenBuilder
         /// <summary>Fewer letters sit on a smaller circle; more letters need smaller type.</summary>
         public static readonly (int Letters, float Radius, int FontSize)[] PreviewSettings =
         [
-            (3, 40f, 38),
-            (4, 46f, 36),
-            (5, 50f, 34),
-            (6, 52f, 30),
-            (7, 54f, 28),
+            (3, 54f, 50),
+            (4, 60f, 48),
+            (5, 66f, 44),
+            (6, 70f, 40),
+            (7, 72f, 36),
         ];
     }
 

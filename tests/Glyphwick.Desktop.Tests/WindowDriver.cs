@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Glyphwick.Desktop.Tests;
+
+/// <summary>
+/// Drives the real game in its window the way a player does, by objects the host's probe finds: waits for them,
+/// clicks them, drags and turns the wheel over them, keeps pictures of the window, and reads the save file the
+/// game writes when the window closes.
+/// </summary>
+public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHelper output)
+{
+    public static readonly TimeSpan UiTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>Longest single mouse step while dragging, in window pixels: short enough that the game sees every step.</summary>
+    public const int DragStep = 10;
+
+    public static string ContentFolder => Path.Combine(Path.GetDirectoryName(HostProcess.AssemblyPath)!, "content");
+
+    public static string ScreenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    public XWindow Window => window;
+
+    public static ProbeObject? Find(Probe probe, string name) => probe.Objects.FirstOrDefault(o => o.Name == name);
+
+    public Probe WaitFor(Func<Probe, bool> until, string what) =>
+        Probe.WaitFor(probePath, UiTimeout, until) ?? throw new Xunit.Sdk.XunitException($"Timed out waiting for {what}.");
+
+    public ProbeObject WaitForObject(string name) => Find(WaitFor(probe => Find(probe, name) is not null, name), name)!;
+
+    public void ClickWhenShown(string name)
+    {
+        var target = WaitForObject(name);
+        // Screens fade in: a press during the fade still reaches the button, but wait so the picture is settled.
+        Thread.Sleep(600);
+        Click(target.Centre);
+    }
+
+    public void Click((int X, int Y) point)
+    {
+        window.Press(point.X, point.Y);
+        Thread.Sleep(100);
+        window.Release();
+        Thread.Sleep(300);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, drags in small relative steps to <paramref name="to"/>, releases.</summary>
+    public void Drag((int X, int Y) from, (int X, int Y) to)
+    {
+        window.Press(from.X, from.Y);
+        Thread.Sleep(150);
+        DragTo(from, to);
+        window.Release();
+        Thread.Sleep(300);
+    }
+
+    /// <summary>Moves the held mouse by small relative steps (see <see cref="XWindow.MoveBy"/>).</summary>
+    public (int X, int Y) DragTo((int X, int Y) from, (int X, int Y) to)
+    {
+        var steps = Math.Max(1, (int)Math.Ceiling(Math.Max(Math.Abs(to.X - from.X), Math.Abs(to.Y - from.Y)) / (double)DragStep));
+        var at = from;
+        for (var i = 1; i <= steps; i++)
+        {
+            var point = (from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps);
+            window.MoveBy(point.Item1 - at.X, point.Item2 - at.Y);
+            at = point;
+            Thread.Sleep(25);
+        }
+
+        Thread.Sleep(120);
+        return at;
+    }
+
+    /// <summary>Closes the window as a player would and reads the controller's section of the save file it wrote.</summary>
+    public static JsonElement CloseAndReadSave(HostProcess host, Process process)
+    {
+        Signals.RequestClose(process.Id);
+        var result = HostProcess.WaitForExit(process, HostProcess.DefaultTimeout);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var savePath = Path.Combine(host.DataDirectory, "save.json");
+        Assert.True(File.Exists(savePath), $"No save file was written.\n{result}");
+        using var document = JsonDocument.Parse(File.ReadAllText(savePath));
+        return document.RootElement.GetProperty("game_controller").Clone();
+    }
+
+    /// <summary>A save file in which the levels up to <paramref name="lastCompleted"/> are done.</summary>
+    public static void SeedProgress(HostProcess host, int lastCompleted)
+    {
+        Directory.CreateDirectory(host.DataDirectory);
+        var controller = new Dictionary<string, object>
+        {
+            ["version"] = 2,
+            ["levels"] = Array.Empty<object>(),
+            ["coins"] = 500,
+            ["game_points"] = 0,
+            ["num_levels_till_ad_shown"] = 9,
+            ["last_completed_level_number"] = lastCompleted,
+        };
+        File.WriteAllText(Path.Combine(host.DataDirectory, "save.json"), JsonSerializer.Serialize(new { game_controller = controller }));
+    }
+
+    /// <summary>Keeps a picture of the window in the screenshots folder, where ImageMagick is installed.</summary>
+    public void Capture(string fileName)
+    {
+        if (!XWindow.ToolOnPath("import"))
+        {
+            output.WriteLine($"ImageMagick's import is not installed: no picture {fileName}.");
+            return;
+        }
+
+        Directory.CreateDirectory(ScreenshotFolder);
+        var path = Path.Combine(ScreenshotFolder, fileName);
+        window.Capture(path);
+        output.WriteLine($"Screenshot: {path}");
+    }
+}
