@@ -7,7 +7,8 @@ namespace Glyphwick.Platform.Input;
 /// Turns queued pointer events into handler calls at the start of a frame. A press goes to the topmost graphic under the
 /// pointer (the last one drawn) that is a raycast target, active, enabled and not under a group that stops pointer hits;
 /// from there up the hierarchy to the first object with a matching handler. Drag events and the release go to the objects
-/// that took the press; a click needs the release over the same object. Screen positions have the origin at the lower-left corner.
+/// that took the press; a click needs the release over the same object. Outside a <see cref="RectMask"/>'s rectangle
+/// nothing below the mask is hit. Screen positions have the origin at the lower-left corner.
 /// </summary>
 public sealed class EventSystem
 {
@@ -228,8 +229,10 @@ public sealed class EventSystem
             return null;
         }
 
+        // What a mask clips away cannot be hit either.
         var children = node.children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        var childrenReachable = !RectMask.Clips(node) || node.RectTransform!.ContainsScreenPoint(position);
+        for (var i = children.Count - 1; i >= 0 && childrenReachable; i--)
         {
             var hit = RaycastNode(children[i], position);
             if (hit is not null)
