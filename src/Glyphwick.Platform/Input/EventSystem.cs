@@ -8,12 +8,12 @@ namespace Glyphwick.Platform.Input;
 /// pointer (the last one drawn) that is a raycast target, active, enabled and not under a group that stops pointer hits;
 /// from there up the hierarchy to the first object with a matching handler. Drag events and the release go to the objects
 /// that took the press; a click needs the release over the same object. Outside a <see cref="RectMask"/>'s rectangle
-/// nothing below the mask is hit. Screen positions have the origin at the lower-left corner.
+/// nothing below the mask is hit. A wheel turn goes to the topmost hit and up to the first scroll handler. Screen positions have the origin at the lower-left corner.
 /// </summary>
 public sealed class EventSystem
 {
     private readonly Scene scene;
-    private readonly Queue<(PointerEventKind Kind, Vector2 Position, int PointerId)> queue = new();
+    private readonly Queue<(PointerEventKind Kind, Vector2 Position, Vector2 Scroll, int PointerId)> queue = new();
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<Canvas> ordered = new();
     private int pendingBackPresses;
@@ -29,11 +29,18 @@ public sealed class EventSystem
     /// <summary>True during the frame after the back key was pressed (poll it in Update).</summary>
     public bool BackKeyDown { get; private set; }
 
-    public void PointerDown(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Down, screenPosition, pointerId));
+    public void PointerDown(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Down, screenPosition, Vector2.Zero, pointerId));
 
-    public void PointerMove(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Move, screenPosition, pointerId));
+    public void PointerMove(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Move, screenPosition, Vector2.Zero, pointerId));
 
-    public void PointerUp(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Up, screenPosition, pointerId));
+    public void PointerUp(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Up, screenPosition, Vector2.Zero, pointerId));
+
+    /// <summary>
+    /// The wheel turned by <paramref name="notches"/> with the pointer at <paramref name="screenPosition"/>: y above zero away from
+    /// the player, x above zero for a tilt to the right.
+    /// </summary>
+    public void PointerScroll(Vector2 screenPosition, Vector2 notches, int pointerId = 0) =>
+        queue.Enqueue((PointerEventKind.Scroll, screenPosition, notches, pointerId));
 
     public void PressBack() => pendingBackPresses++;
 
@@ -64,7 +71,7 @@ public sealed class EventSystem
         pendingBackPresses = 0;
         while (queue.Count > 0)
         {
-            var (kind, position, pointerId) = queue.Dequeue();
+            var (kind, position, scroll, pointerId) = queue.Dequeue();
             if (!pointers.TryGetValue(pointerId, out var data))
             {
                 data = new PointerEventData(pointerId) { Position = position };
@@ -78,6 +85,9 @@ public sealed class EventSystem
                     break;
                 case PointerEventKind.Move:
                     Move(data, position);
+                    break;
+                case PointerEventKind.Scroll:
+                    Scroll(data, position, scroll);
                     break;
                 default:
                     Release(data, position);
@@ -202,6 +212,19 @@ public sealed class EventSystem
         data.EligibleForClick = false;
     }
 
+    private void Scroll(PointerEventData data, Vector2 position, Vector2 notches)
+    {
+        // The wheel turns where the pointer is: a pointer seen elsewhere first moves there.
+        if (position != data.Position)
+        {
+            Move(data, position);
+        }
+
+        data.ScrollDelta = notches;
+        Dispatch(FindHandler(Raycast(position), HandlerKind.Scroll), HandlerKind.Scroll, data);
+        data.ScrollDelta = Vector2.Zero;
+    }
+
     private void UpdateHover(PointerEventData data, SceneObject? hit)
     {
         if (data.HoverObject == hit)
@@ -296,6 +319,7 @@ public sealed class EventSystem
         HandlerKind.Drag => component is IDragHandler,
         HandlerKind.EndDrag => component is IEndDragHandler,
         HandlerKind.Enter => component is IPointerEnterHandler,
+        HandlerKind.Scroll => component is IScrollHandler,
         _ => component is IPointerExitHandler,
     };
 
@@ -326,6 +350,7 @@ public sealed class EventSystem
                     case HandlerKind.Drag: ((IDragHandler)component).OnDrag(data); break;
                     case HandlerKind.EndDrag: ((IEndDragHandler)component).OnEndDrag(data); break;
                     case HandlerKind.Enter: ((IPointerEnterHandler)component).OnPointerEnter(data); break;
+                    case HandlerKind.Scroll: ((IScrollHandler)component).OnScroll(data); break;
                     default: ((IPointerExitHandler)component).OnPointerExit(data); break;
                 }
             }
@@ -346,5 +371,6 @@ public sealed class EventSystem
         EndDrag,
         Enter,
         Exit,
+        Scroll,
     }
 }
