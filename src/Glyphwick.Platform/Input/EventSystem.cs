@@ -7,7 +7,9 @@ namespace Glyphwick.Platform.Input;
 /// Turns queued pointer events into handler calls at the start of a frame. A press goes to the topmost graphic under the
 /// pointer (the last one drawn) that is a raycast target, active, enabled and not under a group that stops pointer hits;
 /// from there up the hierarchy to the first object with a matching handler. Drag events and the release go to the objects
-/// that took the press; a click needs the release over the same object. Outside a <see cref="RectMask"/>'s rectangle
+/// that took the press; a click needs the release over the same object. Once the pointer passes <see cref="DragThreshold"/>, a press
+/// on an object that does not drag itself (a button in a list) belongs to the nearest ancestor that does: the pressed object
+/// hears its release at once and no click follows. Outside a <see cref="RectMask"/>'s rectangle
 /// nothing below the mask is hit. A wheel turn goes to the topmost hit and up to the first scroll handler. Screen positions have the origin at the lower-left corner.
 /// </summary>
 public sealed class EventSystem
@@ -142,6 +144,7 @@ public sealed class EventSystem
         var downTarget = FindHandler(hit, HandlerKind.Down);
         data.PressedObject = downTarget ?? FindHandler(hit, HandlerKind.Click);
         data.DragObject = FindHandler(hit, HandlerKind.Drag);
+        Dispatch(FindOn(data.DragObject, HandlerKind.DragCandidate), HandlerKind.DragCandidate, data);
         Dispatch(downTarget, HandlerKind.Down, data);
     }
 
@@ -320,6 +323,7 @@ public sealed class EventSystem
         HandlerKind.EndDrag => component is IEndDragHandler,
         HandlerKind.Enter => component is IPointerEnterHandler,
         HandlerKind.Scroll => component is IScrollHandler,
+        HandlerKind.DragCandidate => component is IDragCandidateHandler,
         _ => component is IPointerExitHandler,
     };
 
@@ -351,6 +355,7 @@ public sealed class EventSystem
                     case HandlerKind.EndDrag: ((IEndDragHandler)component).OnEndDrag(data); break;
                     case HandlerKind.Enter: ((IPointerEnterHandler)component).OnPointerEnter(data); break;
                     case HandlerKind.Scroll: ((IScrollHandler)component).OnScroll(data); break;
+                    case HandlerKind.DragCandidate: ((IDragCandidateHandler)component).OnDragCandidate(data); break;
                     default: ((IPointerExitHandler)component).OnPointerExit(data); break;
                 }
             }
@@ -372,5 +377,6 @@ public sealed class EventSystem
         Enter,
         Exit,
         Scroll,
+        DragCandidate,
     }
 }
