@@ -123,11 +123,13 @@ public sealed class GlyphwickGame : Game
         if (keys.IsKeyDown(Keys.Escape) && !previousKeys.IsKeyDown(Keys.Escape))
             scene.Input.PressBack();
         previousKeys = keys;
+        var state = Mouse.GetState();
         if (mouseEvents is { IsAvailable: false })
         {
-            var state = Mouse.GetState();
             mouse!.Poll(state.X, state.Y, state.LeftButton == ButtonState.Pressed);
         }
+
+        mouse!.Wheel(state.ScrollWheelValue, state.HorizontalScrollWheelValue, state.X, state.Y);
 
         var seconds = options.FramesToRun is null
             ? Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds)

@@ -9,7 +9,8 @@ namespace Glyphwick.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's draw list in order: quads, meshes and text lines share one triangle batch, so painter's order holds.
-/// Text is rasterised at the pixel size it is drawn at, which keeps it crisp at every window size.
+/// Text is rasterised at the pixel size it is drawn at, which keeps it crisp at every window size. A command under a mask
+/// is drawn with its clip rectangle as the scissor rectangle; the batch breaks only where the clip changes.
 /// </summary>
 public sealed class DrawListRenderer : IRenderer, IDisposable
 {
@@ -44,6 +45,11 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
         batch.Begin(width, height);
         foreach (ref readonly var command in drawList.Commands)
         {
+            if (!ApplyClip(command, width, height))
+            {
+                continue;
+            }
+
             switch (command.Kind)
             {
                 case DrawKind.Quad:
@@ -58,11 +64,36 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
             }
         }
 
+        batch.SetClip(null);
         batch.Flush();
         LastDrawCalls = batch.DrawCalls;
         if (offscreen)
             surface.End(batch, width, height);
         textures.EndFrame();
+    }
+
+    /// <summary>Sets the command's clip on the batch; false when the clip leaves nothing of the window to draw in.</summary>
+    private bool ApplyClip(in DrawCommand command, int width, int height)
+    {
+        if (!command.Clipped)
+        {
+            batch.SetClip(null);
+            return true;
+        }
+
+        // A pixel belongs to the clip when its centre does, the rule triangles are filled by.
+        var clip = command.Clip;
+        var left = Math.Clamp((int)MathF.Round(clip.xMin), 0, width);
+        var top = Math.Clamp((int)MathF.Round(clip.yMin), 0, height);
+        var right = Math.Clamp((int)MathF.Round(clip.xMax), left, width);
+        var bottom = Math.Clamp((int)MathF.Round(clip.yMax), top, height);
+        if (right == left || bottom == top)
+        {
+            return false;
+        }
+
+        batch.SetClip(new Rectangle(left, top, right - left, bottom - top));
+        return true;
     }
 
     private void DrawQuad(in DrawCommand command)

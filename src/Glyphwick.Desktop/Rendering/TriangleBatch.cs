@@ -7,16 +7,19 @@ namespace Glyphwick.Desktop.Rendering;
 /// <summary>
 /// Collects textured, coloured triangles in submission order and draws them in as few calls as the texture changes allow.
 /// Quads, meshes and text glyphs all pass through here, so painter's order holds across them.
-/// Vertex colours are premultiplied by alpha, as the textures are.
+/// Vertex colours are premultiplied by alpha, as the textures are. A clip rectangle (a scissor test) holds for the triangles
+/// added while it is set; changing it draws what was collected first.
 /// </summary>
 public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
 {
     private readonly BasicEffect effect;
+    private readonly RasterizerState scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4096];
     private int[] indices = new int[6144];
     private int vertexCount;
     private int indexCount;
     private Texture2D? texture;
+    private Rectangle? clip;
 
     public TriangleBatch(GraphicsDevice device)
     {
@@ -45,6 +48,28 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.LinearClamp;
+        clip = null;
+    }
+
+    /// <summary>Limits the triangles added from now on to <paramref name="rectangle"/> (window pixels), or lifts the limit with null.</summary>
+    public void SetClip(Rectangle? rectangle)
+    {
+        if (rectangle == clip)
+        {
+            return;
+        }
+
+        Flush();
+        clip = rectangle;
+        if (rectangle is { } scissor)
+        {
+            GraphicsDevice.ScissorRectangle = scissor;
+            GraphicsDevice.RasterizerState = scissored;
+        }
+        else
+        {
+            GraphicsDevice.RasterizerState = RasterizerState.CullNone;
+        }
     }
 
     public void AddQuad(Texture2D quadTexture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
@@ -119,5 +144,9 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         }
     }
 
-    public void Dispose() => effect.Dispose();
+    public void Dispose()
+    {
+        effect.Dispose();
+        scissored.Dispose();
+    }
 }

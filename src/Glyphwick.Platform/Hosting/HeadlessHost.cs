@@ -7,7 +7,7 @@ namespace Glyphwick.Platform.Hosting;
 
 /// <summary>
 /// Runs a scene without a window: fixed frame time, a settable screen, and a player's hand — press, drag and release at
-/// scene objects (their rectangle's centre) or at canvas points, the back key, pause and resume, quit.
+/// scene objects (their rectangle's centre) or at canvas points, the mouse wheel, the back key, pause and resume, quit.
 /// Everything is per host, so tests can run many hosts in parallel.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -158,6 +158,17 @@ public sealed class HeadlessHost : IDisposable
     {
         Press(canvasPoint);
         Release();
+    }
+
+    /// <summary>Turns the wheel over the object's centre (positive notches: away from the player) and runs one frame.</summary>
+    public void Scroll(SceneObject target, float notches) => ScrollAt(ScreenPointOf(target), new Vector2(0f, notches));
+
+    /// <summary>Moves the pointer to the screen point, turns the wheel there by <paramref name="notches"/> and runs one frame.</summary>
+    public void ScrollAt(Vector2 screenPoint, Vector2 notches)
+    {
+        pointer = screenPoint;
+        Scene.Input.PointerScroll(screenPoint, notches);
+        Step();
     }
 
     public void PressBack()

@@ -7,12 +7,15 @@ namespace Glyphwick.Platform.Input;
 /// Turns queued pointer events into handler calls at the start of a frame. A press goes to the topmost graphic under the
 /// pointer (the last one drawn) that is a raycast target, active, enabled and not under a group that stops pointer hits;
 /// from there up the hierarchy to the first object with a matching handler. Drag events and the release go to the objects
-/// that took the press; a click needs the release over the same object. Screen positions have the origin at the lower-left corner.
+/// that took the press; a click needs the release over the same object. Once the pointer passes <see cref="DragThreshold"/>, a press
+/// on an object that does not drag itself (a button in a list) belongs to the nearest ancestor that does: the pressed object
+/// hears its release at once and no click follows. Outside a <see cref="RectMask"/>'s rectangle
+/// nothing below the mask is hit. A wheel turn goes to the topmost hit and up to the first scroll handler. Screen positions have the origin at the lower-left corner.
 /// </summary>
 public sealed class EventSystem
 {
     private readonly Scene scene;
-    private readonly Queue<(PointerEventKind Kind, Vector2 Position, int PointerId)> queue = new();
+    private readonly Queue<(PointerEventKind Kind, Vector2 Position, Vector2 Scroll, int PointerId)> queue = new();
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<Canvas> ordered = new();
     private int pendingBackPresses;
@@ -28,11 +31,18 @@ public sealed class EventSystem
     /// <summary>True during the frame after the back key was pressed (poll it in Update).</summary>
     public bool BackKeyDown { get; private set; }
 
-    public void PointerDown(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Down, screenPosition, pointerId));
+    public void PointerDown(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Down, screenPosition, Vector2.Zero, pointerId));
 
-    public void PointerMove(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Move, screenPosition, pointerId));
+    public void PointerMove(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Move, screenPosition, Vector2.Zero, pointerId));
 
-    public void PointerUp(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Up, screenPosition, pointerId));
+    public void PointerUp(Vector2 screenPosition, int pointerId = 0) => queue.Enqueue((PointerEventKind.Up, screenPosition, Vector2.Zero, pointerId));
+
+    /// <summary>
+    /// The wheel turned by <paramref name="notches"/> with the pointer at <paramref name="screenPosition"/>: y above zero away from
+    /// the player, x above zero for a tilt to the right.
+    /// </summary>
+    public void PointerScroll(Vector2 screenPosition, Vector2 notches, int pointerId = 0) =>
+        queue.Enqueue((PointerEventKind.Scroll, screenPosition, notches, pointerId));
 
     public void PressBack() => pendingBackPresses++;
 
@@ -63,7 +73,7 @@ public sealed class EventSystem
         pendingBackPresses = 0;
         while (queue.Count > 0)
         {
-            var (kind, position, pointerId) = queue.Dequeue();
+            var (kind, position, scroll, pointerId) = queue.Dequeue();
             if (!pointers.TryGetValue(pointerId, out var data))
             {
                 data = new PointerEventData(pointerId) { Position = position };
@@ -77,6 +87,9 @@ public sealed class EventSystem
                     break;
                 case PointerEventKind.Move:
                     Move(data, position);
+                    break;
+                case PointerEventKind.Scroll:
+                    Scroll(data, position, scroll);
                     break;
                 default:
                     Release(data, position);
@@ -131,6 +144,7 @@ public sealed class EventSystem
         var downTarget = FindHandler(hit, HandlerKind.Down);
         data.PressedObject = downTarget ?? FindHandler(hit, HandlerKind.Click);
         data.DragObject = FindHandler(hit, HandlerKind.Drag);
+        Dispatch(FindOn(data.DragObject, HandlerKind.DragCandidate), HandlerKind.DragCandidate, data);
         Dispatch(downTarget, HandlerKind.Down, data);
     }
 
@@ -201,6 +215,19 @@ public sealed class EventSystem
         data.EligibleForClick = false;
     }
 
+    private void Scroll(PointerEventData data, Vector2 position, Vector2 notches)
+    {
+        // The wheel turns where the pointer is: a pointer seen elsewhere first moves there.
+        if (position != data.Position)
+        {
+            Move(data, position);
+        }
+
+        data.ScrollDelta = notches;
+        Dispatch(FindHandler(Raycast(position), HandlerKind.Scroll), HandlerKind.Scroll, data);
+        data.ScrollDelta = Vector2.Zero;
+    }
+
     private void UpdateHover(PointerEventData data, SceneObject? hit)
     {
         if (data.HoverObject == hit)
@@ -228,8 +255,10 @@ public sealed class EventSystem
             return null;
         }
 
+        // What a mask clips away cannot be hit either.
         var children = node.children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        var childrenReachable = !RectMask.Clips(node) || node.RectTransform!.ContainsScreenPoint(position);
+        for (var i = children.Count - 1; i >= 0 && childrenReachable; i--)
         {
             var hit = RaycastNode(children[i], position);
             if (hit is not null)
@@ -293,6 +322,8 @@ public sealed class EventSystem
         HandlerKind.Drag => component is IDragHandler,
         HandlerKind.EndDrag => component is IEndDragHandler,
         HandlerKind.Enter => component is IPointerEnterHandler,
+        HandlerKind.Scroll => component is IScrollHandler,
+        HandlerKind.DragCandidate => component is IDragCandidateHandler,
         _ => component is IPointerExitHandler,
     };
 
@@ -323,6 +354,8 @@ public sealed class EventSystem
                     case HandlerKind.Drag: ((IDragHandler)component).OnDrag(data); break;
                     case HandlerKind.EndDrag: ((IEndDragHandler)component).OnEndDrag(data); break;
                     case HandlerKind.Enter: ((IPointerEnterHandler)component).OnPointerEnter(data); break;
+                    case HandlerKind.Scroll: ((IScrollHandler)component).OnScroll(data); break;
+                    case HandlerKind.DragCandidate: ((IDragCandidateHandler)component).OnDragCandidate(data); break;
                     default: ((IPointerExitHandler)component).OnPointerExit(data); break;
                 }
             }
@@ -343,5 +376,7 @@ public sealed class EventSystem
         EndDrag,
         Enter,
         Exit,
+        Scroll,
+        DragCandidate,
     }
 }

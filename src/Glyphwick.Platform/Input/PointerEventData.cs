@@ -19,6 +19,12 @@ public sealed class PointerEventData
 
     public Vector2 PressPosition { get; internal set; }
 
+    /// <summary>
+    /// During a scroll handler call, the wheel's turn in notches: y above zero when it turns away from the player (towards the
+    /// top of a list), x above zero for a tilt to the right. Zero at every other time.
+    /// </summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     /// <summary>The object that received the press (its down or click handler), or null.</summary>
     public SceneObject? PressedObject { get; internal set; }
 

@@ -5,4 +5,5 @@ public enum PointerEventKind
     Down = 0,
     Move = 1,
     Up = 2,
+    Scroll = 3,
 }

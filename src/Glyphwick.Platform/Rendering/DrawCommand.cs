@@ -47,6 +47,12 @@ public struct DrawCommand
     /// <summary>Horizontal stretch of a text line relative to its height (1 unless the label is scaled unevenly).</summary>
     public float HorizontalScale;
 
+    /// <summary>True when a mask above the graphic limits where it shows: nothing of it is drawn outside <see cref="Clip"/>.</summary>
+    public bool Clipped;
+
+    /// <summary>The clip rectangle in screen pixels (origin top left, y down; x, y is its top-left corner), when <see cref="Clipped"/>.</summary>
+    public Rect Clip;
+
     public int VertexStart;
     public int VertexCount;
     public int IndexStart;

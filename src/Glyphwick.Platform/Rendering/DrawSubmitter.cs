@@ -5,7 +5,9 @@ namespace Glyphwick.Platform.Rendering;
 
 /// <summary>
 /// Walks the root canvases in drawing order and lets every visible graphic append its commands, converting local points
-/// to screen pixels with the origin at the top-left corner.
+/// to screen pixels with the origin at the top-left corner. Below a <see cref="RectMask"/> every command carries the clip
+/// rectangle (nested masks intersect), and a quad or an upright text line wholly outside it is left out: a long masked list
+/// sends the renderer only what shows.
 /// </summary>
 internal sealed class DrawSubmitter
 {
@@ -13,6 +15,8 @@ internal sealed class DrawSubmitter
     private readonly List<Canvas> ordered = new();
     private float screenHeight;
     private Matrix3x2 matrix;
+    private bool clipped;
+    private Rect clip;
 
     public DrawSubmitter(Scene scene)
     {
@@ -27,6 +31,8 @@ internal sealed class DrawSubmitter
         screenHeight = screen.Height;
         DrawList.Begin(screen.Width, screen.Height, scene.Time.FrameCount);
         Canvas.CollectInDrawOrder(scene.roots, ordered);
+        clipped = false;
+        clip = default;
         foreach (var canvas in ordered)
         {
             SubmitNode(canvas.SceneObject, 1f);
@@ -35,18 +41,29 @@ internal sealed class DrawSubmitter
 
     public void Quad(Graphic graphic, Texture? texture, Rect local, Vector2 uvTopLeft, Vector2 uvBottomRight, Color color)
     {
+        var p0 = ToScreen(new Vector2(local.xMin, local.yMax));
+        var p1 = ToScreen(new Vector2(local.xMax, local.yMax));
+        var p2 = ToScreen(new Vector2(local.xMax, local.yMin));
+        var p3 = ToScreen(new Vector2(local.xMin, local.yMin));
+        if (clipped && !Overlaps(clip, Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)), Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3))))
+        {
+            return;
+        }
+
         ref var command = ref DrawList.Add(DrawKind.Quad);
         command.Source = graphic;
         command.Texture = texture;
         command.Color = color;
-        command.P0 = ToScreen(new Vector2(local.xMin, local.yMax));
-        command.P1 = ToScreen(new Vector2(local.xMax, local.yMax));
-        command.P2 = ToScreen(new Vector2(local.xMax, local.yMin));
-        command.P3 = ToScreen(new Vector2(local.xMin, local.yMin));
+        command.P0 = p0;
+        command.P1 = p1;
+        command.P2 = p2;
+        command.P3 = p3;
         command.Uv0 = uvTopLeft;
         command.Uv1 = new Vector2(uvBottomRight.X, uvTopLeft.Y);
         command.Uv2 = uvBottomRight;
         command.Uv3 = new Vector2(uvTopLeft.X, uvBottomRight.Y);
+        command.Clipped = clipped;
+        command.Clip = clip;
     }
 
     public void TextLine(Text graphic, string line, Vector2 localTopLeft, float fontSize, float width, Color color, bool bold)
@@ -58,16 +75,29 @@ internal sealed class DrawSubmitter
             return;
         }
 
+        var topLeft = ToScreen(localTopLeft);
+        var size = fontSize * yAxis;
+        var lineWidth = width * xAxis;
+        var rotation = -MathF.Atan2(matrix.M12, matrix.M11);
+        // Glyphs can reach past the measured line (accents, descenders, whole-pixel font sizes): a font size of margin keeps them.
+        if (clipped && rotation == 0f
+            && !Overlaps(clip, new Vector2(topLeft.X - size, topLeft.Y - size), new Vector2(topLeft.X + lineWidth + size, topLeft.Y + 2f * size)))
+        {
+            return;
+        }
+
         ref var command = ref DrawList.Add(DrawKind.Text);
         command.Source = graphic;
         command.Color = color;
         command.Text = line;
-        command.P0 = ToScreen(localTopLeft);
-        command.FontSize = fontSize * yAxis;
-        command.Width = width * xAxis;
+        command.P0 = topLeft;
+        command.FontSize = size;
+        command.Width = lineWidth;
         command.HorizontalScale = xAxis / yAxis;
         command.Bold = bold;
-        command.Rotation = -MathF.Atan2(matrix.M12, matrix.M11);
+        command.Rotation = rotation;
+        command.Clipped = clipped;
+        command.Clip = clip;
     }
 
     public void Mesh(Graphic graphic, Texture? texture, MeshBuilder mesh, Color multiply)
@@ -97,6 +127,8 @@ internal sealed class DrawSubmitter
         command.VertexCount = mesh.VertexCount;
         command.IndexStart = indexStart;
         command.IndexCount = mesh.IndexCount;
+        command.Clipped = clipped;
+        command.Clip = clip;
     }
 
     private Vector2 ToScreen(Vector2 local)
@@ -135,9 +167,56 @@ internal sealed class DrawSubmitter
         }
 
         var children = node.children;
-        for (var i = 0; i < children.Count; i++)
+        if (children.Count == 0)
         {
-            SubmitNode(children[i], alpha);
+            return;
         }
+
+        var outerClipped = clipped;
+        var outerClip = clip;
+        if (RectMask.Clips(node))
+        {
+            var bounds = ScreenBounds(node.RectTransform!);
+            clip = clipped ? Intersect(clip, bounds) : bounds;
+            clipped = true;
+        }
+
+        // Nothing below a mask with no area can show.
+        if (!clipped || (clip.width > 0f && clip.height > 0f))
+        {
+            for (var i = 0; i < children.Count; i++)
+            {
+                SubmitNode(children[i], alpha);
+            }
+        }
+
+        clipped = outerClipped;
+        clip = outerClip;
     }
+
+    /// <summary>The upright screen rectangle (origin top left, y down) around the object's rectangle.</summary>
+    private Rect ScreenBounds(RectTransform rectTransform)
+    {
+        var local = rectTransform.Rect;
+        var toWorld = rectTransform.LocalToWorld;
+        var a = Vector2.Transform(new Vector2(local.xMin, local.yMin), toWorld);
+        var b = Vector2.Transform(new Vector2(local.xMax, local.yMin), toWorld);
+        var c = Vector2.Transform(new Vector2(local.xMax, local.yMax), toWorld);
+        var d = Vector2.Transform(new Vector2(local.xMin, local.yMax), toWorld);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return Rect.MinMax(min.X, screenHeight - max.Y, max.X, screenHeight - min.Y);
+    }
+
+    private static Rect Intersect(Rect first, Rect second)
+    {
+        var xMin = Math.Max(first.xMin, second.xMin);
+        var yMin = Math.Max(first.yMin, second.yMin);
+        var xMax = Math.Max(xMin, Math.Min(first.xMax, second.xMax));
+        var yMax = Math.Max(yMin, Math.Min(first.yMax, second.yMax));
+        return Rect.MinMax(xMin, yMin, xMax, yMax);
+    }
+
+    private static bool Overlaps(Rect area, Vector2 min, Vector2 max) =>
+        area.width > 0f && area.height > 0f && max.X > area.xMin && min.X < area.xMax && max.Y > area.yMin && min.Y < area.yMax;
 }

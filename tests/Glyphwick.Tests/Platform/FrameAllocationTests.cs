@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glyphwick;
 using Glyphwick.Platform;
 
@@ -66,5 +67,51 @@ public class FrameAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.Same(box.SceneObject.GetComponents<UIAnimation>()[0], again);
+    }
+
+    [Fact]
+    public void Dragging_gliding_and_wheeling_a_long_masked_list_allocates_nothing()
+    {
+        using var world = new TestWorld();
+        var list = new ScrollList(world, 300, labels: true);
+        list.Scroll.OnValueChanged.AddListener(_ => { });
+        var input = world.Scene.Input;
+        var centre = list.Centre;
+        world.Host.Step();
+
+        // One round: a drag that moves every frame, the glide after it, then the wheel.
+        (long Drag, long Glide, long Wheel) Round()
+        {
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            input.PointerDown(centre);
+            world.Host.Step();
+            for (var i = 1; i <= 20; i++)
+            {
+                input.PointerMove(centre + new Vector2(0f, 10f * i));
+                world.Host.Step();
+            }
+
+            input.PointerUp(centre + new Vector2(0f, 200f));
+            world.Host.Step();
+            var dragged = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(list.Scroll.Velocity.Y > 100f, "the drag left no glide");
+            world.Host.Step(30);
+            var glided = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 5; i++)
+            {
+                input.PointerScroll(centre, new Vector2(0f, -1f));
+                world.Host.Step();
+            }
+
+            var wheeled = GC.GetAllocatedBytesForCurrentThread();
+            return (dragged - start, glided - dragged, wheeled - glided);
+        }
+
+        Round();
+        var offset = list.Offset;
+        var allocated = Round();
+
+        Assert.Equal((0L, 0L, 0L), allocated);
+        Assert.True(list.Offset > offset + 800f, $"the list moved only {list.Offset - offset}");
     }
 }

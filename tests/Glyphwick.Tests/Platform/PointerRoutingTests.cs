@@ -210,6 +210,32 @@ public class PointerRoutingTests
         Assert.Equal(["enter right"], rightProbe.Events);
     }
 
+    private sealed class WheelProbe : Component, IScrollHandler
+    {
+        public List<Vector2> Turns { get; } = new();
+
+        public void OnScroll(PointerEventData eventData) => Turns.Add(eventData.ScrollDelta);
+    }
+
+    [Fact]
+    public void A_wheel_turn_goes_from_the_topmost_hit_up_to_the_nearest_scroll_handler()
+    {
+        using var world = new TestWorld();
+        var behind = world.ImageBox("behind", width: 600f, height: 600f).AddComponent<WheelProbe>();
+        var list = world.Box("list", width: 400f, height: 400f);
+        var listProbe = list.AddComponent<WheelProbe>();
+        var item = world.ImageBox("item", list, 100f, 100f);
+        var bare = world.ImageBox("bare", width: 100f, height: 100f, position: new Vector2(0f, 600f));
+
+        world.Host.Scroll(item, -2f);
+        world.Host.ScrollAt(world.Host.ScreenPointOf(list) + new Vector2(150f, 0f), new Vector2(1f, 0f));
+        // Over a graphic with no handler above it the turn reaches nobody.
+        world.Host.Scroll(bare, 1f);
+
+        Assert.Equal([new Vector2(0f, -2f)], listProbe.Turns);
+        Assert.Equal([new Vector2(1f, 0f)], behind.Turns);
+    }
+
     [Fact]
     public void The_back_key_reads_true_for_exactly_one_frame()
     {
