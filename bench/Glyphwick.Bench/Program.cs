@@ -8,6 +8,7 @@ var builders = new Dictionary<string, Action<Scene>>(StringComparer.OrdinalIgnor
 {
     ["ui"] = AnimatedUiScene.Build,
     ["game"] = GameScreenScene.Build,
+    ["levels"] = LevelListScene.Build,
 };
 
 string mode = args.Length > 0 ? args[0] : "ui";
@@ -27,6 +28,10 @@ try
     scene.Load(build);
     var result = FrameBenchmark.Run(scene, warmupFrames: 600, measuredFrames: frames);
     Console.WriteLine($"{mode}: {frames} frames after 600 warm-up frames, {scene.DrawList.Commands.Length} draw commands a frame: {result}");
+    if (build == LevelListScene.Build)
+    {
+        Console.WriteLine($"levels: the list's content travelled between {LevelListScene.ContentTravel.Low:0} and {LevelListScene.ContentTravel.High:0}.");
+    }
     return 0;
 }
 finally

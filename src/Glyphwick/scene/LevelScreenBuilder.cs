@@ -48,7 +48,8 @@ public static class LevelScreenBuilder
     public static Screen Build(SceneObject screensRoot, UIController menus)
     {
         var screen = ScreenFrame.Build(screensRoot, UiIds.LevelScreen);
-        var (_, content) = MenuList.Build(screen.SceneObject, "level_list");
+        var (scroll, content) = MenuList.Build(screen.SceneObject, "level_list");
+        menus.levelListScroll = scroll;
         var grid = content.AddComponent<GridLayout>();
         grid.CellSize = Layout.CellSize;
         grid.Spacing = Layout.Spacing;

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Glyphwick.Platform;
+using Glyphwick.Platform.Input;
 using Glyphwick.Platform.Layout;
+using Glyphwick.Platform.Ui;
 
 namespace Glyphwick;
 
 /// <summary>
-/// The list area of a menu screen: a viewport below the top bar and a content object that grows downwards from
-/// its top with whatever the menus put in it.
+/// The list area of a menu screen: a masked viewport below the top bar that scrolls, by drag, fling and wheel, a
+/// content object growing downwards from its top with whatever the menus put in it.
 /// </summary>
 public static class MenuList
 {
@@ -14,8 +16,11 @@ public static class MenuList
     public const float Bottom = 50f;
     public const float Width = 960f;
 
-    /// <summary>The viewport, and the content the list items go into.</summary>
-    public static (SceneObject Viewport, SceneObject Content) Build(SceneObject screen, string name)
+    /// <summary>How far one notch of the mouse wheel moves a list.</summary>
+    public const float WheelStep = 160f;
+
+    /// <summary>The scroll view, and the content the list items go into.</summary>
+    public static (ScrollRect Scroll, SceneObject Content) Build(SceneObject screen, string name)
     {
         var viewport = SceneKit.Node(screen, name + "_viewport");
         var rect = viewport.RectTransform!;
@@ -33,7 +38,15 @@ public static class MenuList
         contentRect.SizeDelta = Vector2.Zero;
         var fitter = content.AddComponent<ContentSizeFitter>();
         fitter.VerticalFit = FitMode.PreferredSize;
-        return (viewport, content);
+
+        // A clear image catches drags that start between the items.
+        SceneKit.AddImage(viewport, null, Color.Clear, raycast: true);
+        viewport.AddComponent<RectMask>();
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Content = contentRect;
+        scroll.Vertical = true;
+        scroll.ScrollStep = WheelStep;
+        return (scroll, content);
     }
 
     /// <summary>A vertical stack whose children keep their preferred heights and take its whole width.</summary>

@@ -23,6 +23,9 @@ public class UIController : SingletonComponent<UIController>
     public LevelItemUI? levelItemUI;
     public SceneObject? packListContainer;
     public SceneObject? levelListContainer;
+
+    /// <summary>The level list's scroll view: a newly chosen category shows from its first level.</summary>
+    public ScrollRect? levelListScroll;
     public Text? coinsPerHintText;
     public Text? coinsPerMultiHintText;
     public Text? coinsPerTargetHintText;
@@ -190,6 +193,7 @@ public class UIController : SingletonComponent<UIController>
         selectedPackInfo = pack;
         selectedCategoryInfo = pack.categoryInfos[index];
         UpdateLevelListItems();
+        levelListScroll?.VerticalNormalizedPosition = 1f;
         ScreenManager.Instance?.Show(UiIds.LevelScreen);
     }
 
