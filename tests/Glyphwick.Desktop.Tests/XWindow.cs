@@ -37,6 +37,17 @@ public sealed class XWindow
 
     public void Release() => Run("mouseup", "1");
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/>: positive towards the player (the list moves up), negative away.</summary>
+    public void Wheel(int notches)
+    {
+        var button = notches > 0 ? "5" : "4";
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Run("click", button);
+            Thread.Sleep(40);
+        }
+    }
+
     /// <summary>Presses and releases a key in the (focused) window, by its X key name ("Escape").</summary>
     public void Key(string name) => Run("key", "--window", id, name);
 

@@ -15,6 +15,9 @@ public class CategoryItemUI : ClickableListItem
     public SceneObject? lockedIcon;
     public SceneObject? completedIcon;
 
+    /// <summary>Graphics tinted with the colour of the row's pack.</summary>
+    public List<Graphic> coloredGraphics = [];
+
     public void Setup(PackInfo pack, CategoryInfo category, InterfaceWords words)
     {
         if (categoryNameText is not null)
@@ -24,6 +27,10 @@ public class CategoryItemUI : ClickableListItem
         }
 
         SetRange(category, words);
+        foreach (var graphic in coloredGraphics)
+        {
+            graphic.Color = pack.color;
+        }
 
         var controller = GameController.Instance;
         var locked = controller?.IsCategoryLocked(category) ?? false;

@@ -1,0 +1,70 @@
+using Xunit.Abstractions;
+
+namespace Glyphwick.Desktop.Tests;
+
+/// <summary>
+/// The menus in the real window, driven with the mouse: the pack list scrolled with the wheel and with a drag, a
+/// category chosen, the level list scrolled, and a level started by the cell the probe shows, which the save then
+/// records. Pictures of both lists are kept in the test output's "screenshots" folder.
+/// </summary>
+[Collection(DrivenWindowCollection.Name)]
+public sealed class MenuWindowTests(ITestOutputHelper output)
+{
+    /// <summary>Levels 1 to 45 done: the third category ("Word List", levels 41 to 60) holds the level to play next.</summary>
+    private const int LastCompleted = 45;
+
+    [WindowTheory(Driven = true)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void A_level_is_chosen_from_scrolled_lists_with_the_mouse(int width, int height)
+    {
+        using var host = new HostProcess();
+        WindowDriver.SeedProgress(host, LastCompleted);
+        var probePath = host.PathInWork("probe.json");
+        using var process = host.Start("--size", $"{width}x{height}", "--probe", probePath);
+        var driver = new WindowDriver(XWindow.Of(process), probePath, output);
+
+        driver.ClickWhenShown("levels_button");
+        var dawn = driver.WaitForObject("Dawn");
+        Thread.Sleep(800);
+        driver.Capture($"packs-{width}x{height}.png");
+
+        // A drag that starts on a category row scrolls the list and does not open the row.
+        driver.Drag(dawn.Centre, (dawn.Centre.X, dawn.Centre.Y - height / 4));
+        var dragged = MovedUp(driver, "Dawn", dawn);
+        Assert.Null(WindowDriver.Find(driver.WaitFor(_ => true, "the probe"), "1"));
+
+        var meadow = driver.WaitForObject("Meadow");
+        driver.Window.MoveTo(meadow.Centre.X, meadow.Centre.Y);
+        driver.Window.Wheel(3);
+        var wheeled = MovedUp(driver, "Meadow", meadow);
+        output.WriteLine($"Pack list: Dawn from y {dawn.Y:0} to {dragged.Y:0} by the drag; Meadow from {meadow.Y:0} to {wheeled.Y:0} by the wheel.");
+
+        driver.Window.Wheel(-30);
+        driver.ClickWhenShown("Word List");
+        var firstCell = driver.WaitForObject("41");
+        Thread.Sleep(800);
+        driver.Capture($"levels-{width}x{height}.png");
+
+        var from = (firstCell.Centre.X, firstCell.Centre.Y);
+        driver.Drag(from, (from.X, from.Y - height / 5));
+        MovedUp(driver, "41", firstCell);
+
+        driver.ClickWhenShown("46");
+        driver.WaitFor(probe => WindowDriver.Find(probe, "level_caption")?.Text == "Level 46", "level 46 to start");
+
+        var save = WindowDriver.CloseAndReadSave(host, process);
+        var started = save.GetProperty("levels").EnumerateArray().Select(level => level.GetProperty("id").GetString()).ToList();
+        Assert.Single(started);
+        Assert.Equal(LastCompleted, save.GetProperty("last_completed_level_number").GetInt32());
+    }
+
+    /// <summary>Waits until the named object sits higher in the window than it did in <paramref name="earlier"/>.</summary>
+    private static ProbeObject MovedUp(WindowDriver driver, string name, ProbeObject earlier)
+    {
+        driver.WaitFor(probe => WindowDriver.Find(probe, name) is { } now && now.Y < earlier.Y - 20, $"{name} to move up");
+        // Let a fling come to rest before the next step reads positions.
+        Thread.Sleep(1000);
+        return driver.WaitForObject(name);
+    }
+}
