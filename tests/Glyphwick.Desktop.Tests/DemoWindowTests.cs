@@ -67,4 +67,23 @@ public sealed class DemoWindowTests
         var difference = Math.Abs(edge.R - besidePanel.R) + Math.Abs(edge.G - besidePanel.G) + Math.Abs(edge.B - besidePanel.B);
         Assert.True(difference < 60, $"The window's edge {edge} differs from the backdrop beside the panel {besidePanel}");
     }
+
+    [WindowFact]
+    public void The_level_strip_shows_its_cut_cell_only_inside_the_mask()
+    {
+        using var host = new HostProcess();
+        var run = RunDemo(host, 540, 960);
+        var strip = run.Probe.Single("LevelStrip");
+        var cut = run.Probe.Single("Cell7");
+        var edge = (int)(strip.X + strip.Width);
+        Assert.True(cut.X + cut.Width > edge + 8, $"Cell 7 ({cut.X}..{cut.X + cut.Width}) does not reach past the strip's edge at {edge}");
+
+        // Along a row through the cell's upper part (clear of its number and its rounded corners): the cell's colour up to the
+        // mask's edge, the panel's just past it.
+        var row = (int)(cut.Y + cut.Height * 0.2f);
+        var inside = run.Picture.Pixel(edge - 4, row);
+        var outside = run.Picture.Pixel(edge + 4, row);
+        Assert.True(inside.G < 150 && inside.B > inside.G + 60, $"Inside the mask the cell should show: {inside}");
+        Assert.True(outside.R > 200 && outside.G > 200, $"Past the mask's edge the panel should show, not the cell: {outside}");
+    }
 }

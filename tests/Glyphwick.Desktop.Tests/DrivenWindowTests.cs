@@ -86,6 +86,21 @@ public sealed class DrivenWindowTests
     }
 
     [WindowFact(Driven = true)]
+    public void Turning_the_wheel_over_the_level_strip_scrolls_it_and_turning_it_back_returns()
+    {
+        using var demo = new RunningDemo();
+        var start = Probe.Load(demo.ProbePath);
+        var strip = start.Single("LevelStrip");
+        var firstX = start.Single("Cells").X;
+
+        demo.Window.Wheel(strip.Centre, 3);
+        demo.WaitUntil(p => p.Single("Cells").X < firstX - 20f, "the strip moves on towards its end");
+
+        demo.Window.Wheel(strip.Centre, -10);
+        demo.WaitUntil(p => Math.Abs(p.Single("Cells").X - firstX) < 0.5f, "the strip is back at its start");
+    }
+
+    [WindowFact(Driven = true)]
     public void Hiding_the_window_pauses_the_app_and_showing_it_resumes()
     {
         using var demo = new RunningDemo();

@@ -35,12 +35,11 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         Assert.Null(WindowDriver.Find(driver.WaitFor(_ => true, "the probe"), "1"));
 
         var meadow = driver.WaitForObject("Meadow");
-        driver.Window.MoveTo(meadow.Centre.X, meadow.Centre.Y);
-        driver.Window.Wheel(3);
+        driver.Window.Wheel(meadow.Centre, 3);
         var wheeled = MovedUp(driver, "Meadow", meadow);
         output.WriteLine($"Pack list: Dawn from y {dawn.Y:0} to {dragged.Y:0} by the drag; Meadow from {meadow.Y:0} to {wheeled.Y:0} by the wheel.");
 
-        driver.Window.Wheel(-30);
+        driver.Window.Wheel(meadow.Centre, -30);
         driver.ClickWhenShown("Word List");
         var firstCell = driver.WaitForObject("41");
         Thread.Sleep(800);

@@ -37,15 +37,11 @@ public sealed class XWindow
 
     public void Release() => Run("mouseup", "1");
 
-    /// <summary>Turns the mouse wheel by <paramref name="notches"/>: positive towards the player (the list moves up), negative away.</summary>
-    public void Wheel(int notches)
+    /// <summary>Turns the wheel over the point, notch by notch: towards the player for a positive count (X button 5), away for a negative one (button 4).</summary>
+    public void Wheel((int X, int Y) point, int notches)
     {
         var button = notches > 0 ? "5" : "4";
-        for (var i = 0; i < Math.Abs(notches); i++)
-        {
-            Run("click", button);
-            Thread.Sleep(40);
-        }
+        Run("mousemove", "--window", id, point.X.ToString(), point.Y.ToString(), "click", "--repeat", Math.Abs(notches).ToString(), "--delay", "50", button);
     }
 
     /// <summary>Presses and releases a key in the (focused) window, by its X key name ("Escape").</summary>

@@ -8,7 +8,8 @@ namespace Glyphwick.Platform.Input;
 /// <see cref="RectMask"/>) along the enabled axes. The pointer drags it, and after a release it glides on with a speed that
 /// falls by <see cref="DecelerationRate"/>; the wheel moves it <see cref="ScrollStep"/> a notch. It never leaves the view's
 /// bounds: at either end it stops, and content shorter than the view sits at the view's top (or left). A drag that starts
-/// on a button in the content scrolls the view instead of clicking; a press on a gliding view only stops it.
+/// on a button in the content scrolls the view instead of clicking; a press on a gliding view only stops it. Slim
+/// <see cref="ScrollIndicator"/> bars, when named, show how much of the content is in view and where.
 /// Distances and speeds are in the viewport's units (canvas units unless scaled).
 /// </summary>
 public sealed class ScrollRect : Component, IDragCandidateHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
@@ -53,6 +54,10 @@ public sealed class ScrollRect : Component, IDragCandidateHandler, IBeginDragHan
 
     /// <summary>How far one notch of the wheel moves the content.</summary>
     public float ScrollStep { get; set; } = 100f;
+
+    public ScrollIndicator? HorizontalIndicator { get; set; }
+
+    public ScrollIndicator? VerticalIndicator { get; set; }
 
     /// <summary>Raised with <see cref="NormalizedPosition"/>, at most once a frame in the view's update, when it changed.</summary>
     public Signal<Vector2> OnValueChanged { get; private set; } = new();
@@ -331,6 +336,9 @@ public sealed class ScrollRect : Component, IDragCandidateHandler, IBeginDragHan
     private void Report(Rect view, Vector2 contentMin, Vector2 contentMax)
     {
         var position = Normalized(view, contentMin, contentMax);
+        var size = contentMax - contentMin;
+        HorizontalIndicator?.Show(size.X > 0f ? view.width / size.X : 1f, position.X);
+        VerticalIndicator?.Show(size.Y > 0f ? view.height / size.Y : 1f, position.Y);
         if (position == reported)
         {
             return;

@@ -1,6 +1,7 @@
 using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Hosting;
+using Glyphwick.Platform.Input;
 using Glyphwick.Platform.Services;
 using Glyphwick.Platform.Ui;
 
@@ -58,5 +59,25 @@ public sealed class DemoSceneTests
 
         Assert.InRange(seen.Min(), 0.2f, 0.35f);
         Assert.InRange(seen.Max(), 0.65f, 0.8f);
+    }
+
+    [Fact]
+    public void The_level_strip_is_cut_by_its_mask_and_the_wheel_scrolls_it_to_the_last_cell()
+    {
+        using var host = StartDemo();
+        var strip = host.Scene.FindObject("LevelStrip")!;
+        var cells = host.Scene.FindObject("Cells")!.RectTransform!;
+        var seventh = host.Scene.FindObject("Cell7")!;
+
+        var pieces = host.Scene.DrawList.Commands.ToArray().Where(command => command.Source?.SceneObject == seventh).ToList();
+        Assert.All(pieces, piece => Assert.True(piece.Clipped));
+        Assert.InRange(pieces[0].Clip.xMax, pieces.Min(piece => piece.P0.X) + 1f, pieces.Max(piece => piece.P1.X) - 1f);
+
+        host.Scroll(strip, -3f);
+        Assert.True(cells.AnchoredPosition.X < 0f);
+        strip.GetComponent<ScrollRect>()!.HorizontalNormalizedPosition = 1f;
+        host.Step();
+        Assert.Contains(host.Scene.DrawList.Commands.ToArray(), command => command.Text == DemoScene.LevelNumbers[^1]);
+        Assert.DoesNotContain(host.Scene.DrawList.Commands.ToArray(), command => command.Text == DemoScene.LevelNumbers[0]);
     }
 }

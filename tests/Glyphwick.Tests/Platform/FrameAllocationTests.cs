@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphwick;
 using Glyphwick.Platform;
+using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Tests.Platform;
 
@@ -74,6 +75,10 @@ public class FrameAllocationTests
     {
         using var world = new TestWorld();
         var list = new ScrollList(world, 300, labels: true);
+        var bar = world.Box("bar", width: 10f, height: ScrollList.ViewLength, position: new Vector2(220f, 0f));
+        var indicator = bar.AddComponent<ScrollIndicator>();
+        indicator.Handle = world.ImageBox("handle", bar).RectTransform;
+        list.Scroll.VerticalIndicator = indicator;
         list.Scroll.OnValueChanged.AddListener(_ => { });
         var input = world.Scene.Input;
         var centre = list.Centre;

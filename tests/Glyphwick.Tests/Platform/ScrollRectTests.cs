@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphwick.Platform.Input;
+using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Tests.Platform;
 
@@ -237,5 +238,34 @@ public class ScrollRectTests
         world.Host.PressAt(list.Centre);
         world.Host.Release();
         Assert.Equal(1, list.Clicks[under]);
+    }
+
+    [Fact]
+    public void The_indicator_handle_is_as_long_as_the_view_against_the_list_and_follows_the_view()
+    {
+        using var world = new TestWorld();
+        var list = new ScrollList(world, 20);
+        var bar = world.Box("bar", width: 10f, height: 600f, position: new Vector2(220f, 0f));
+        var handle = world.ImageBox("handle", bar).RectTransform!;
+        var indicator = bar.AddComponent<ScrollIndicator>();
+        indicator.Handle = handle;
+        list.Scroll.VerticalIndicator = indicator;
+        var length = 600f * 600f / 1990f;
+
+        world.Host.Step(2);
+        Assert.Equal(new Vector2(10f, length), handle.Rect.size);
+        Assert.Equal(600f - length, handle.AnchoredPosition.Y, 3);
+
+        list.Scroll.VerticalNormalizedPosition = 0.5f;
+        world.Host.Step(2);
+        Assert.Equal((600f - length) / 2f, handle.AnchoredPosition.Y, 3);
+
+        foreach (var item in list.Items.Skip(3))
+        {
+            item.Destroy();
+        }
+
+        world.Host.Step(2);
+        Assert.False(handle.SceneObject.ActiveSelf);
     }
 }

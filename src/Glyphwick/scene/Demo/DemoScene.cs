@@ -2,13 +2,15 @@ using System.Numerics;
 using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
+using Glyphwick.Platform.Layout;
 using Glyphwick.Platform.Ui;
 
 namespace Glyphwick;
 
 /// <summary>
 /// Builds the demo scene: a soft gradient backdrop with blurred shapes, a rounded white panel with a greeting in
-/// each script the game's languages use, a coin drawn from anti-aliased shapes, and a button that pulses.
+/// each script the game's languages use, a coin drawn from anti-aliased shapes, a strip of level cells that scrolls
+/// across under a mask (drag it or turn the wheel over it), and a button that pulses.
 /// </summary>
 public static class DemoScene
 {
@@ -30,8 +32,13 @@ public static class DemoScene
         "안녕하세요 세계",
     ];
 
+    public const int LevelCellCount = 30;
+
+    /// <summary>The numbers on the level strip's cells, first to last.</summary>
+    public static readonly IReadOnlyList<string> LevelNumbers = [.. Enumerable.Range(1, LevelCellCount).Select(number => number.ToString())];
+
     /// <summary>Every string the demo draws, so a font test can check that each character has a glyph.</summary>
-    public static readonly IReadOnlyList<string> Strings = [Title, Subtitle, ButtonLabel, .. Greetings];
+    public static readonly IReadOnlyList<string> Strings = [Title, Subtitle, ButtonLabel, .. Greetings, .. LevelNumbers];
 
     private static readonly Color SkyTop = Color.FromBytes(0x6C, 0xB8, 0xF0);
     private static readonly Color SkyBottom = Color.FromBytes(0x8B, 0x6C, 0xE8);
@@ -43,7 +50,14 @@ public static class DemoScene
 
     private static readonly Vector2 PanelSize = new(920f, 1560f);
     private const float GreetingTop = 290f;
-    private const float GreetingStep = 80f;
+    private const float GreetingStep = 70f;
+
+    // The strip is narrower than seven cells, so the seventh is cut by the mask at the strip's right edge.
+    private static readonly Vector2 LevelStripPosition = new(0f, -395f);
+    private static readonly Vector2 LevelStripSize = new(760f, 120f);
+    private const float LevelCellSize = 100f;
+    private const float LevelCellGap = 16f;
+    private const float LevelStripInset = 10f;
 
     public static void Build(Scene scene)
     {
@@ -63,6 +77,8 @@ public static class DemoScene
         }
 
         BuildButton(scene, panel);
+        // After the button, so the strip draws over the edge of the button's halo.
+        BuildLevelStrip(scene, panel);
 
         var sound = new SceneObject(scene, "SoundManager", null, plainTransform: true);
         sound.AddComponent<SoundManager>().soundInfos = SynthesizedSoundTable.Create();
@@ -94,6 +110,49 @@ public static class DemoScene
         AddImage(ring, scene.Shapes.Ring(150, 12f), GoldRing);
         var shine = Place(new SceneObject(scene, "Shine", coin), new Vector2(-22f, 24f), new Vector2(46f));
         AddImage(shine, scene.Shapes.Circle(46), Color.White.WithAlpha(0.55f));
+    }
+
+    private static void BuildLevelStrip(Scene scene, SceneObject panel)
+    {
+        var strip = Place(new SceneObject(scene, "LevelStrip", panel), LevelStripPosition, LevelStripSize);
+        // The faint track catches drags that start between cells.
+        AddImage(strip, scene.Shapes.RoundedRect(64, 64, 20f), Accent.WithAlpha(0.08f)).Type = ImageType.Sliced;
+        strip.AddComponent<RectMask>();
+
+        var cells = new SceneObject(scene, "Cells", strip);
+        var rect = cells.RectTransform!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.SizeDelta = Vector2.Zero;
+        var row = cells.AddComponent<HorizontalLayout>();
+        row.Spacing = LevelCellGap;
+        row.Padding = new Padding(LevelStripInset, LevelStripInset);
+        row.ChildAlignment = Alignment.MiddleLeft;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        cells.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+
+        var cellSprite = scene.Shapes.RoundedRect(100, 100, 24f);
+        foreach (var number in LevelNumbers)
+        {
+            var cell = Place(new SceneObject(scene, "Cell" + number, cells), Vector2.Zero, new Vector2(LevelCellSize));
+            AddImage(cell, cellSprite, Accent).Type = ImageType.Sliced;
+            cell.AddComponent<Button>();
+            var label = Place(new SceneObject(scene, "Number", cell), Vector2.Zero, new Vector2(LevelCellSize, 66f));
+            var text = label.AddComponent<Text>();
+            text.Content = number;
+            text.FontSize = 44f;
+            text.Bold = true;
+            text.Color = Color.White;
+            text.Alignment = Alignment.MiddleCenter;
+            text.RaycastTarget = false;
+        }
+
+        var scroll = strip.AddComponent<ScrollRect>();
+        scroll.Content = rect;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
     }
 
     private static void BuildButton(Scene scene, SceneObject panel)
