@@ -19,6 +19,10 @@ public static class MenuList
     /// <summary>How far one notch of the mouse wheel moves a list.</summary>
     public const float WheelStep = 160f;
 
+    /// <summary>The slim bar at the list's right edge that shows where the view is.</summary>
+    public const float IndicatorWidth = 10f;
+    public const float IndicatorInset = 4f;
+
     /// <summary>The scroll view, and the content the list items go into.</summary>
     public static (ScrollRect Scroll, SceneObject Content) Build(SceneObject screen, string name)
     {
@@ -46,7 +50,24 @@ public static class MenuList
         scroll.Content = contentRect;
         scroll.Vertical = true;
         scroll.ScrollStep = WheelStep;
+        scroll.VerticalIndicator = BuildIndicator(viewport);
         return (scroll, content);
+    }
+
+    private static ScrollIndicator BuildIndicator(SceneObject viewport)
+    {
+        var bar = SceneKit.Node(viewport, "scroll_indicator");
+        var rect = bar.RectTransform!;
+        rect.AnchorMin = new Vector2(1f, 0f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(1f, 0.5f);
+        rect.SizeDelta = new Vector2(IndicatorWidth, -2f * IndicatorInset);
+        rect.AnchoredPosition = new Vector2(-IndicatorInset, 0f);
+        var handle = SceneKit.Node(bar, "handle");
+        SceneKit.AddPanel(handle, IndicatorWidth * 0.5f, Palette.Panel.WithAlpha(0.7f));
+        var indicator = bar.AddComponent<ScrollIndicator>();
+        indicator.Handle = handle.RectTransform;
+        return indicator;
     }
 
     /// <summary>A vertical stack whose children keep their preferred heights and take its whole width.</summary>

@@ -37,7 +37,7 @@ public static class PackScreenBuilder
     {
         var screen = ScreenFrame.Build(screensRoot, UiIds.PackScreen);
         var (_, content) = MenuList.Build(screen.SceneObject, "pack_list");
-        MenuList.Stack(content, Layout.PackSpacing, new Padding(0f, 0f, 10f, 40f));
+        MenuList.Stack(content, Layout.PackSpacing, new Padding(22f, 22f, 10f, 40f));
         menus.packListContainer = content;
 
         var templates = SceneKit.Node(screen.SceneObject, "templates");
