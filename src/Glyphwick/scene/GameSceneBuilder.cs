@@ -23,6 +23,7 @@ public static class GameSceneBuilder
         var screenManager = services.AddComponent<ScreenManager>();
         var popups = services.AddComponent<PopupManager>();
         var controller = services.AddComponent<GameController>();
+        services.AddComponent<DailyGiftManager>();
 
         var theme = BackdropBuilder.Build(canvas);
         var screensRoot = SceneKit.Stretch(SceneKit.Node(canvas, "screens"));
@@ -41,6 +42,7 @@ public static class GameSceneBuilder
         levelComplete.words = menus.words;
         popups.popupInfos.Add(Info(UiIds.LevelCompletePopup, levelComplete));
         popups.popupInfos.Add(Info(UiIds.NotEnoughCoinsPopup, NotEnoughCoinsPopupBuilder.Build(popupsRoot)));
+        popups.popupInfos.Add(Info(UiIds.DailyGiftPopup, DailyGiftPopupBuilder.Build(popupsRoot)));
 
         controller.wordBoardGrid = playField.Grid;
         controller.wordBoardList = playField.List;

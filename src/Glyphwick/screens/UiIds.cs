@@ -11,4 +11,5 @@ public static class UiIds
     public const string LevelCompletePopup = "level_complete";
     public const string NotEnoughCoinsPopup = "not_enough_coins";
     public const string SettingsPopup = "settings";
+    public const string DailyGiftPopup = "daily_gift";
 }
