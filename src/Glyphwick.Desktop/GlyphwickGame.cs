@@ -94,6 +94,7 @@ public sealed class GlyphwickGame : Game
             DataFolder = dataDirectory,
             SystemLanguage = new CultureSystemLanguage(),
             Random = new SeededRandom(),
+            Clock = new SystemClock(),
             Application = new DesktopApplication(log, Exit),
             Screen = screen,
             TextMeasurer = new FontStashTextMeasurer(fonts),

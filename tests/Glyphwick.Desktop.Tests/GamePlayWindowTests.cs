@@ -31,6 +31,7 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
     {
         var words = LevelWords(1, 1, 1);
         using var host = new HostProcess();
+        SeedTodaysGiftTaken(host);
         var probePath = host.PathInWork("probe.json");
         using var process = host.Start("--size", $"{width}x{height}", "--probe", probePath);
         var window = XWindow.Of(process);
@@ -64,6 +65,7 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
     {
         var words = LevelWords(1, 3, 1);
         using var host = new HostProcess();
+        SeedTodaysGiftTaken(host);
         SeedProgress(host, FirstListLevel - 1);
         var probePath = host.PathInWork("probe.json");
         using var process = host.Start("--size", $"{width}x{height}", "--probe", probePath);
@@ -104,6 +106,13 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
             ["last_completed_level_number"] = lastCompleted,
         };
         File.WriteAllText(Path.Combine(host.DataDirectory, "save.json"), JsonSerializer.Serialize(new { game_controller = controller }));
+    }
+
+    /// <summary>A player who took today's gift, so no popup covers the home screen at start.</summary>
+    private static void SeedTodaysGiftTaken(HostProcess host)
+    {
+        Directory.CreateDirectory(host.DataDirectory);
+        File.WriteAllText(Path.Combine(host.DataDirectory, "prefs.json"), $"{{\"SavedData\":{DateTime.Now.Day}}}");
     }
 
     private static ProbeObject? Find(Probe probe, string name) => probe.Objects.FirstOrDefault(o => o.Name == name);

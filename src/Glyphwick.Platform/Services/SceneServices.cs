@@ -29,6 +29,9 @@ public sealed class SceneServices
 
     public IRandom Random { get; set; } = new SeededRandom(0);
 
+    /// <summary>Today's local date and time; a clock standing at a fixed day unless the host gives the device's own.</summary>
+    public IClock Clock { get; set; } = new SettableClock();
+
     public IApplication Application { get; set; }
 
     public IScreen Screen { get; set; } = new SettableScreen();

@@ -6,7 +6,7 @@ namespace Glyphwick;
 
 /// <summary>
 /// Builds the whole game: the services and controllers first, then the canvas with the backdrop, the four
-/// screens, the top bar, the popups and the coin layer; registers every singleton and wires the events between
+/// screens, the top bar, the popups (with the build's settings) and the coin layer; registers every singleton and wires the events between
 /// the layers. Nothing wakes before the whole scene exists, so the order of building is free.
 /// </summary>
 public static class GameSceneBuilder
@@ -23,13 +23,15 @@ public static class GameSceneBuilder
         var screenManager = services.AddComponent<ScreenManager>();
         var popups = services.AddComponent<PopupManager>();
         var controller = services.AddComponent<GameController>();
+        services.AddComponent<DailyGiftManager>();
+        void OpenSettings() => popups.Show(UiIds.SettingsPopup);
 
         var theme = BackdropBuilder.Build(canvas);
         var screensRoot = SceneKit.Stretch(SceneKit.Node(canvas, "screens"));
-        screenManager.screens.Add(MainScreenBuilder.Build(screensRoot, menus, screenManager));
+        screenManager.screens.Add(MainScreenBuilder.Build(screensRoot, menus, screenManager, OpenSettings));
         screenManager.screens.Add(PackScreenBuilder.Build(screensRoot, menus));
         screenManager.screens.Add(LevelScreenBuilder.Build(screensRoot, menus));
-        var playField = GameScreenBuilder.Build(screensRoot, menus, controller);
+        var playField = GameScreenBuilder.Build(screensRoot, menus, controller, OpenSettings);
         screenManager.screens.Add(playField.Screen);
         theme.tintedBoards.Add(playField.Grid);
 
@@ -41,6 +43,13 @@ public static class GameSceneBuilder
         levelComplete.words = menus.words;
         popups.popupInfos.Add(Info(UiIds.LevelCompletePopup, levelComplete));
         popups.popupInfos.Add(Info(UiIds.NotEnoughCoinsPopup, NotEnoughCoinsPopupBuilder.Build(popupsRoot)));
+        popups.popupInfos.Add(Info(UiIds.DailyGiftPopup, DailyGiftPopupBuilder.Build(popupsRoot)));
+
+        // The settings come after every other popup: they offer the language list only when it is registered.
+        var settings = SettingsPopupBuilder.Build(popupsRoot, popups);
+        var buildSettings = BuildSettings.Load(scene.Services.Resources, scene.Log);
+        settings.privacyPolicyUrl = buildSettings.GetString(BuildSettings.PrivacyPolicyUrl) ?? "";
+        popups.popupInfos.Add(Info(UiIds.SettingsPopup, settings));
 
         controller.wordBoardGrid = playField.Grid;
         controller.wordBoardList = playField.List;

@@ -56,7 +56,7 @@ public static class GameScreenBuilder
         public const float OverlayMessageFontSize = 48f;
     }
 
-    public static PlayField Build(SceneObject screensRoot, UIController menus, GameController controller)
+    public static PlayField Build(SceneObject screensRoot, UIController menus, GameController controller, Action openSettings)
     {
         var screen = ScreenFrame.Build(screensRoot, UiIds.GameScreen);
         var root = screen.SceneObject;
@@ -79,6 +79,7 @@ public static class GameScreenBuilder
         BuildSideButtons(root, wheel, menus, controller);
         var extraWords = BuildExtraWords(root);
         menus.hintSelectOverlay = BuildTargetHintOverlay(root, controller);
+        SettingsButton.Build(root, "game_settings_button", besideBack: true, openSettings);
         return new PlayField { Screen = screen, Grid = grid, List = list, Wheel = wheel, SelectedLetters = selected, ExtraWords = extraWords };
     }
 

@@ -33,7 +33,7 @@ public static class MainScreenBuilder
         public const float LevelsFontSize = 48f;
     }
 
-    public static Screen Build(SceneObject screensRoot, UIController menus, ScreenManager screens)
+    public static Screen Build(SceneObject screensRoot, UIController menus, ScreenManager screens, Action openSettings)
     {
         var screen = ScreenFrame.Build(screensRoot, UiIds.MainScreen);
         var root = screen.SceneObject;
@@ -51,6 +51,7 @@ public static class MainScreenBuilder
 
         SceneKit.PillButton(root, "levels_button", "Levels", Layout.Levels, fill: Palette.Panel, captionColor: Palette.SoftInk,
             onClick: () => screens.Show(UiIds.PackScreen), captionSize: Layout.LevelsFontSize);
+        SettingsButton.Build(root, "home_settings_button", besideBack: false, openSettings);
         return screen;
     }
 

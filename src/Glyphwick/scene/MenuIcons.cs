@@ -28,6 +28,30 @@ public static class MenuIcons
         return icon;
     }
 
+    /// <summary>A cog: a ring with square-ended teeth around it, <paramref name="teeth"/> of them, filling the placement.</summary>
+    public static SceneObject Gear(SceneObject parent, string name, Placement placement, Color ink, int teeth = 8)
+    {
+        var icon = SceneKit.Node(parent, name, placement);
+        var side = placement.Size.X;
+        var shapes = parent.Scene.Shapes;
+        var toothSize = new Vector2(side * 0.2f, side * 0.24f);
+        var toothReach = side * 0.5f - toothSize.Y * 0.5f;
+        for (var i = 0; i < teeth; i++)
+        {
+            var degrees = i * 360f / teeth;
+            var angle = degrees * MathF.PI / 180f;
+            var centre = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * toothReach;
+            var tooth = SceneKit.Node(icon, "tooth", new Placement(Centre, centre, toothSize));
+            tooth.RectTransform!.LocalRotation = degrees - 90f;
+            SceneKit.AddPanel(tooth, side * 0.04f, ink);
+        }
+
+        // Drawn at twice the size, like the other round icons, so the edge stays smooth when the canvas scales up.
+        var body = SceneKit.Node(icon, "body", Square(Centre, 0f, 0f, side * 0.74f));
+        SceneKit.AddImage(body, shapes.Ring((int)(side * 0.74f) * 2, side * 0.46f), ink);
+        return icon;
+    }
+
     private static SceneObject Disc(SceneObject parent, string name, Placement placement, Color fill)
     {
         var icon = SceneKit.Node(parent, name, placement);

@@ -29,6 +29,19 @@ public static class Palette
     public static readonly Color Track = new(0f, 0f, 0f, 0.08f);
     public static readonly Color QuietButton = new(0f, 0f, 0f, 0.06f);
 
+    /// <summary>The track of a switch that is off; on, it takes the pack colour.</summary>
+    public static readonly Color SwitchOff = new(0.75f, 0.78f, 0.83f, 1f);
+
+    /// <summary>The wrapping of the daily gifts, one colour each, tied with gold ribbon.</summary>
+    public static readonly IReadOnlyList<Color> Gifts =
+    [
+        new(0.93f, 0.45f, 0.43f, 1f),
+        new(0.36f, 0.55f, 0.85f, 1f),
+        new(0.33f, 0.70f, 0.55f, 1f),
+    ];
+
+    public static readonly Color Ribbon = new(1f, 0.80f, 0.30f, 1f);
+
     /// <summary>A lighter or darker shade of a colour, keeping its alpha; positive amounts lighten.</summary>
     public static Color Shade(Color color, float amount) => amount >= 0f
         ? new Color(color.r + (1f - color.r) * amount, color.g + (1f - color.g) * amount, color.b + (1f - color.b) * amount, color.a)

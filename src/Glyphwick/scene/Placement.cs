@@ -14,6 +14,7 @@ public readonly record struct Placement(Vector2 Anchor, Vector2 Position, Vector
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
     public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
 
     public Placement(Vector2 anchor, float x, float y, float width, float height)
         : this(anchor, new Vector2(x, y), new Vector2(width, height))

@@ -13,6 +13,7 @@ public static class SceneValues
 
     public const float TopBarHeight = 140f;
     public const float TopBarButtonSize = 104f;
+    public const float TopBarSideMargin = 30f;
     public const float CoinSize = 84f;
     public const float PopupWidth = 900f;
     public const float PopupCornerRadius = 56f;

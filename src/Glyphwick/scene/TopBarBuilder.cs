@@ -15,7 +15,6 @@ public static class TopBarBuilder
     /// <summary>Where everything sits in the bar, which spans the screen's width less its side margins.</summary>
     private static class Layout
     {
-        public const float SideMargin = 30f;
         public static readonly Placement BackButton = Square(Left, SceneValues.TopBarButtonSize * 0.5f, 0f, SceneValues.TopBarButtonSize);
         public const float ChevronFontSize = 90f;
         public static readonly Vector2 ChevronNudge = new(-4f, 8f);
@@ -36,7 +35,7 @@ public static class TopBarBuilder
     public static CoinController Build(SceneObject canvas, SceneObject coinLayer, UIController menus)
     {
         var bar = SceneKit.Band(SceneKit.Node(canvas, "top_bar"), anchorY: 1f, y: -SceneValues.TopBarHeight * 0.5f,
-            height: SceneValues.TopBarHeight, inset: Layout.SideMargin);
+            height: SceneValues.TopBarHeight, inset: SceneValues.TopBarSideMargin);
         BuildBackButton(bar);
 
         menus.topBarLevelText = Caption(bar, Layout.LevelCaption);

@@ -4,7 +4,10 @@ using Glyphwick.Platform.Ui;
 
 namespace Corvantis;
 
-/// <summary>The top bar's back button: goes back one screen, and is faded out while the home screen shows.</summary>
+/// <summary>
+/// The top bar's back button: goes back one screen, and is faded out while the home screen shows. Faded out, it
+/// lets taps through to what the home screen has in its place.
+/// </summary>
 public class ScreenBackButton : Component
 {
     public float fadeDuration = 0.5f;
@@ -14,6 +17,7 @@ public class ScreenBackButton : Component
         GetComponent<Button>()?.OnClick.AddListener(OnButtonClicked);
         var group = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
         group.Alpha = 0f;
+        group.BlocksRaycasts = false;
         if (ScreenManager.Instance is { } screens)
         {
             screens.OnSwitchingScreens += OnSwitchingScreens;
@@ -37,6 +41,11 @@ public class ScreenBackButton : Component
 
     private void Fade(float from, float to)
     {
+        if (GetComponent<CanvasGroup>() is { } group)
+        {
+            group.BlocksRaycasts = to > 0f;
+        }
+
         var fade = UIAnimation.Alpha(SceneObject, from, to, fadeDuration);
         fade.style = UIAnimation.Style.EaseOut;
         fade.startOnFirstFrame = true;

@@ -11,4 +11,8 @@ public static class UiIds
     public const string LevelCompletePopup = "level_complete";
     public const string NotEnoughCoinsPopup = "not_enough_coins";
     public const string SettingsPopup = "settings";
+    public const string DailyGiftPopup = "daily_gift";
+
+    /// <summary>The list of languages; the settings offer it only in a build that has it.</summary>
+    public const string LanguagePopup = "language";
 }

@@ -1,6 +1,7 @@
 using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Hosting;
+using Glyphwick.Platform.Services;
 using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Tests.Play;
@@ -15,9 +16,18 @@ internal sealed class PlayScene : IDisposable
 
     private readonly PlayContent content = new();
 
-    public PlayScene(int width = 1080, int height = 1920)
+    /// <param name="giftTaken">A returning player who took today's gift, so nothing covers the home screen at start.</param>
+    /// <param name="dataFolder">The player's data folder, kept between scenes that restart the game; a fresh one when null.</param>
+    /// <param name="beforeLoad">Sets services (the clock, the prefs) before the game wakes.</param>
+    public PlayScene(int width = 1080, int height = 1920, bool giftTaken = true, string? dataFolder = null, Action<SceneServices>? beforeLoad = null)
     {
-        Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height, ContentRoot = content.Root });
+        Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height, ContentRoot = content.Root, DataFolder = dataFolder });
+        beforeLoad?.Invoke(Host.Scene.Services);
+        if (giftTaken)
+        {
+            Host.Scene.Services.Prefs.SetInt(DailyGiftManager.SavedDataKey, Host.Scene.Services.Clock.Now.Day);
+        }
+
         Host.Load(GameScenes.BuildGame);
         Host.Step();
         WaitForDictionary();
