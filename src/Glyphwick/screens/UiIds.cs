@@ -14,5 +14,5 @@ public static class UiIds
     public const string DailyGiftPopup = "daily_gift";
 
     /// <summary>The list of languages; the settings offer it only in a build that has it.</summary>
-    public const string LanguagePopup = "language";
+    public const string LanguagePopup = "language_select";
 }
