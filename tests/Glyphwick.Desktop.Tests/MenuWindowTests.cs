@@ -10,8 +10,11 @@ namespace Glyphwick.Desktop.Tests;
 [Collection(DrivenWindowCollection.Name)]
 public sealed class MenuWindowTests(ITestOutputHelper output)
 {
-    /// <summary>Levels 1 to 45 done: the third category ("Word List", levels 41 to 60) holds the level to play next.</summary>
-    private const int LastCompleted = 45;
+    /// <summary>
+    /// Levels 1 to 52 done: the third category ("Word List", levels 41 to 60) holds the level to play next, 53, in the
+    /// fifth row of its list, out of sight until the list is scrolled.
+    /// </summary>
+    private const int LastCompleted = 52;
 
     [WindowTheory(Driven = true)]
     [InlineData(540, 960)]
@@ -20,6 +23,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
     {
         using var host = new HostProcess();
         WindowDriver.SeedProgress(host, LastCompleted);
+        WindowDriver.SeedTodaysGiftTaken(host);
         var probePath = host.PathInWork("probe.json");
         using var process = host.Start("--size", $"{width}x{height}", "--probe", probePath);
         var driver = new WindowDriver(XWindow.Of(process), probePath, output);
@@ -49,8 +53,8 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         driver.Drag(from, (from.X, from.Y - height / 5));
         MovedUp(driver, "41", firstCell);
 
-        driver.ClickWhenShown("46");
-        driver.WaitFor(probe => WindowDriver.Find(probe, "level_caption")?.Text == "Level 46", "level 46 to start");
+        driver.ClickWhenShown("53");
+        driver.WaitFor(probe => WindowDriver.Find(probe, "level_caption")?.Text == "Level 53", "level 53 to start");
 
         var save = WindowDriver.CloseAndReadSave(host, process);
         var started = save.GetProperty("levels").EnumerateArray().Select(level => level.GetProperty("id").GetString()).ToList();

@@ -100,6 +100,13 @@ public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHe
         File.WriteAllText(Path.Combine(host.DataDirectory, "save.json"), JsonSerializer.Serialize(new { game_controller = controller }));
     }
 
+    /// <summary>Preferences of a player who has taken today's gift, so the game opens on the home screen.</summary>
+    public static void SeedTodaysGiftTaken(HostProcess host)
+    {
+        Directory.CreateDirectory(host.DataDirectory);
+        File.WriteAllText(Path.Combine(host.DataDirectory, "prefs.json"), $"{{\"isFirstRun\":1,\"SavedData\":{DateTime.Now.Day}}}");
+    }
+
     /// <summary>Keeps a picture of the window in the screenshots folder, where ImageMagick is installed.</summary>
     public void Capture(string fileName)
     {
