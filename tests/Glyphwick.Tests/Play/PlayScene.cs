@@ -9,21 +9,23 @@ namespace Glyphwick.Tests.Play;
 /// The real game scene over <see cref="PlayContent"/>, driven the way a player drives it: clicks on buttons,
 /// and a press on a letter of the wheel dragged across the others.
 /// </summary>
-internal sealed class PlayScene : IDisposable
+internal sealed class PlayScene : TestStage
 {
-    private static readonly TimeSpan DictionaryTimeout = TimeSpan.FromSeconds(30);
+    private readonly PlayContent content;
 
-    private readonly PlayContent content = new();
-
-    public PlayScene(int width = 1080, int height = 1920)
+    public PlayScene()
+        : this(new PlayContent())
     {
-        Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height, ContentRoot = content.Root });
-        Host.Load(GameScenes.BuildGame);
-        Host.Step();
-        WaitForDictionary();
     }
 
-    public HeadlessHost Host { get; }
+    private PlayScene(PlayContent content)
+        : base(new HeadlessHostOptions { ContentRoot = content.Root })
+    {
+        this.content = content;
+        Host.Load(GameScenes.BuildGame);
+        Step();
+        WaitForDictionary(Controller);
+    }
 
     public GameController Controller => GameController.Instance!;
 
@@ -41,7 +43,7 @@ internal sealed class PlayScene : IDisposable
     public SceneObject Object(string path)
     {
         var parts = path.Split('/', 2);
-        var found = Host.Scene.FindObject(parts[0]);
+        var found = Scene.FindObject(parts[0]);
         if (found is not null && parts.Length > 1)
         {
             found = found.Find(parts[1]);
@@ -74,10 +76,8 @@ internal sealed class PlayScene : IDisposable
         Host.Step();
     }
 
-    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
-
     /// <summary>Waits out every running reveal, flight and fade.</summary>
-    public void Settle() => Host.StepSeconds(3f);
+    public void Settle() => StepSeconds(3f);
 
     public IReadOnlyList<WordBoardCell> CellsOf(string word)
     {
@@ -123,9 +123,9 @@ internal sealed class PlayScene : IDisposable
 
     public int SoundsPlayed(string id) => Host.Audio.Played.Count(name => name.StartsWith(id, StringComparison.Ordinal));
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Host.Dispose();
+        base.Dispose();
         content.Dispose();
     }
 
@@ -141,16 +141,5 @@ internal sealed class PlayScene : IDisposable
         }
 
         return picked;
-    }
-
-    private void WaitForDictionary()
-    {
-        var deadline = DateTime.UtcNow + DictionaryTimeout;
-        while (!Controller.IsDictionaryLoaded)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The dictionary did not load in time.");
-            Thread.Sleep(5);
-            Host.Step();
-        }
     }
 }

@@ -250,8 +250,8 @@ public class WordBoardGridTests
         var level = b.SetupGrid(CrossingLevel);
         b.Grid.ShowWord(BoardStage.Word(level, "CAT"), animate: false, awardCoins: false);
 
-        b.Stage.Host.Click(b.Grid.CellAt(2, 3)!.SceneObject);
-        b.Stage.Host.Click(b.Grid.CellAt(0, 1)!.SceneObject);
+        b.Host.Click(b.Grid.CellAt(2, 3)!.SceneObject);
+        b.Host.Click(b.Grid.CellAt(0, 1)!.SceneObject);
 
         Assert.Equal(new[] { (2, 3), (0, 1) }, b.Clicks);
     }
