@@ -76,9 +76,6 @@ internal sealed class PlayScene : TestStage
         Host.Step();
     }
 
-    /// <summary>Waits out every running reveal, flight and fade.</summary>
-    public void Settle() => StepSeconds(3f);
-
     public IReadOnlyList<WordBoardCell> CellsOf(string word)
     {
         var wordData = Level.levelData.GetLevelWordData(word)!;
@@ -104,7 +101,7 @@ internal sealed class PlayScene : TestStage
     public void PlayTo(int gameLevelNumber)
     {
         Click("play_button");
-        Settle();
+        FinishAnimations();
         while (Level.levelData.GameLevelNumber < gameLevelNumber)
         {
             foreach (var word in Level.levelData.Words.Select(w => w.Word).ToList())
@@ -115,9 +112,9 @@ internal sealed class PlayScene : TestStage
                 }
             }
 
-            Settle();
+            FinishAnimations();
             Click("play_next_button");
-            Settle();
+            FinishAnimations();
         }
     }
 

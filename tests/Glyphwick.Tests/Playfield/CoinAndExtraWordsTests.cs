@@ -75,9 +75,9 @@ public class CoinAndExtraWordsTests
         using var s = new CounterStage(2);
 
         s.Coins.AnimateCoins(0, 2, s.Sources);
-        s.Host.StepSeconds(1f);
+        s.FinishAnimations();
         s.Coins.AnimateCoins(2, 4, s.Sources);
-        s.Host.StepSeconds(1f);
+        s.FinishAnimations();
 
         int made = s.Coins.animationContainer!.SceneObject.Children.Count(c => c.Name.StartsWith("coin", StringComparison.Ordinal));
         Assert.Equal(2, made);
@@ -90,7 +90,7 @@ public class CoinAndExtraWordsTests
         using var s = new CounterStage(0);
 
         s.Coins.AnimateCoins(100, 150, s.Sources);
-        s.Host.StepSeconds(1f);
+        s.FinishAnimations();
 
         Assert.Equal("100", s.Coins.coinsText!.Content);
         Assert.Empty(s.Flying);
@@ -144,7 +144,7 @@ public class CoinAndExtraWordsTests
         widget.StartRoutine(widget.ShakeContainer());
         stage.Host.Step(4);
         widget.StartRoutine(widget.ShakeContainer());
-        stage.Host.StepSeconds(0.6f);
+        stage.FinishAnimations();
 
         Assert.Equal(30f, widgetObject.RectTransform.AnchoredPosition.X);
     }

@@ -215,7 +215,7 @@ public class LetterWheelTests
         using var w = new WheelStage("A");
 
         w.Wheel.Scramble();
-        w.Host.StepSeconds(0.5f);
+        w.FinishAnimations();
 
         Assert.Equal(new Vector2(0f, 250f), w.LocalOf('A'));
     }
@@ -230,7 +230,7 @@ public class LetterWheelTests
             var a = w.LocalOf('A');
             var b = w.LocalOf('B');
             w.Wheel.Scramble();
-            w.Host.StepSeconds(0.4f);
+            w.FinishAnimations();
             Assert.True(Vector2.Distance(b, w.LocalOf('A')) < 1e-2f, $"shuffle {i}: A takes B's place");
             Assert.True(Vector2.Distance(a, w.LocalOf('B')) < 1e-2f, $"shuffle {i}: B takes A's place");
         }
@@ -248,7 +248,7 @@ public class LetterWheelTests
         w.Wheel.Scramble();
         Assert.True(w.Wheel.IsAnimatingLetters);
         w.Host.PressAt(w.ScreenPointOf(w.Wheel.RectT!, Vector2.Zero));
-        w.Host.StepSeconds(0.4f);
+        w.FinishAnimations();
         Assert.False(w.Wheel.IsAnimatingLetters);
         Assert.Empty(w.Updates);
 
@@ -280,7 +280,7 @@ public class LetterWheelTests
 
         w.PressOn('T');
         w.Wheel.Scramble();
-        w.Host.StepSeconds(0.4f);
+        w.FinishAnimations();
 
         Assert.False(w.Wheel.IsAnimatingLetters);
         Assert.Equal(before, w.Wheel.LetterUIs.Select(l => l.RectT!.AnchoredPosition));

@@ -54,7 +54,7 @@ public class SelectedLettersTests
         Assert.Equal(-10f, xs.Min(), 0.5f);
 
         d.Display.SetSelectedLetters("T", PlayfieldStage.PackColor);
-        d.Host.StepSeconds(0.6f);
+        d.FinishAnimations();
 
         Assert.Equal(1f, d.ContainerAlpha);
         Assert.Equal("T", d.Display.selectedLettersText!.Content);
@@ -70,7 +70,7 @@ public class SelectedLettersTests
         d.Display.SetSelectedLetters("XQ", PlayfieldStage.PackColor);
 
         d.Display.SetWrong();
-        d.Host.StepSeconds(0.6f);
+        d.FinishAnimations();
 
         Assert.Equal(0f, d.ContainerAlpha);
         Assert.Equal(0f, d.ContainerX);
@@ -84,7 +84,7 @@ public class SelectedLettersTests
         d.Display.SetSelectedLetters("CAT", PlayfieldStage.PackColor);
 
         d.Display.SetAlreadyFound();
-        d.Host.StepSeconds(0.3f);
+        d.FinishAnimations();
 
         Assert.Equal(0f, d.ContainerAlpha);
         Assert.Equal(1f, d.Display.selectedLettersText!.Color.a);

@@ -78,7 +78,7 @@ public class SpelledWordTests
 
         g.Spell("TAC");
         g.Host.Release();
-        g.Host.StepSeconds(0.6f);
+        g.FinishAnimations();
 
         Assert.Empty(g.Controller.CurrentActiveLevel!.levelSaveData.foundWords);
         Assert.Equal(WordBoardCell.State.Blank, g.Grid.CellAt(0, 0)!.CurrentState);

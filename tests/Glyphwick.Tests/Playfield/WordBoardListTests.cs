@@ -98,7 +98,7 @@ public class WordBoardListTests
 
         Assert.True(cell.RectT!.AnchoredPosition.Y > 5f);
         Assert.Equal(0f, cell.RectT.AnchoredPosition.X);
-        b.Host.StepSeconds(0.4f);
+        b.FinishAnimations();
         Assert.Equal(Vector2.Zero, cell.RectT.AnchoredPosition);
     }
 

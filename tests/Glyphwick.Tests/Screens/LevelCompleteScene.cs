@@ -64,8 +64,6 @@ internal sealed class LevelCompleteScene : TestStage
 
     public void Open(object[] inData) => Popup.Show(inData, null);
 
-    public void Run(float seconds) => StepSeconds(seconds);
-
     protected override void OnFrame()
     {
         var text = Coins.coinsText!.Content;
