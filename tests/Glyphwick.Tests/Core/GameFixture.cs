@@ -10,29 +10,25 @@ namespace Glyphwick.Tests.Core;
 /// in-memory catalogue of test levels and a private data folder. <see cref="Restart"/> builds a new
 /// scene on the same prefs and data folder, the way the app starts again.
 /// </summary>
-internal sealed class GameFixture : IDisposable
+internal sealed class GameFixture : TestStage
 {
-    public const float FrameTime = 1f / 60f;
     public const string Language = "English";
 
     private readonly TempFolder folder;
     private readonly bool ownsFolder;
-    private SceneContext.Scope sceneScope;
 
     public GameFixture(TempFolder? dataFolder = null, MemoryPrefs? prefs = null)
+        : this(dataFolder ?? new TempFolder(), ownsFolder: dataFolder == null, prefs ?? new MemoryPrefs(), new FixtureResources())
     {
-        ownsFolder = dataFolder == null;
-        folder = dataFolder ?? new TempFolder();
-        Prefs = prefs ?? new MemoryPrefs();
-        Scene = new Scene(new SceneServices
-        {
-            Prefs = Prefs,
-            Resources = Resources,
-            DataFolder = folder.Path,
-            Random = new SeededRandom(7),
-        });
-        Scene.RethrowExceptions = true;
-        sceneScope = SceneContext.Enter(Scene);
+    }
+
+    private GameFixture(TempFolder folder, bool ownsFolder, MemoryPrefs prefs, FixtureResources resources)
+        : base(new SceneServices { Prefs = prefs, Resources = resources, DataFolder = folder.Path, Random = new SeededRandom(7) }, frameTime: 1f / 60f)
+    {
+        this.folder = folder;
+        this.ownsFolder = ownsFolder;
+        Prefs = prefs;
+        Resources = resources;
     }
 
     /// <summary>Pack sizes of the test catalogue: pack 1 has categories of 3 and 2 levels, pack 2 one of 4.</summary>
@@ -40,10 +36,8 @@ internal sealed class GameFixture : IDisposable
 
     public int[][] CategoryCoins { get; set; } = [[10, 50], [70]];
 
-    public Scene Scene { get; }
     public MemoryPrefs Prefs { get; }
-    public FixtureResources Resources { get; } = new();
-    public MemoryLog Log => (MemoryLog)Scene.Log;
+    public FixtureResources Resources { get; }
     public TempFolder Folder => folder;
 
     public GameController Controller { get; private set; } = null!;
@@ -120,14 +114,6 @@ internal sealed class GameFixture : IDisposable
         return next.Start();
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-            Scene.Step(FrameTime);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
-
     /// <summary>Releases the wheel on a selection spelling <paramref name="word"/>.</summary>
     public void Spell(string word) => Wheel.OnWordSelected!(word);
 
@@ -141,24 +127,13 @@ internal sealed class GameFixture : IDisposable
 
     public int CompletionsOf(int gameLevelNumber) => Log.Count($"[GameController] Level {gameLevelNumber} complete");
 
-    /// <summary>Steps frames until the controller has taken the dictionary its newest loader built.</summary>
-    public void WaitForDictionary()
-    {
-        DateTime deadline = DateTime.UtcNow.AddSeconds(30);
-        while (Controller.IsDictionaryLoading)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The dictionary did not load.");
-            Thread.Sleep(1);
-            Step();
-        }
-    }
+    public void WaitForDictionary() => WaitForDictionary(Controller);
 
     public LevelSaveData Record => Controller.CurrentActiveLevel!.levelSaveData;
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Scene.Shutdown();
-        sceneScope.Dispose();
+        base.Dispose();
         if (ownsFolder)
             folder.Dispose();
     }

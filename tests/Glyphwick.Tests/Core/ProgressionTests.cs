@@ -16,7 +16,7 @@ public class ProgressionTests
 
     private static object[] PopupData(GameFixture game)
     {
-        game.StepSeconds(0.6f);
+        game.FinishAnimations();
         return game.LevelCompletePopup.InData!;
     }
 
@@ -163,7 +163,7 @@ public class ProgressionTests
     {
         using GameFixture game = new GameFixture().Start();
         Complete(game, 1);
-        game.StepSeconds(0.6f);
+        game.FinishAnimations();
 
         int before = game.Log.Count(BackWarning);
 
@@ -178,7 +178,7 @@ public class ProgressionTests
     {
         using GameFixture game = new GameFixture().Start();
         Complete(game, 1);
-        game.StepSeconds(0.6f);
+        game.FinishAnimations();
 
         int before = game.Log.Count("[ScreenController]");
 

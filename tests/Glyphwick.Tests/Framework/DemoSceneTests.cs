@@ -9,22 +9,22 @@ namespace Glyphwick.Tests.Framework;
 
 public sealed class DemoSceneTests
 {
-    private static HeadlessHost StartDemo()
+    private static TestStage StartDemo()
     {
-        var host = new HeadlessHost();
-        GameScenes.BuildDemo(host.Scene);
-        host.Step();
-        return host;
+        var demo = new TestStage();
+        GameScenes.BuildDemo(demo.Scene);
+        demo.Step();
+        return demo;
     }
 
     [Fact]
     public void The_demo_runs_without_a_warning_and_draws_every_one_of_its_strings()
     {
-        using var host = StartDemo();
-        host.StepSeconds(3f);
+        using var demo = StartDemo();
+        demo.StepSeconds(3f);
 
-        Assert.DoesNotContain(host.Log.Entries, entry => entry.Level != LogLevel.Info);
-        var shown = host.Scene.Roots.SelectMany(root => root.GetComponentsInChildren<Text>()).Select(text => text.Content).ToList();
+        Assert.DoesNotContain(demo.Log.Entries, entry => entry.Level != LogLevel.Info);
+        var shown = demo.Scene.Roots.SelectMany(root => root.GetComponentsInChildren<Text>()).Select(text => text.Content).ToList();
         Assert.Equal(DemoScene.Strings.Order(), shown.Order());
         Assert.Equal(9, DemoScene.Greetings.Count);
     }
@@ -32,28 +32,28 @@ public sealed class DemoSceneTests
     [Fact]
     public void Clicking_the_button_pulses_it_and_plays_the_click_over_the_music()
     {
-        using var host = StartDemo();
-        var button = host.Scene.FindObject("PlayButton")!;
+        using var demo = StartDemo();
+        var button = demo.Scene.FindObject("PlayButton")!;
 
-        host.Click(button);
-        host.StepSeconds(0.1f);
+        demo.Host.Click(button);
+        demo.StepSeconds(0.1f);
 
         Assert.True(button.Transform.LocalScale.X > 1f);
-        Assert.Equal([SynthesizedSoundTable.Music, SynthesizedSoundTable.ButtonClick], host.Audio.Played);
-        host.StepSeconds(1f);
+        Assert.Equal([SynthesizedSoundTable.Music, SynthesizedSoundTable.ButtonClick], demo.Host.Audio.Played);
+        demo.StepSeconds(1f);
         Assert.Equal(1f, button.Transform.LocalScale.X, 3);
     }
 
     [Fact]
     public void The_halo_breathes_on_a_looping_animation()
     {
-        using var host = StartDemo();
-        var halo = host.Scene.FindObject("ButtonHalo")!.GetComponent<CanvasGroup>()!;
+        using var demo = StartDemo();
+        var halo = demo.Scene.FindObject("ButtonHalo")!.GetComponent<CanvasGroup>()!;
         var seen = new List<float>();
 
         for (int i = 0; i < 30; i++)
         {
-            host.StepSeconds(0.1f);
+            demo.StepSeconds(0.1f);
             seen.Add(halo.Alpha);
         }
 
@@ -73,7 +73,7 @@ public sealed class DemoSceneTests
         Assert.All(pieces, piece => Assert.True(piece.Clipped));
         Assert.InRange(pieces[0].Clip.xMax, pieces.Min(piece => piece.P0.X) + 1f, pieces.Max(piece => piece.P1.X) - 1f);
 
-        host.Scroll(strip, -3f);
+        host.Host.Scroll(strip, -3f);
         Assert.True(cells.AnchoredPosition.X < 0f);
         strip.GetComponent<ScrollRect>()!.HorizontalNormalizedPosition = 1f;
         host.Step();

@@ -12,14 +12,11 @@ public sealed class SoundManagerTests
     private const float Frame = 0.1f;
 
     /// <summary>A headless app with a save manager and a sound manager holding a small table of test clips.</summary>
-    private sealed class SoundApp : IDisposable
+    private sealed class SoundApp : TestStage
     {
-        private readonly SceneContext.Scope scope;
-
         public SoundApp(string? dataFolder = null, bool withSaveManager = true)
+            : base(new HeadlessHostOptions { FrameTime = Frame, DataFolder = dataFolder })
         {
-            Host = new HeadlessHost(new HeadlessHostOptions { FrameTime = Frame, DataFolder = dataFolder });
-            scope = SceneContext.Enter(Host.Scene);
             Host.Load(scene =>
             {
                 if (withSaveManager)
@@ -39,17 +36,9 @@ public sealed class SoundManagerTests
             });
         }
 
-        public HeadlessHost Host { get; }
-
         public SoundManager Manager { get; private set; } = null!;
 
         public IEnumerable<string> EmitterNames => Manager.SceneObject.Children.Where(child => !child.IsDestroyed).Select(child => child.Name);
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            scope.Dispose();
-        }
 
         private static SoundManager.SoundInfo Row(string id, float length, SoundManager.SoundType type = SoundManager.SoundType.SoundEffect, bool playAndLoopOnStart = false) =>
             new() { id = id, audioClip = new AudioClip(id, length), type = type, playAndLoopOnStart = playAndLoopOnStart, clipVolume = 0.5f };

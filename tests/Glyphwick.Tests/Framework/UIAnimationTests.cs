@@ -47,6 +47,28 @@ public sealed class UIAnimationTests
         Assert.Equal(14f, X(target), 3);
     }
 
+    [Fact]
+    public void A_delayed_run_waits_to_start_through_a_stop_until_its_delay_is_over_unless_it_is_removed()
+    {
+        using var fixture = new FrameworkScene();
+        var target = fixture.Ui("Target");
+        var delayed = UIAnimation.PositionX(target.RectTransform!, 0f, 10f, 1f);
+        var removed = UIAnimation.ScaleX(target.RectTransform!, 0f, 1f, 1f);
+        delayed.startDelay = removed.startDelay = 0.2f;
+        Assert.False(delayed.IsWaitingToStart);
+
+        delayed.Play();
+        removed.Play();
+        delayed.Stop();
+        removed.DestroyAnimation();
+        Assert.Equal((true, false), (delayed.IsWaitingToStart, removed.IsWaitingToStart));
+
+        fixture.Step();
+        Assert.Equal((true, false), (delayed.IsWaitingToStart, delayed.IsPlaying));
+        fixture.Step();
+        Assert.Equal((false, true), (delayed.IsWaitingToStart, delayed.IsPlaying));
+    }
+
     [Theory]
     [InlineData(UIAnimationCore.Style.Linear, 0.5f)]
     [InlineData(UIAnimationCore.Style.EaseIn, 0.125f)]

@@ -50,7 +50,6 @@ public class FrameAllocationTests
     public void Retargeting_and_clearing_an_objects_animations_allocates_nothing()
     {
         using var world = new TestWorld();
-        using var context = SceneContext.Enter(world.Scene);
         var warm = world.Box("warm").RectTransform!;
         var box = world.Box("box").RectTransform!;
         foreach (var rect in new[] { warm, box })

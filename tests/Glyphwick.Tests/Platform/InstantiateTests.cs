@@ -87,7 +87,7 @@ public class InstantiateTests
         var (world, template, cell, outside) = Template();
         using var _ = world;
 
-        var copyObject = world.Scene.Instantiate(template, world.CanvasObject);
+        var copyObject = world.Scene.Instantiate(template, world.Canvas);
         var copy = copyObject.GetComponent<Cell>()!;
         var copyLabel = copyObject.Find("label")!.GetComponent<Text>();
         var copyBadge = copyObject.Find("badge");
@@ -166,7 +166,7 @@ public class InstantiateTests
         using var _ = world;
         template.SetActive(false);
 
-        var copyObject = world.Scene.Instantiate(template, world.CanvasObject);
+        var copyObject = world.Scene.Instantiate(template, world.Canvas);
         var copy = copyObject.GetComponent<Cell>()!;
         Assert.False(copyObject.ActiveSelf);
         Assert.Equal(0, copy.awakeCount);
@@ -182,10 +182,10 @@ public class InstantiateTests
         var (world, _, cell, _) = Template();
         using var _ = world;
 
-        var copy = world.Scene.Instantiate(cell.label!, world.CanvasObject);
+        var copy = world.Scene.Instantiate(cell.label!, world.Canvas);
 
         Assert.NotSame(cell.label, copy);
         Assert.Equal("label", copy.SceneObject.Name);
-        Assert.Same(world.CanvasObject, copy.SceneObject.Parent);
+        Assert.Same(world.Canvas, copy.SceneObject.Parent);
     }
 }

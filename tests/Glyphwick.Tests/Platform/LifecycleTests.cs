@@ -136,7 +136,7 @@ public class LifecycleTests
             }
 
             parent.Destroy();
-            sawAliveDuringFrame = parent.Alive && world.CanvasObject.Children.Contains(parent);
+            sawAliveDuringFrame = parent.Alive && world.Canvas.Children.Contains(parent);
         };
 
         world.Host.Step(2);
@@ -145,7 +145,7 @@ public class LifecycleTests
         Assert.True(parent.IsDestroyed);
         Assert.True(child.IsDestroyed);
         Assert.False(childRecorder.Alive);
-        Assert.DoesNotContain(parent, world.CanvasObject.Children);
+        Assert.DoesNotContain(parent, world.Canvas.Children);
         Assert.Equal(["p.OnDisable", "p.OnDestroy"], parentRecorder.Calls.Skip(5));
         Assert.Equal(["c.OnDisable", "c.OnDestroy"], childRecorder.Calls.Skip(5));
         world.Host.Step();
@@ -244,7 +244,7 @@ public class LifecycleTests
 
         Assert.Null(parent.GetComponentInChildren<Recorder>());
         Assert.Same(recorder, parent.GetComponentInChildren<Recorder>(includeInactive: true));
-        Assert.Same(world.Canvas, hidden.GetComponentInParent<Glyphwick.Platform.Ui.Canvas>());
+        Assert.Same(world.RootCanvas, hidden.GetComponentInParent<Glyphwick.Platform.Ui.Canvas>());
         Assert.Same(hidden.Transform, hidden.GetComponent<Component>());
         Assert.Same(hidden, world.Scene.FindObject("hidden", includeInactive: true));
         Assert.Null(world.Scene.FindObject("hidden"));

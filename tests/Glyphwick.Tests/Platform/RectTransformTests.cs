@@ -127,9 +127,9 @@ public class RectTransformTests
     {
         using var world = new TestWorld(width, height);
 
-        Assert.Equal(scale, world.Canvas.ScaleFactor, 4);
-        AssertClose(new Vector2(canvasWidth, canvasHeight), world.Canvas.Size);
-        var corners = world.CanvasObject.RectTransform!.GetWorldCorners();
+        Assert.Equal(scale, world.RootCanvas.ScaleFactor, 4);
+        AssertClose(new Vector2(canvasWidth, canvasHeight), world.RootCanvas.Size);
+        var corners = world.Canvas.RectTransform!.GetWorldCorners();
         AssertClose(Vector2.Zero, corners[0]);
         AssertClose(new Vector2(width, height), corners[2]);
     }
@@ -141,8 +141,8 @@ public class RectTransformTests
         world.Host.SetScreenSize(540, 960);
         world.Host.Step();
 
-        Assert.Equal(0.5f, world.Canvas.ScaleFactor);
-        AssertClose(new Vector2(270f, 480f), world.Canvas.CanvasPointToScreenPoint(new Vector2(540f, 960f)));
+        Assert.Equal(0.5f, world.RootCanvas.ScaleFactor);
+        AssertClose(new Vector2(270f, 480f), world.RootCanvas.CanvasPointToScreenPoint(new Vector2(540f, 960f)));
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public class RectTransformTests
 
         parent.SetParent(child);
 
-        Assert.Same(world.CanvasObject, parent.Parent);
+        Assert.Same(world.Canvas, parent.Parent);
         Assert.True(world.Host.Log.Contains("Cannot parent 'parent'"));
     }
 
@@ -196,9 +196,9 @@ public class RectTransformTests
         var c = world.Box("c");
 
         a.SetAsLastSibling();
-        Assert.Equal(["b", "c", "a"], world.CanvasObject.Children.Select(child => child.Name));
+        Assert.Equal(["b", "c", "a"], world.Canvas.Children.Select(child => child.Name));
         c.SiblingIndex = 0;
-        Assert.Equal(["c", "b", "a"], world.CanvasObject.Children.Select(child => child.Name));
+        Assert.Equal(["c", "b", "a"], world.Canvas.Children.Select(child => child.Name));
         Assert.Equal(1, b.SiblingIndex);
     }
 

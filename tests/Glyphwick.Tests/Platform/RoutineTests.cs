@@ -131,6 +131,29 @@ public class RoutineTests
         Assert.Equal(0, world.Scene.Routines.RunningCount);
     }
 
+    [Fact]
+    public void The_running_count_follows_routines_that_end_are_stopped_or_lose_their_object()
+    {
+        var (world, runner) = Make();
+        using var _ = world;
+        var other = world.Box("other").AddComponent<Runner>();
+        var log = new List<string>();
+
+        runner.StartRoutine(Record(log, "short", null, () => 0));
+        var waiting = runner.StartRoutine(Record(log, "waiting", new WaitSeconds(1f), () => 0));
+        other.StartRoutine(Record(log, "other", new WaitSeconds(1f), () => 0));
+        Assert.Equal(3, world.Scene.Routines.RunningCount);
+
+        world.Host.Step();
+        Assert.Equal(2, world.Scene.Routines.RunningCount);
+
+        runner.StopRoutine(waiting);
+        Assert.Equal(1, world.Scene.Routines.RunningCount);
+
+        other.SceneObject.SetActive(false);
+        Assert.Equal(0, world.Scene.Routines.RunningCount);
+    }
+
     [Theory]
     [InlineData("deactivate")]
     [InlineData("destroy")]

@@ -6,33 +6,18 @@ using Glyphwick.Platform.Ui;
 namespace Glyphwick.Tests.Platform;
 
 /// <summary>A headless host with one root canvas at the reference size, so canvas units equal screen pixels.</summary>
-internal sealed class TestWorld : IDisposable
+internal sealed class TestWorld : TestStage
 {
-    public TestWorld(int width = 1080, int height = 1920, HeadlessHostOptions? options = null)
+    public TestWorld(int width = 1080, int height = 1920)
+        : base(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height }, withCanvas: true)
     {
-        Host = new HeadlessHost(options ?? new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
-        if (options is not null)
-        {
-            Host.SetScreenSize(width, height);
-        }
-
-        CanvasObject = new SceneObject(Scene, "canvas");
-        Canvas = CanvasObject.AddComponent<Canvas>();
         Scene.RebuildLayoutNow();
     }
-
-    public HeadlessHost Host { get; }
-
-    public Scene Scene => Host.Scene;
-
-    public SceneObject CanvasObject { get; }
-
-    public Canvas Canvas { get; }
 
     /// <summary>A child with a rectangle of the given size, centred on its anchors.</summary>
     public SceneObject Box(string name, SceneObject? parent = null, float width = 100f, float height = 100f, Vector2? position = null)
     {
-        var box = new SceneObject(Scene, name, parent ?? CanvasObject);
+        var box = new SceneObject(Scene, name, parent ?? Canvas);
         box.RectTransform!.SizeDelta = new Vector2(width, height);
         box.RectTransform.AnchoredPosition = position ?? Vector2.Zero;
         return box;
@@ -45,6 +30,4 @@ internal sealed class TestWorld : IDisposable
         box.AddComponent<Image>();
         return box;
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -27,7 +27,7 @@ public sealed class CrosswordPlayTests
         using var play = StartFirstLevel();
 
         play.Spell("TEA");
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.All(play.CellsOf("TEA"), cell => Assert.Equal(WordBoardCell.State.Found, cell.CurrentState));
         Assert.Equal(WordBoardCell.State.Found, play.CellsOf("ATE")[0].CurrentState);
@@ -56,7 +56,7 @@ public sealed class CrosswordPlayTests
     {
         using var play = StartFirstLevel();
         play.Spell("TEA");
-        play.Settle();
+        play.FinishAnimations();
         var firstCell = play.CellsOf("TEA")[0].RectT!;
 
         play.Spell("tea");
@@ -74,7 +74,7 @@ public sealed class CrosswordPlayTests
         var widget = play.Object("extra_words").RectTransform!;
 
         play.Spell("EAT");
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal("1", play.TextOf("extra_words"));
         Assert.Equal(1, play.SoundsPlayed("word-extra"));
 
@@ -108,7 +108,7 @@ public sealed class CrosswordPlayTests
         using var play = StartFirstLevel();
 
         play.Spell("TEA");
-        play.Settle();
+        play.FinishAnimations();
 
         var packColour = play.Level.packInfo.color;
         Assert.All(play.CellsOf("TEA"), cell => Assert.Equal(packColour, cell.letterBackground!.Color));

@@ -59,7 +59,7 @@ public sealed class DailyGiftPlayTests
         play.Controller.coinsMultiplier = 3;
         var before = play.Controller.Coins;
         var gift = Gift(play);
-        play.Settle();
+        play.FinishAnimations();
         Assert.False(gift.claimButton!.ActiveSelf);
 
         play.Click("gift_button_1");
@@ -79,7 +79,7 @@ public sealed class DailyGiftPlayTests
         play.Click("claim_button");
         Assert.False(play.IsOpen(UiIds.DailyGiftPopup));
         Assert.Equal(14, StoredDay(play));
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(before + amount, play.Controller.Coins);
         Assert.Equal((before + amount).ToString(), play.TextOf("coins_text"));
         Assert.Equal("main", play.Screens.CurrentScreenId);
@@ -93,7 +93,7 @@ public sealed class DailyGiftPlayTests
         using (var play = StartOn(March14, dataFolder: folder.Path))
         {
             var before = play.Controller.Coins;
-            play.Settle();
+            play.FinishAnimations();
             play.Click("gift_button_2");
             credited = play.Controller.Coins - before;
             var inFlight = play.Object("coin_layer").Children.Count(coin => coin.ActiveSelf);
@@ -103,7 +103,7 @@ public sealed class DailyGiftPlayTests
             Assert.False(play.IsOpen(UiIds.DailyGiftPopup));
             Assert.Equal(inFlight + 5, play.Object("coin_layer").Children.Count(coin => coin.ActiveSelf));
             Assert.Equal(before.ToString(), play.TextOf("coins_text"));
-            play.Settle();
+            play.FinishAnimations();
             Assert.Equal((before + credited).ToString(), play.TextOf("coins_text"));
             Assert.Equal(DailyGiftManager.NoDay, StoredDay(play));
         }
@@ -118,11 +118,11 @@ public sealed class DailyGiftPlayTests
     {
         using var play = StartOn(March14);
         var before = play.Controller.Coins;
-        play.Settle();
+        play.FinishAnimations();
         var inFlight = play.Object("coin_layer").Children.Count(coin => coin.ActiveSelf);
 
         play.Host.PressBack();
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.False(play.IsOpen(UiIds.DailyGiftPopup));
         Assert.Equal(inFlight, play.Object("coin_layer").Children.Count(coin => coin.ActiveSelf));
@@ -137,10 +137,10 @@ public sealed class DailyGiftPlayTests
         int total;
         using (var play = StartOn(March14, dataFolder: folder.Path))
         {
-            play.Settle();
+            play.FinishAnimations();
             play.Click("gift_button_0");
             play.Click("claim_button");
-            play.Settle();
+            play.FinishAnimations();
             total = play.Controller.Coins;
         }
 

@@ -19,7 +19,7 @@ public sealed class HintPlayTests
         Assert.Equal(price.ToString(), play.TextOf("hint_button/coin/price"));
 
         play.Click("hint_button");
-        play.Settle();
+        play.FinishAnimations();
 
         var (word, flags) = Assert.Single(play.Level.levelSaveData.hintIndicesUsed, pair => pair.Value.Contains(true));
         var chosen = play.CellsOf(word)[Assert.Single(Enumerable.Range(0, flags.Count), i => flags[i])];
@@ -40,7 +40,7 @@ public sealed class HintPlayTests
         Assert.True(play.Controller.PlayerSelectingHint);
 
         play.Host.Click(target.SceneObject);
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.False(overlay.ActiveSelf);
         Assert.Equal(WordBoardCell.State.Hint, target.CurrentState);
@@ -70,7 +70,7 @@ public sealed class HintPlayTests
         Assert.True(play.IsOpen("not_enough_coins"));
         Assert.All(AllCells(play), cell => Assert.Equal(WordBoardCell.State.Blank, cell.CurrentState));
 
-        play.Settle();
+        play.FinishAnimations();
         play.Click("ok_button");
         Assert.False(play.IsOpen("not_enough_coins"));
         Assert.Equal("game", play.Screens.CurrentScreenId);

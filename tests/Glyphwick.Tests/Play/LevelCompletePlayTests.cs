@@ -34,7 +34,7 @@ public sealed class LevelCompletePlayTests
         play.StepSeconds(0.2f);
         Assert.True(play.IsOpen("level_complete"));
 
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal("Category Meadow", play.TextOf("pack_name"));
         Assert.Equal("Level 1 Completed", play.TextOf("level_title"));
         Assert.Equal("Level 1 / 2", play.TextOf("category_count"));
@@ -64,10 +64,10 @@ public sealed class LevelCompletePlayTests
     public void Play_next_starts_the_next_level_on_the_game_screen()
     {
         using var play = FinishLevel(1);
-        play.Settle();
+        play.FinishAnimations();
 
         play.Click("play_next_button");
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.False(play.IsOpen("level_complete"));
         Assert.Equal(2, play.Level.levelData.GameLevelNumber);
@@ -79,7 +79,7 @@ public sealed class LevelCompletePlayTests
     public void The_back_key_closes_the_summary_and_goes_back_a_screen_then_quits_from_home()
     {
         using var play = FinishLevel(1);
-        play.Settle();
+        play.FinishAnimations();
 
         play.Host.PressBack();
         Assert.False(play.IsOpen("level_complete"));
@@ -94,10 +94,10 @@ public sealed class LevelCompletePlayTests
     public void The_back_button_of_the_summary_leaves_the_level_for_the_screen_before_it()
     {
         using var play = FinishLevel(1);
-        play.Settle();
+        play.FinishAnimations();
 
         play.Click("summary_back_button");
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.False(play.IsOpen("level_complete"));
         Assert.Equal("main", play.Screens.CurrentScreenId);
@@ -111,7 +111,7 @@ public sealed class LevelCompletePlayTests
         play.StepSeconds(0.5f + LevelSecondsBeforeCounting + 0.9f);
         Assert.Equal(before.ToString(), play.TextOf("coins_text"));
 
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.Equal(play.Controller.Coins.ToString(), play.TextOf("coins_text"));
         Assert.Equal(1f, play.Object("category_progress").GetComponent<Slider>()!.Value, 3);
@@ -146,7 +146,7 @@ public sealed class LevelCompletePlayTests
         var afterHint = play.Controller.Coins;
         Assert.Equal(afterHint.ToString(), play.TextOf("coins_text"));
 
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(afterHint.ToString(), play.TextOf("coins_text"));
     }
 
@@ -154,7 +154,7 @@ public sealed class LevelCompletePlayTests
     public void The_category_prize_sits_beside_the_end_of_the_bar_with_its_coin_reward()
     {
         using var play = FinishLevel(1);
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.Equal(PlayContent.GridCategoryCoins.ToString(), play.TextOf("category_progress/coin/reward"));
         var bar = play.Object("category_progress").RectTransform!.GetWorldCorners();
@@ -173,7 +173,7 @@ public sealed class LevelCompletePlayTests
         play.Controller.StartLevel(1);
         play.Spell("TEA");
         play.Spell("ATE");
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.True(play.IsOpen("level_complete"));
         Assert.Equal(points.ToString(), play.TextOf("points"));

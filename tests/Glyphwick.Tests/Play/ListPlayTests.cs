@@ -12,7 +12,7 @@ public sealed class ListPlayTests
         foreach (var word in new[] { "OWN", "NOW", "WON" })
         {
             play.Spell(word);
-            play.Settle();
+            play.FinishAnimations();
             Assert.All(play.CellsOf(word), cell => Assert.Equal(WordBoardCell.State.Found, cell.CurrentState));
         }
 
@@ -20,7 +20,7 @@ public sealed class ListPlayTests
         Assert.Equal("Home", play.TextOf("play_next_button"));
 
         play.Click("play_next_button");
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.Equal("main", play.Screens.CurrentScreenId);
         Assert.Empty(play.Screens.BackStack);

@@ -9,7 +9,7 @@ public sealed class MenuPlayTests
     private static void OpenPacks(PlayScene play)
     {
         play.Click("levels_button");
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(UiIds.PackScreen, play.Screens.CurrentScreenId);
     }
 
@@ -24,7 +24,7 @@ public sealed class MenuPlayTests
             }
         }
 
-        play.Settle();
+        play.FinishAnimations();
     }
 
     [Fact]
@@ -54,15 +54,15 @@ public sealed class MenuPlayTests
         OpenPacks(play);
 
         play.Click("Lists");
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(UiIds.PackScreen, play.Screens.CurrentScreenId);
 
         play.Click("Crosswords");
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(UiIds.LevelScreen, play.Screens.CurrentScreenId);
         Assert.Equal("Level 1", play.TextOf("1"));
         play.Click("2");
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(UiIds.LevelScreen, play.Screens.CurrentScreenId);
         Assert.Null(play.Controller.CurrentActiveLevel);
     }
@@ -73,33 +73,33 @@ public sealed class MenuPlayTests
         using var play = new PlayScene();
         play.PlayTo(3);
         play.Host.PressBack();
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(UiIds.MainScreen, play.Screens.CurrentScreenId);
 
         OpenPacks(play);
         Assert.True(play.Object("Crosswords").Parent!.GetComponent<CategoryItemUI>()!.completedIcon!.ActiveSelf);
         play.Click("Lists");
-        play.Settle();
+        play.FinishAnimations();
         play.Click("3");
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(UiIds.GameScreen, play.Screens.CurrentScreenId);
         Assert.Equal(3, play.Level.levelData.GameLevelNumber);
         FinishLevel(play);
         Assert.Equal(3, play.Controller.LastCompletedLevelNumber);
         play.Host.PressBack();
-        play.Settle();
+        play.FinishAnimations();
 
         var points = play.Controller.GamePoints;
         var coins = play.Controller.Coins;
         play.Host.PressBack();
-        play.Settle();
+        play.FinishAnimations();
         OpenPacks(play);
         play.Click("Crosswords");
-        play.Settle();
+        play.FinishAnimations();
         var first = play.Object("1").Parent!.GetComponent<LevelItemUI>()!;
         Assert.True(first.completedIndicator!.ActiveSelf);
         play.Click("1");
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(1, play.Level.levelData.GameLevelNumber);
         FinishLevel(play);
 
@@ -114,10 +114,10 @@ public sealed class MenuPlayTests
         using var play = new PlayScene();
         play.PlayTo(2);
         play.Host.PressBack();
-        play.Settle();
+        play.FinishAnimations();
         OpenPacks(play);
         play.Click("Crosswords");
-        play.Settle();
+        play.FinishAnimations();
 
         bool Breathes(string caption) => UIAnimation.GetAnimationsById(play.Object(caption).Parent!, LevelScreenBuilder.CurrentLevelAnimationId)
             .Any(animation => animation.IsPlaying);
@@ -136,16 +136,16 @@ public sealed class MenuPlayTests
         play.PlayTo(3);
         FinishLevel(play);
         play.Click("play_next_button");
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.Equal(UiIds.MainScreen, play.Screens.CurrentScreenId);
         Assert.False(play.Host.Scene.FindObject("play_button")?.ActiveInHierarchy ?? false);
         OpenPacks(play);
         play.Click("Lists");
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(UiIds.LevelScreen, play.Screens.CurrentScreenId);
         play.Click("3");
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(3, play.Level.levelData.GameLevelNumber);
     }
 

@@ -15,7 +15,7 @@ public sealed class NavigationPlayTests
         Assert.Equal(1f, backButton.Alpha);
 
         play.Click("back_button");
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.Equal("main", play.Screens.CurrentScreenId);
         Assert.Equal(0f, backButton.Alpha);
@@ -29,13 +29,13 @@ public sealed class NavigationPlayTests
         play.PlayTo(1);
         play.Spell("TEA");
         play.Spell("ATE");
-        play.Settle();
+        play.FinishAnimations();
         play.Host.PressBack();
-        play.Settle();
+        play.FinishAnimations();
 
         Assert.Equal(play.Controller.GamePoints.ToString(), play.TextOf("home_points"));
         play.Click("play_button");
-        play.Settle();
+        play.FinishAnimations();
         Assert.Equal(2, play.Level.levelData.GameLevelNumber);
     }
 

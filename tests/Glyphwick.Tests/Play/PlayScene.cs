@@ -10,30 +10,33 @@ namespace Glyphwick.Tests.Play;
 /// The real game scene over <see cref="PlayContent"/>, driven the way a player drives it: clicks on buttons,
 /// and a press on a letter of the wheel dragged across the others.
 /// </summary>
-internal sealed class PlayScene : IDisposable
+internal sealed class PlayScene : TestStage
 {
-    private static readonly TimeSpan DictionaryTimeout = TimeSpan.FromSeconds(30);
-
-    private readonly PlayContent content = new();
+    private readonly PlayContent content;
 
     /// <param name="giftTaken">A returning player who took today's gift, so nothing covers the home screen at start.</param>
     /// <param name="dataFolder">The player's data folder, kept between scenes that restart the game; a fresh one when null.</param>
     /// <param name="beforeLoad">Sets services (the clock, the prefs) before the game wakes.</param>
-    public PlayScene(int width = 1080, int height = 1920, bool giftTaken = true, string? dataFolder = null, Action<SceneServices>? beforeLoad = null)
+    /// <param name="content">The content to play; the small standard content when null.</param>
+    public PlayScene(bool giftTaken = true, string? dataFolder = null, Action<SceneServices>? beforeLoad = null, PlayContent? content = null)
+        : this(content ?? new PlayContent(), giftTaken, dataFolder, beforeLoad)
     {
-        Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height, ContentRoot = content.Root, DataFolder = dataFolder });
-        beforeLoad?.Invoke(Host.Scene.Services);
+    }
+
+    private PlayScene(PlayContent content, bool giftTaken, string? dataFolder, Action<SceneServices>? beforeLoad)
+        : base(new HeadlessHostOptions { ContentRoot = content.Root, DataFolder = dataFolder })
+    {
+        this.content = content;
+        beforeLoad?.Invoke(Scene.Services);
         if (giftTaken)
         {
-            Host.Scene.Services.Prefs.SetInt(DailyGiftManager.SavedDataKey, Host.Scene.Services.Clock.Now.Day);
+            Scene.Services.Prefs.SetInt(DailyGiftManager.SavedDataKey, Scene.Services.Clock.Now.Day);
         }
 
         Host.Load(GameScenes.BuildGame);
-        Host.Step();
-        WaitForDictionary();
+        Step();
+        WaitForDictionary(Controller);
     }
-
-    public HeadlessHost Host { get; }
 
     public GameController Controller => GameController.Instance!;
 
@@ -51,7 +54,7 @@ internal sealed class PlayScene : IDisposable
     public SceneObject Object(string path)
     {
         var parts = path.Split('/', 2);
-        var found = Host.Scene.FindObject(parts[0]);
+        var found = Scene.FindObject(parts[0]);
         if (found is not null && parts.Length > 1)
         {
             found = found.Find(parts[1]);
@@ -84,11 +87,6 @@ internal sealed class PlayScene : IDisposable
         Host.Step();
     }
 
-    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
-
-    /// <summary>Waits out every running reveal, flight and fade.</summary>
-    public void Settle() => Host.StepSeconds(3f);
-
     public IReadOnlyList<WordBoardCell> CellsOf(string word)
     {
         var wordData = Level.levelData.GetLevelWordData(word)!;
@@ -114,7 +112,7 @@ internal sealed class PlayScene : IDisposable
     public void PlayTo(int gameLevelNumber)
     {
         Click("play_button");
-        Settle();
+        FinishAnimations();
         while (Level.levelData.GameLevelNumber < gameLevelNumber)
         {
             foreach (var word in Level.levelData.Words.Select(w => w.Word).ToList())
@@ -125,17 +123,17 @@ internal sealed class PlayScene : IDisposable
                 }
             }
 
-            Settle();
+            FinishAnimations();
             Click("play_next_button");
-            Settle();
+            FinishAnimations();
         }
     }
 
     public int SoundsPlayed(string id) => Host.Audio.Played.Count(name => name.StartsWith(id, StringComparison.Ordinal));
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Host.Dispose();
+        base.Dispose();
         content.Dispose();
     }
 
@@ -151,16 +149,5 @@ internal sealed class PlayScene : IDisposable
         }
 
         return picked;
-    }
-
-    private void WaitForDictionary()
-    {
-        var deadline = DateTime.UtcNow + DictionaryTimeout;
-        while (!Controller.IsDictionaryLoaded)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The dictionary did not load in time.");
-            Thread.Sleep(5);
-            Host.Step();
-        }
     }
 }

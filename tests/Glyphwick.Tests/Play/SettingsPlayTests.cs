@@ -30,7 +30,7 @@ public sealed class SettingsPlayTests
     private static void OpenSettings(PlayScene play)
     {
         play.Click("home_settings_button");
-        play.Settle();
+        play.FinishAnimations();
         Assert.True(play.IsOpen(UiIds.SettingsPopup));
     }
 
@@ -56,7 +56,7 @@ public sealed class SettingsPlayTests
         using var play = new PlayScene();
         OpenSettings(play);
         play.Click("settings_close_button");
-        play.Settle();
+        play.FinishAnimations();
         Assert.False(play.IsOpen(UiIds.SettingsPopup));
 
         play.PlayTo(1);
@@ -93,7 +93,7 @@ public sealed class SettingsPlayTests
 
             var clicks = play.SoundsPlayed(SynthesizedSoundTable.ButtonClick);
             play.Click("settings_close_button");
-            play.Settle();
+            play.FinishAnimations();
             Assert.Equal(clicks, play.SoundsPlayed(SynthesizedSoundTable.ButtonClick));
 
             var saved = SoundSection(folder.Path);

@@ -1,16 +1,14 @@
 using System.Numerics;
 using Glyphwick;
 using Glyphwick.Platform;
-using Glyphwick.Platform.Hosting;
 
 namespace Glyphwick.Tests.Playfield;
 
 /// <summary>A stage with one board of each kind, a coin counter and a game controller holding 500 coins.</summary>
-internal sealed class BoardStage : IDisposable
+internal sealed class BoardStage : PlayfieldStage
 {
     public static readonly Color GridFill = new(0.9f, 0.4f, 0.2f, 1f);
 
-    public readonly PlayfieldStage Stage = new();
     public readonly GameController Controller;
     public readonly CoinController Coins;
     public readonly WordBoardGrid Grid;
@@ -20,18 +18,16 @@ internal sealed class BoardStage : IDisposable
     public BoardStage(Vector2? boardSize = null)
     {
         var size = boardSize ?? new Vector2(400f, 300f);
-        Coins = BuildCoinController(Stage.Canvas);
-        Grid = PlayfieldTemplates.BuildGridBoard(Stage.Canvas, size, GridFill);
-        List = PlayfieldTemplates.BuildListBoard(Stage.Canvas, size);
-        Controller = Stage.AddGameController(Grid, List);
+        Coins = BuildCoinController(Canvas);
+        Grid = PlayfieldTemplates.BuildGridBoard(Canvas, size, GridFill);
+        List = PlayfieldTemplates.BuildListBoard(Canvas, size);
+        Controller = AddGameController(Grid, List);
         foreach (WordBoard board in new WordBoard[] { Grid, List })
         {
             board.OnWordBoardCellClicked += (r, c) => Clicks.Add((r, c));
         }
-        Stage.Host.Step();
+        Host.Step();
     }
-
-    public HeadlessHost Host => Stage.Host;
 
     public static CoinController BuildCoinController(SceneObject canvas)
     {
@@ -56,19 +52,19 @@ internal sealed class BoardStage : IDisposable
 
     public ActiveLevel SetupGrid(string json, int gameLevelNumber = 1)
     {
-        var level = PlayfieldStage.Level(json);
+        var level = Level(json);
         level.levelData.GameLevelNumber = gameLevelNumber;
         Grid.Setup(level);
-        Stage.Host.Step();
+        Host.Step();
         return level;
     }
 
     public ActiveLevel SetupList(string json)
     {
-        var level = PlayfieldStage.Level(json);
+        var level = Level(json);
         level.levelData.GameLevelNumber = 1;
         List.Setup(level);
-        Stage.Host.Step();
+        Host.Step();
         return level;
     }
 
@@ -76,6 +72,4 @@ internal sealed class BoardStage : IDisposable
 
     /// <summary>The active flying coins in the coin layer.</summary>
     public int FlyingCoins => Coins.animationContainer!.SceneObject.Children.Count(c => c.ActiveSelf);
-
-    public void Dispose() => Stage.Dispose();
 }

@@ -7,29 +7,26 @@ namespace Glyphwick.Tests.Playfield;
 
 public class CoinAndExtraWordsTests
 {
-    private sealed class CounterStage : IDisposable
+    private sealed class CounterStage : PlayfieldStage
     {
-        public readonly PlayfieldStage Stage = new();
         public readonly CoinController Coins;
         public readonly List<RectTransform> Sources = new();
 
         public CounterStage(int sources)
         {
-            Coins = BoardStage.BuildCoinController(Stage.Canvas);
+            Coins = BoardStage.BuildCoinController(Canvas);
             for (int i = 0; i < sources; i++)
             {
-                var source = new SceneObject(Stage.Scene, "source" + i, Stage.Canvas).RectTransform!;
+                var source = new SceneObject(Scene, "source" + i, Canvas).RectTransform!;
                 source.AnchoredPosition = new Vector2(-300f + 100f * i, -500f);
                 source.SizeDelta = new Vector2(30f, 30f);
                 Sources.Add(source);
             }
-            Stage.Host.Step();
+            Host.Step();
             Coins.SetCoinsText(100);
         }
 
         public List<SceneObject> Flying => Coins.animationContainer!.SceneObject.Children.Where(c => c.ActiveSelf).ToList();
-
-        public void Dispose() => Stage.Dispose();
     }
 
     [Fact]
@@ -38,13 +35,13 @@ public class CoinAndExtraWordsTests
         using var s = new CounterStage(3);
 
         s.Coins.AnimateCoins(100, 103, s.Sources);
-        s.Stage.Host.Step();
+        s.Host.Step();
         Assert.Equal(3, s.Flying.Count);
 
         // The last coin starts 0.2 s after the first and flies 0.5 s.
-        s.Stage.Host.StepSeconds(0.6f);
+        s.Host.StepSeconds(0.6f);
         Assert.Equal("100", s.Coins.coinsText!.Content);
-        s.Stage.Host.StepSeconds(0.15f);
+        s.Host.StepSeconds(0.15f);
         Assert.Equal("103", s.Coins.coinsText.Content);
         Assert.Equal("X 103", s.Coins.coinsTextSecondary!.Content);
         Assert.Empty(s.Flying);
@@ -57,7 +54,7 @@ public class CoinAndExtraWordsTests
         var layer = s.Coins.animationContainer!;
 
         s.Coins.AnimateCoins(0, 2, s.Sources);
-        s.Stage.Host.Step(3);
+        s.Host.Step(3);
         var coins = s.Flying;
         var second = coins[1].RectTransform!;
         // The second coin waits out its delay on its source, at the source's size.
@@ -66,7 +63,7 @@ public class CoinAndExtraWordsTests
         Assert.True(Vector2.Distance(ScreenCentre(coins[0].RectTransform!), ScreenCentre(s.Sources[0])) > 1f, "the first coin is already flying");
 
         var first = coins[0].RectTransform!;
-        s.Stage.Host.StepSeconds(0.49f);
+        s.Host.StepSeconds(0.49f);
         Assert.True(Vector2.Distance(ScreenCentre(first), ScreenCentre(s.Coins.animateTo!)) < 2f);
         Assert.Equal(s.Coins.animateTo!.Rect.size.X, first.Rect.size.X, 1f);
         Assert.Equal(layer.SceneObject, first.SceneObject.Parent);
@@ -78,9 +75,9 @@ public class CoinAndExtraWordsTests
         using var s = new CounterStage(2);
 
         s.Coins.AnimateCoins(0, 2, s.Sources);
-        s.Stage.Host.StepSeconds(1f);
+        s.FinishAnimations();
         s.Coins.AnimateCoins(2, 4, s.Sources);
-        s.Stage.Host.StepSeconds(1f);
+        s.FinishAnimations();
 
         int made = s.Coins.animationContainer!.SceneObject.Children.Count(c => c.Name.StartsWith("coin", StringComparison.Ordinal));
         Assert.Equal(2, made);
@@ -93,7 +90,7 @@ public class CoinAndExtraWordsTests
         using var s = new CounterStage(0);
 
         s.Coins.AnimateCoins(100, 150, s.Sources);
-        s.Stage.Host.StepSeconds(1f);
+        s.FinishAnimations();
 
         Assert.Equal("100", s.Coins.coinsText!.Content);
         Assert.Empty(s.Flying);
@@ -147,7 +144,7 @@ public class CoinAndExtraWordsTests
         widget.StartRoutine(widget.ShakeContainer());
         stage.Host.Step(4);
         widget.StartRoutine(widget.ShakeContainer());
-        stage.Host.StepSeconds(0.6f);
+        stage.FinishAnimations();
 
         Assert.Equal(30f, widgetObject.RectTransform.AnchoredPosition.X);
     }

@@ -14,7 +14,7 @@ public class LetterDisplayCaseTests
     private static BoardStage TurkishStage()
     {
         var b = new BoardStage(new Vector2(800f, 600f));
-        GamePlayDataManager.SetCurrentLanguageIndex(b.Stage.Scene.Services.Prefs, GamePlayDataManager.IndexOfLanguage("Turkish"));
+        GamePlayDataManager.SetCurrentLanguageIndex(b.Scene.Services.Prefs, GamePlayDataManager.IndexOfLanguage("Turkish"));
         return b;
     }
 
@@ -24,23 +24,23 @@ public class LetterDisplayCaseTests
     public void TheWheelShowsCapitalsAndSpellsTheLevelsOwnLetters()
     {
         using var b = TurkishStage();
-        var wheel = PlayfieldTemplates.BuildLetterWheel(b.Stage.Canvas);
+        var wheel = PlayfieldTemplates.BuildLetterWheel(b.Canvas);
         wheel.Initialize();
         var spelled = new List<string>();
         var updates = new List<string>();
         wheel.OnWordSelected += spelled.Add;
         wheel.OnSelectedLettersUpdated += updates.Add;
         wheel.Setup(PlayfieldStage.Level($$"""{"id":"t","type":1,"letters":"{{Letters}}","words":[]}"""));
-        b.Stage.Host.Step();
+        b.Host.Step();
 
         Assert.Equal(new[] { "K", "I", "Z", "İ" }, wheel.LetterUIs.Select(l => l.letterText!.Content));
 
         var letters = wheel.LetterUIs;
-        b.Stage.Host.Press(letters[0].SceneObject);
-        b.Stage.Host.DragTo(letters[1].SceneObject);
-        b.Stage.Host.DragTo(letters[2].SceneObject);
-        b.Stage.Host.Release();
-        b.Stage.Host.Step();
+        b.Host.Press(letters[0].SceneObject);
+        b.Host.DragTo(letters[1].SceneObject);
+        b.Host.DragTo(letters[2].SceneObject);
+        b.Host.Release();
+        b.Host.Step();
 
         Assert.Equal(new[] { "k", "kı", "kız" }, updates);
         Assert.Equal(new[] { "kız" }, spelled);
@@ -62,8 +62,8 @@ public class LetterDisplayCaseTests
         Assert.Equal("KIZ", Shown(b.Grid.GetWordGridCells(BoardStage.Word(grid, "kız"))));
         Assert.Equal("KİK", Shown(b.Grid.GetWordGridCells(BoardStage.Word(grid, "kik"))));
 
-        var display = PlayfieldTemplates.BuildSelectedLetters(b.Stage.Canvas);
-        b.Stage.Host.Step();
+        var display = PlayfieldTemplates.BuildSelectedLetters(b.Canvas);
+        b.Host.Step();
         display.SetSelectedLetters("kıi", PlayfieldStage.PackColor);
         Assert.Equal("KIİ", display.selectedLettersText!.Content);
     }

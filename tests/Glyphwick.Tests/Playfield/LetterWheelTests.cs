@@ -5,16 +5,15 @@ namespace Glyphwick.Tests.Playfield;
 
 public class LetterWheelTests
 {
-    private sealed class WheelStage : IDisposable
+    private sealed class WheelStage : PlayfieldStage
     {
-        public readonly PlayfieldStage Stage = new();
         public readonly LetterWheel Wheel;
         public readonly List<string> Words = new();
         public readonly List<string> Updates = new();
 
         public WheelStage(string letters, float circleDiameter = 500f)
         {
-            Wheel = PlayfieldTemplates.BuildLetterWheel(Stage.Canvas, circleDiameter);
+            Wheel = PlayfieldTemplates.BuildLetterWheel(Canvas, circleDiameter);
             Wheel.Initialize();
             Wheel.OnWordSelected += Words.Add;
             Wheel.OnSelectedLettersUpdated += Updates.Add;
@@ -24,22 +23,20 @@ public class LetterWheelTests
         public void Setup(string letters)
         {
             Wheel.Setup(PlayfieldStage.Level($$"""{"id":"w","type":1,"letters":"{{letters}}","words":[]}"""));
-            Stage.Host.Step();
+            Host.Step();
         }
 
         public LetterUI Letter(char c) => Wheel.LetterUIs.First(l => l.letterText!.Content == c.ToString());
 
-        public void PressOn(char c) => Stage.Host.Press(Letter(c).SceneObject);
+        public void PressOn(char c) => Host.Press(Letter(c).SceneObject);
 
         public void DragOver(params char[] letters)
         {
             foreach (char c in letters)
-                Stage.Host.DragTo(Letter(c).SceneObject);
+                Host.DragTo(Letter(c).SceneObject);
         }
 
         public Vector2 LocalOf(char c) => Letter(c).RectT!.AnchoredPosition;
-
-        public void Dispose() => Stage.Dispose();
     }
 
     [Fact]
@@ -84,7 +81,7 @@ public class LetterWheelTests
         w.DragOver('A');
         Assert.Equal(new[] { w.LocalOf('C'), w.LocalOf('A') }, w.Wheel.uiLine!.LinePoints);
         w.DragOver('T');
-        w.Stage.Host.Release();
+        w.Host.Release();
 
         Assert.Equal(new[] { "CAT" }, w.Words);
         Assert.Equal(new[] { "C", "CA", "CAT" }, w.Updates);
@@ -101,7 +98,7 @@ public class LetterWheelTests
         w.PressOn('C');
         w.DragOver('A');
 
-        var commands = w.Stage.Scene.DrawList.Commands.ToArray();
+        var commands = w.Scene.DrawList.Commands.ToArray();
         int line = Array.FindIndex(commands, c => c.Source == w.Wheel.uiLine && c.Kind == Glyphwick.Platform.Rendering.DrawKind.Mesh);
         int disc = Array.FindIndex(commands, c => c.Source?.SceneObject.Name == "wheel_disc");
         int firstLetter = Array.FindIndex(commands, c => c.Source?.SceneObject.Name == "letter_text");
@@ -117,7 +114,7 @@ public class LetterWheelTests
 
         w.PressOn('A');
         w.DragOver('C', 'T');
-        w.Stage.Host.Release();
+        w.Host.Release();
 
         Assert.Equal(new[] { "ACT" }, w.Words);
     }
@@ -143,7 +140,7 @@ public class LetterWheelTests
 
         w.PressOn('C');
         w.DragOver('A', 'C', 'A', 'T', 'A');
-        w.Stage.Host.Release();
+        w.Host.Release();
 
         Assert.Equal(new[] { "CAT" }, w.Words);
         Assert.Equal(new[] { "C", "CA", "CAT" }, w.Updates);
@@ -154,9 +151,9 @@ public class LetterWheelTests
     {
         using var w = new WheelStage("TAC");
 
-        w.Stage.Host.Press(Vector2.Zero);
-        w.Stage.Host.DragTo(new Vector2(100f, 100f));
-        w.Stage.Host.Release();
+        w.Host.Press(Vector2.Zero);
+        w.Host.DragTo(new Vector2(100f, 100f));
+        w.Host.Release();
 
         Assert.Empty(w.Words);
         Assert.Empty(w.Updates);
@@ -171,7 +168,7 @@ public class LetterWheelTests
         using var w = new WheelStage("A");
         w.Wheel.selectThreshold = 76.5f;
 
-        w.Stage.Host.PressAt(w.Stage.ScreenPointOf(w.Wheel.RectT!, new Vector2(offset, 250f)));
+        w.Host.PressAt(w.ScreenPointOf(w.Wheel.RectT!, new Vector2(offset, 250f)));
 
         Assert.Equal(selected ? 1 : 0, w.Wheel.SelectedLetterUIs.Count);
     }
@@ -183,17 +180,17 @@ public class LetterWheelTests
         var rect = w.Wheel.RectT!;
         var line = w.Wheel.uiLine!;
 
-        w.Stage.Host.PressAt(w.Stage.ScreenPointOf(rect, Vector2.Zero));
+        w.Host.PressAt(w.ScreenPointOf(rect, Vector2.Zero));
         Assert.Empty(line.LinePoints);
 
         w.PressOn('T');
         var t = w.LocalOf('T');
         var inside = t + new Vector2(0f, -w.Wheel.selectThreshold + 10f);
-        w.Stage.Host.DragToScreenPoint(w.Stage.ScreenPointOf(rect, inside));
+        w.Host.DragToScreenPoint(w.ScreenPointOf(rect, inside));
         Assert.Equal(new[] { t }, line.LinePoints);
 
         var outside = t * 0.3f;
-        w.Stage.Host.DragToScreenPoint(w.Stage.ScreenPointOf(rect, outside), steps: 1);
+        w.Host.DragToScreenPoint(w.ScreenPointOf(rect, outside), steps: 1);
         Assert.Equal(2, line.LinePoints.Count);
         Assert.Equal(t, line.LinePoints[0]);
         Assert.Equal(outside.X, line.LinePoints[1].X, 1e-2f);
@@ -207,7 +204,7 @@ public class LetterWheelTests
         w.Wheel.lineFollowsFinger = false;
 
         w.PressOn('T');
-        w.Stage.Host.DragToScreenPoint(w.Stage.ScreenPointOf(w.Wheel.RectT!, Vector2.Zero));
+        w.Host.DragToScreenPoint(w.ScreenPointOf(w.Wheel.RectT!, Vector2.Zero));
 
         Assert.Equal(new[] { w.LocalOf('T') }, w.Wheel.uiLine!.LinePoints);
     }
@@ -218,7 +215,7 @@ public class LetterWheelTests
         using var w = new WheelStage("A");
 
         w.Wheel.Scramble();
-        w.Stage.Host.StepSeconds(0.5f);
+        w.FinishAnimations();
 
         Assert.Equal(new Vector2(0f, 250f), w.LocalOf('A'));
     }
@@ -233,7 +230,7 @@ public class LetterWheelTests
             var a = w.LocalOf('A');
             var b = w.LocalOf('B');
             w.Wheel.Scramble();
-            w.Stage.Host.StepSeconds(0.4f);
+            w.FinishAnimations();
             Assert.True(Vector2.Distance(b, w.LocalOf('A')) < 1e-2f, $"shuffle {i}: A takes B's place");
             Assert.True(Vector2.Distance(a, w.LocalOf('B')) < 1e-2f, $"shuffle {i}: B takes A's place");
         }
@@ -244,19 +241,19 @@ public class LetterWheelTests
     {
         using var w = new WheelStage("TAC");
         w.PressOn('T');
-        w.Stage.Host.Release();
+        w.Host.Release();
         w.Words.Clear();
         w.Updates.Clear();
 
         w.Wheel.Scramble();
         Assert.True(w.Wheel.IsAnimatingLetters);
-        w.Stage.Host.PressAt(w.Stage.ScreenPointOf(w.Wheel.RectT!, Vector2.Zero));
-        w.Stage.Host.StepSeconds(0.4f);
+        w.Host.PressAt(w.ScreenPointOf(w.Wheel.RectT!, Vector2.Zero));
+        w.FinishAnimations();
         Assert.False(w.Wheel.IsAnimatingLetters);
         Assert.Empty(w.Updates);
 
         w.DragOver('C', 'A');
-        w.Stage.Host.Release();
+        w.Host.Release();
         Assert.Equal(new[] { "CA" }, w.Words);
     }
 
@@ -268,7 +265,7 @@ public class LetterWheelTests
         w.Wheel.Scramble();
         w.PressOn('T');
         w.DragOver('A');
-        w.Stage.Host.Release();
+        w.Host.Release();
 
         Assert.True(w.Wheel.IsAnimatingLetters);
         Assert.Empty(w.Words);
@@ -283,7 +280,7 @@ public class LetterWheelTests
 
         w.PressOn('T');
         w.Wheel.Scramble();
-        w.Stage.Host.StepSeconds(0.4f);
+        w.FinishAnimations();
 
         Assert.False(w.Wheel.IsAnimatingLetters);
         Assert.Equal(before, w.Wheel.LetterUIs.Select(l => l.RectT!.AnchoredPosition));

@@ -1,35 +1,22 @@
 using System.Numerics;
 using Glyphwick;
 using Glyphwick.Platform;
-using Glyphwick.Platform.Hosting;
-using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Tests.Playfield;
 
 /// <summary>
-/// A headless scene with one root canvas at the 1080 × 1920 reference size (scale 1, so canvas units are
-/// screen pixels), made current for the singletons while the test runs.
+/// A host stage for pieces of the play field: the root canvas at the reference size (scale 1, so canvas units are
+/// screen pixels), a game controller when a test needs one, and levels made from their files.
 /// </summary>
-internal sealed class PlayfieldStage : IDisposable
+internal class PlayfieldStage : TestStage
 {
     public static readonly Color PackColor = new(0.2f, 0.5f, 0.9f, 1f);
 
-    private readonly SceneContext.Scope context;
-
     public PlayfieldStage()
+        : base(withCanvas: true)
     {
-        Host = new HeadlessHost();
-        context = SceneContext.Enter(Host.Scene);
-        Canvas = new SceneObject(Host.Scene, "canvas");
-        Canvas.AddComponent<Canvas>();
         Host.Step();
     }
-
-    public HeadlessHost Host { get; }
-
-    public Scene Scene => Host.Scene;
-
-    public SceneObject Canvas { get; }
 
     /// <summary>
     /// Adds a game controller (with its defaults: 500 coins) so coin awards have a balance to change; the boards
@@ -61,11 +48,5 @@ internal sealed class PlayfieldStage : IDisposable
     {
         Scene.RebuildLayoutNow();
         return rect.TransformPoint(localPoint);
-    }
-
-    public void Dispose()
-    {
-        context.Dispose();
-        Host.Dispose();
     }
 }

@@ -7,15 +7,14 @@ namespace Glyphwick.Tests.Playfield;
 
 public class SelectedLettersTests
 {
-    private sealed class DisplayStage : IDisposable
+    private sealed class DisplayStage : PlayfieldStage
     {
-        public readonly PlayfieldStage Stage = new();
         public readonly SelectedLetters Display;
 
         public DisplayStage()
         {
-            Display = PlayfieldTemplates.BuildSelectedLetters(Stage.Canvas);
-            Stage.Host.Step();
+            Display = PlayfieldTemplates.BuildSelectedLetters(Canvas);
+            Host.Step();
         }
 
         public float ContainerAlpha => Display.container!.GetComponent<CanvasGroup>()!.Alpha;
@@ -24,8 +23,6 @@ public class SelectedLettersTests
 
         public List<Text> Copies => Display.SceneObject.Children
             .Where(c => c.Name == "selected_letters_copy").Select(c => c.GetComponent<Text>()!).ToList();
-
-        public void Dispose() => Stage.Dispose();
     }
 
     [Fact]
@@ -50,14 +47,14 @@ public class SelectedLettersTests
         var xs = new List<float>();
         for (int frame = 0; frame < 12; frame++)
         {
-            d.Stage.Host.Step();
+            d.Host.Step();
             xs.Add(d.ContainerX);
         }
         Assert.Equal(10f, xs.Max(), 0.5f);
         Assert.Equal(-10f, xs.Min(), 0.5f);
 
         d.Display.SetSelectedLetters("T", PlayfieldStage.PackColor);
-        d.Stage.Host.StepSeconds(0.6f);
+        d.FinishAnimations();
 
         Assert.Equal(1f, d.ContainerAlpha);
         Assert.Equal("T", d.Display.selectedLettersText!.Content);
@@ -73,7 +70,7 @@ public class SelectedLettersTests
         d.Display.SetSelectedLetters("XQ", PlayfieldStage.PackColor);
 
         d.Display.SetWrong();
-        d.Stage.Host.StepSeconds(0.6f);
+        d.FinishAnimations();
 
         Assert.Equal(0f, d.ContainerAlpha);
         Assert.Equal(0f, d.ContainerX);
@@ -87,7 +84,7 @@ public class SelectedLettersTests
         d.Display.SetSelectedLetters("CAT", PlayfieldStage.PackColor);
 
         d.Display.SetAlreadyFound();
-        d.Stage.Host.StepSeconds(0.3f);
+        d.FinishAnimations();
 
         Assert.Equal(0f, d.ContainerAlpha);
         Assert.Equal(1f, d.Display.selectedLettersText!.Color.a);
@@ -101,7 +98,7 @@ public class SelectedLettersTests
         using var d = new DisplayStage();
         d.Display.SetSelectedLetters("CAT", PlayfieldStage.PackColor);
         d.Display.SetCorrect();
-        d.Stage.Host.Step(3);
+        d.Host.Step(3);
         d.Display.SetSelectedLetters("ACT", PlayfieldStage.PackColor);
         d.Display.SetCorrect();
 
@@ -110,11 +107,11 @@ public class SelectedLettersTests
         Assert.Equal(0f, d.Display.selectedLettersText!.Color.a);
         float start = copies[1].RectTransform!.AnchoredPosition.Y;
 
-        d.Stage.Host.StepSeconds(0.2f);
+        d.Host.StepSeconds(0.2f);
         Assert.True(copies[1].RectTransform!.AnchoredPosition.Y > start + 80f);
         Assert.True(copies[0].Color.a < 0.1f);
 
-        d.Stage.Host.StepSeconds(0.2f);
+        d.Host.StepSeconds(0.2f);
         Assert.Empty(d.Copies);
         Assert.Equal(0f, d.Display.backgroundImage!.Color.a);
     }
@@ -123,7 +120,7 @@ public class SelectedLettersTests
     public void AnExtraWordFliesShrinkingIntoTheTarget()
     {
         using var d = new DisplayStage();
-        var target = new SceneObject(d.Stage.Scene, "extra_words", d.Stage.Canvas).RectTransform!;
+        var target = new SceneObject(d.Scene, "extra_words", d.Canvas).RectTransform!;
         target.AnchoredPosition = new Vector2(-400f, -600f);
         d.Display.SetSelectedLetters("TEA", PlayfieldStage.PackColor);
 
@@ -134,13 +131,13 @@ public class SelectedLettersTests
         float startDistance = Vector2.Distance(copyRect.TransformPoint(copyRect.Rect.center), targetCentre);
 
         // At 0.2 of the 0.25 s the eased flight has covered 99 % of the way; the shrink (eased in) lags behind.
-        d.Stage.Host.StepSeconds(0.2f);
+        d.Host.StepSeconds(0.2f);
         var centre = copyRect.TransformPoint(copyRect.Rect.center);
         Assert.True(Vector2.Distance(centre, targetCentre) < startDistance * 0.02f, $"{centre} vs {targetCentre}");
         Assert.InRange(copyRect.LocalScale.X, 0.2f, 0.7f);
         Assert.Equal(0f, d.Display.selectedLettersText!.Color.a);
 
-        d.Stage.Host.StepSeconds(0.1f);
+        d.Host.StepSeconds(0.1f);
         Assert.Empty(d.Copies);
     }
 }

@@ -6,15 +6,14 @@ namespace Glyphwick.Tests.Playfield;
 /// <summary>A word dragged on the wheel travels through the game controller to the board and the letters display.</summary>
 public class SpelledWordTests
 {
-    private const string Level = """
+    private const string LevelFile = """
         {"id":"spell","type":0,"letters":"TAC","rowCount":3,"colCount":3,"words":[
           {"word":"CAT","vertical":false,"rowIndex":0,"colIndex":0,"coinIndices":[1]},
           {"word":"ACT","vertical":true,"rowIndex":0,"colIndex":1,"coinIndices":[]}]}
         """;
 
-    private sealed class GameStage : IDisposable
+    private sealed class GameStage : PlayfieldStage
     {
-        public readonly PlayfieldStage Stage = new();
         public readonly GameController Controller;
         public readonly LetterWheel Wheel;
         public readonly WordBoardGrid Grid;
@@ -23,38 +22,36 @@ public class SpelledWordTests
 
         public GameStage()
         {
-            var scene = Stage.Scene;
+            var scene = Scene;
             using (scene.BeginLoad())
             {
-                Grid = PlayfieldTemplates.BuildGridBoard(Stage.Canvas, new System.Numerics.Vector2(600f, 600f), BoardStage.GridFill);
+                Grid = PlayfieldTemplates.BuildGridBoard(Canvas, new System.Numerics.Vector2(600f, 600f), BoardStage.GridFill);
                 Grid.RectT!.AnchoredPosition = new System.Numerics.Vector2(0f, 500f);
-                Wheel = PlayfieldTemplates.BuildLetterWheel(Stage.Canvas);
+                Wheel = PlayfieldTemplates.BuildLetterWheel(Canvas);
                 Wheel.RectT!.AnchoredPosition = new System.Numerics.Vector2(0f, -500f);
-                Letters = PlayfieldTemplates.BuildSelectedLetters(Stage.Canvas);
-                Controller = new SceneObject(scene, "game_controller", Stage.Canvas).AddComponent<GameController>();
+                Letters = PlayfieldTemplates.BuildSelectedLetters(Canvas);
+                Controller = new SceneObject(scene, "game_controller", Canvas).AddComponent<GameController>();
                 Controller.wordBoardGrid = Grid;
                 Controller.letterWheel = Wheel;
                 Controller.selectedLetters = Letters;
             }
-            Stage.Host.Step();
+            Host.Step();
 
             var pack = new PackInfo { color = PlayfieldStage.PackColor };
-            LevelData = new LevelData(Level) { GameLevelNumber = 1 };
+            LevelData = new LevelData(LevelFile) { GameLevelNumber = 1 };
             var category = new CategoryInfo { LevelDatas = [LevelData] };
             pack.categoryInfos.Add(category);
             Controller.StartLevel(pack, category, LevelData);
-            Stage.Host.Step();
+            Host.Step();
         }
 
         public void Spell(string word)
         {
             LetterUI Letter(char c) => Wheel.LetterUIs.First(l => l.letterText!.Content == c.ToString());
-            Stage.Host.Press(Letter(word[0]).SceneObject);
+            Host.Press(Letter(word[0]).SceneObject);
             foreach (char c in word[1..])
-                Stage.Host.DragTo(Letter(c).SceneObject);
+                Host.DragTo(Letter(c).SceneObject);
         }
-
-        public void Dispose() => Stage.Dispose();
     }
 
     [Fact]
@@ -64,7 +61,7 @@ public class SpelledWordTests
 
         g.Spell("CAT");
         Assert.Equal("CAT", g.Letters.selectedLettersText!.Content);
-        g.Stage.Host.Release();
+        g.Host.Release();
 
         var cat = g.Grid.GetWordGridCells(g.LevelData.Words.First(w => w.Word == "CAT"));
         Assert.All(cat, c => Assert.Equal(WordBoardCell.State.Found, c.CurrentState));
@@ -80,8 +77,8 @@ public class SpelledWordTests
         using var g = new GameStage();
 
         g.Spell("TAC");
-        g.Stage.Host.Release();
-        g.Stage.Host.StepSeconds(0.6f);
+        g.Host.Release();
+        g.FinishAnimations();
 
         Assert.Empty(g.Controller.CurrentActiveLevel!.levelSaveData.foundWords);
         Assert.Equal(WordBoardCell.State.Blank, g.Grid.CellAt(0, 0)!.CurrentState);

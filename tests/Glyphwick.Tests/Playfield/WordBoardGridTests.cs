@@ -163,7 +163,7 @@ public class WordBoardGridTests
         Assert.Equal(0.02f, n[0].startDelay);
         Assert.All(cells, c => Assert.Equal(WordBoardCell.State.Found, c.CurrentState));
 
-        b.Host.StepSeconds(0.7f);
+        b.FinishAnimations();
         Assert.All(cells, c => Assert.Empty(c.letterText!.SceneObject.GetComponents<UIAnimation>()));
         Assert.All(cells, c => Assert.Equal(c.foundTextColor, c.letterText!.Color));
         Assert.All(cells, c => Assert.Equal(1f, c.letterText!.Transform.LocalScale.X, 1e-4f));
@@ -250,8 +250,8 @@ public class WordBoardGridTests
         var level = b.SetupGrid(CrossingLevel);
         b.Grid.ShowWord(BoardStage.Word(level, "CAT"), animate: false, awardCoins: false);
 
-        b.Stage.Host.Click(b.Grid.CellAt(2, 3)!.SceneObject);
-        b.Stage.Host.Click(b.Grid.CellAt(0, 1)!.SceneObject);
+        b.Host.Click(b.Grid.CellAt(2, 3)!.SceneObject);
+        b.Host.Click(b.Grid.CellAt(0, 1)!.SceneObject);
 
         Assert.Equal(new[] { (2, 3), (0, 1) }, b.Clicks);
     }

@@ -51,7 +51,7 @@ public class WordBoardListTests
         var second = b.List.GetWordGridCells(level.levelData.Words[1]);
         Assert.Equal(new[] { (1, 0), (1, 1), (1, 2) }, second.Select(c => (c.Row, c.Col)));
 
-        b.Stage.Host.Click(second[2].SceneObject);
+        b.Host.Click(second[2].SceneObject);
         Assert.Equal(new[] { (1, 2) }, b.Clicks);
     }
 
@@ -94,11 +94,11 @@ public class WordBoardListTests
         var cell = b.List.GetWordGridCells(BoardStage.Word(level, "CAT"))[0];
 
         b.List.ShakeWord(BoardStage.Word(level, "CAT"));
-        b.Stage.Host.Step(3);
+        b.Host.Step(3);
 
         Assert.True(cell.RectT!.AnchoredPosition.Y > 5f);
         Assert.Equal(0f, cell.RectT.AnchoredPosition.X);
-        b.Stage.Host.StepSeconds(0.4f);
+        b.FinishAnimations();
         Assert.Equal(Vector2.Zero, cell.RectT.AnchoredPosition);
     }
 
@@ -111,7 +111,7 @@ public class WordBoardListTests
         using var b = new BoardStage(new Vector2(width, height));
         b.List.maxCellSize = 150f;
         var level = b.SetupList(ListLevel(words));
-        b.Stage.Host.Step();
+        b.Host.Step();
 
         var block = b.List.BoardContainer!;
         float scale = block.LocalScale.X;

@@ -18,7 +18,7 @@ public sealed class LevelCompletePopupTests
         scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(1, 4, 1)));
         Assert.Equal(0.095f, scene.Bar.Value, 4);
 
-        scene.Run(2.5f);
+        scene.FinishAnimations();
 
         Assert.Equal(0.095f + 0.905f / 4, scene.Bar.Value, 4);
         Assert.Equal("52", scene.Popup.gamePointsText!.Content);
@@ -67,7 +67,7 @@ public sealed class LevelCompletePopupTests
             categoryCoins: 3, categoryFrom: 100, categoryTo: 130, extraWords: 2, extraFrom: 130, extraTo: 132));
         Assert.Equal("+ 2 Extra Words.", scene.Popup.extraWordsText!.Content);
 
-        scene.Run(4f);
+        scene.FinishAnimations();
 
         Assert.Equal(["100", "130", "132"], scene.CounterTexts);
         Assert.Equal(1f, scene.Bar.Value, 4);
@@ -82,7 +82,7 @@ public sealed class LevelCompletePopupTests
         scene.Coins.SetCoinsText(100);
         scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(2, 5, 7)));
 
-        scene.Run(4f);
+        scene.FinishAnimations();
 
         Assert.False(scene.Popup.extraWordsText!.SceneObject.ActiveSelf);
         Assert.Equal(["100"], scene.CounterTexts);
@@ -96,7 +96,7 @@ public sealed class LevelCompletePopupTests
         scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(2, 5, 7), completedBefore: true, awarded: 0));
 
         Assert.False(scene.Popup.IsCounting);
-        scene.Run(2f);
+        scene.FinishAnimations();
 
         Assert.False(scene.Bar.SceneObject.ActiveSelf);
         Assert.False(scene.Popup.categoryText!.SceneObject.ActiveSelf);
@@ -110,9 +110,9 @@ public sealed class LevelCompletePopupTests
         using var scene = new LevelCompleteScene();
         var level = LevelCompleteScene.Level(5, 5, 10);
         scene.Open(LevelCompleteScene.InData(level, categoryCoins: 1, categoryFrom: 1, categoryTo: 2, extraWords: 1, extraFrom: 2, extraTo: 3));
-        scene.Run(4f);
+        scene.FinishAnimations();
         scene.Popup.OnBackClicked();
-        scene.Run(1f);
+        scene.FinishAnimations();
 
         scene.Open(LevelCompleteScene.InData(level, categoryCoins: 1, categoryFrom: 3, categoryTo: 4, extraWords: 1, extraFrom: 4, extraTo: 5));
 
@@ -128,7 +128,7 @@ public sealed class LevelCompletePopupTests
         using var scene = new LevelCompleteScene();
         object[]? answer = null;
         scene.Popup.Show(LevelCompleteScene.InData(LevelCompleteScene.Level(1, 4, 1)), (_, outData) => answer = outData);
-        scene.Run(0.7f);
+        scene.StepSeconds(0.7f);
         Assert.True(scene.Popup.IsCounting);
 
         if (playNext)

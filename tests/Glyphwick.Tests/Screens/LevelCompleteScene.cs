@@ -1,27 +1,23 @@
 using System.Numerics;
 using Glyphwick.Platform;
-using Glyphwick.Platform.Hosting;
 using Glyphwick.Platform.Input;
-using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Tests.Screens;
 
 /// <summary>
 /// The level-complete popup as the game builds it, with a coin counter to fly coins into, opened directly with
-/// the eleven values a completed level hands it. The counter's text is sampled every frame.
+/// the eleven values a completed level hands it. The counter's text is sampled after every frame the stage steps.
 /// </summary>
-internal sealed class LevelCompleteScene : IDisposable
+internal sealed class LevelCompleteScene : TestStage
 {
     public LevelCompleteScene(bool reversedOrder = false)
+        : base(withCanvas: true)
     {
-        Host = new HeadlessHost();
-        Host.Scene.Services.Prefs.SetInt("CurLanguageIsRev", reversedOrder ? 1 : 0);
-        Host.Load(scene =>
+        Scene.Services.Prefs.SetInt("CurLanguageIsRev", reversedOrder ? 1 : 0);
+        Host.Load(_ =>
         {
-            var canvas = new SceneObject(scene, "canvas");
-            canvas.AddComponent<Canvas>();
-            var layer = SceneKit.Stretch(SceneKit.Node(canvas, "coin_layer"));
-            var counter = SceneKit.Place(SceneKit.Node(canvas, "counter"), new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(80f, 80f));
+            var layer = SceneKit.Stretch(SceneKit.Node(Canvas, "coin_layer"));
+            var counter = SceneKit.Place(SceneKit.Node(Canvas, "counter"), new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(80f, 80f));
             Coins = counter.AddComponent<CoinController>();
             Coins.coinsText = SceneKit.AddText(counter, "", 40f, Color.Black);
             Coins.animateTo = counter.RectTransform;
@@ -31,12 +27,10 @@ internal sealed class LevelCompleteScene : IDisposable
             Coins.coinTemplate = template.RectTransform;
             Coins.animationDuration = 0.3f;
             Coins.delayBetweenCoins = 0.05f;
-            Popup = LevelCompletePopupBuilder.Build(SceneKit.Stretch(SceneKit.Node(canvas, "popups")));
+            Popup = LevelCompletePopupBuilder.Build(SceneKit.Stretch(SceneKit.Node(Canvas, "popups")));
         });
         Host.Step();
     }
-
-    public HeadlessHost Host { get; }
 
     public CoinController Coins { get; private set; } = null!;
 
@@ -70,19 +64,12 @@ internal sealed class LevelCompleteScene : IDisposable
 
     public void Open(object[] inData) => Popup.Show(inData, null);
 
-    public void Run(float seconds)
+    protected override void OnFrame()
     {
-        var frames = (int)MathF.Ceiling(seconds / Host.FrameTime);
-        for (var i = 0; i < frames; i++)
+        var text = Coins.coinsText!.Content;
+        if (CounterTexts.Count == 0 || CounterTexts[^1] != text)
         {
-            Host.Step();
-            var text = Coins.coinsText!.Content;
-            if (CounterTexts.Count == 0 || CounterTexts[^1] != text)
-            {
-                CounterTexts.Add(text);
-            }
+            CounterTexts.Add(text);
         }
     }
-
-    public void Dispose() => Host.Dispose();
 }

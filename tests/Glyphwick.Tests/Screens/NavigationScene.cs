@@ -1,6 +1,5 @@
 using Corvantis;
 using Glyphwick.Platform;
-using Glyphwick.Platform.Hosting;
 using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Tests.Screens;
@@ -9,23 +8,21 @@ namespace Glyphwick.Tests.Screens;
 /// A canvas with the four screens, a screen manager, a popup manager with two popups and a language button,
 /// driven by a headless host. Screen changes and popup openings are recorded.
 /// </summary>
-internal sealed class NavigationScene : IDisposable
+internal sealed class NavigationScene : TestStage
 {
     public const float TransitionSeconds = 0.3f;
     public const float PopupSeconds = 0.2f;
 
     public NavigationScene(TransitionInfo.Type transition = TransitionInfo.Type.Fade)
+        : base(withCanvas: true)
     {
-        Host = new HeadlessHost();
         Host.Load(scene =>
         {
-            var canvasObject = new SceneObject(scene, "Canvas");
-            canvasObject.AddComponent<Canvas>();
-            var managerObject = SceneKit.Stretch(new SceneObject(scene, "Managers", canvasObject));
+            var managerObject = SceneKit.Stretch(new SceneObject(scene, "Managers", Canvas));
             Screens = managerObject.AddComponent<ScreenManager>();
             foreach (var id in new[] { "main", "pack", "level", "game" })
             {
-                var screen = SceneKit.Stretch(new SceneObject(scene, id, canvasObject)).AddComponent<Screen>();
+                var screen = SceneKit.Stretch(new SceneObject(scene, id, Canvas)).AddComponent<Screen>();
                 screen.id = id;
                 screen.showTransition = Transition(transition);
                 screen.hideTransition = Transition(transition);
@@ -33,17 +30,15 @@ internal sealed class NavigationScene : IDisposable
             }
 
             Popups = managerObject.AddComponent<PopupManager>();
-            Popups.languageBtn = new SceneObject(scene, "LanguageButton", canvasObject);
-            Settings = AddPopup(scene, canvasObject, "settings", backCloses: true);
-            Notice = AddPopup(scene, canvasObject, "notice", backCloses: true);
-            Sticky = AddPopup(scene, canvasObject, "sticky", backCloses: false);
+            Popups.languageBtn = new SceneObject(scene, "LanguageButton", Canvas);
+            Settings = AddPopup("settings", backCloses: true);
+            Notice = AddPopup("notice", backCloses: true);
+            Sticky = AddPopup("sticky", backCloses: false);
         });
         Screens.OnShowingScreen += id => Shown.Add(id);
         Screens.OnSwitchingScreens += (from, to) => Switches.Add((from, to));
         Host.Step();
     }
-
-    public HeadlessHost Host { get; }
 
     public ScreenManager Screens { get; private set; } = null!;
 
@@ -61,15 +56,11 @@ internal sealed class NavigationScene : IDisposable
 
     public Screen ScreenOf(string id) => Screens.GetScreenById(id)!;
 
-    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
-
-    public void Dispose() => Host.Dispose();
-
-    private RecordingPopup AddPopup(Scene scene, SceneObject canvasObject, string id, bool backCloses)
+    private RecordingPopup AddPopup(string id, bool backCloses)
     {
-        var popupObject = SceneKit.Stretch(new SceneObject(scene, id, canvasObject));
+        var popupObject = SceneKit.Stretch(new SceneObject(Scene, id, Canvas));
         popupObject.AddComponent<CanvasGroup>();
-        var container = new SceneObject(scene, "Container", popupObject);
+        var container = new SceneObject(Scene, "Container", popupObject);
         var popup = popupObject.AddComponent<RecordingPopup>();
         popup.canAndroidBackClosePopup = backCloses;
         popup.animDuration = PopupSeconds;

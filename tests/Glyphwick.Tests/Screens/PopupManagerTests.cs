@@ -36,7 +36,7 @@ public sealed class PopupManagerTests
 
         fixture.Popups.Show("notice");
         Assert.Equal(0f, group.Alpha);
-        fixture.StepSeconds(NavigationScene.PopupSeconds * 2);
+        fixture.FinishAnimations();
         Assert.Equal(1f, group.Alpha);
 
         fixture.Notice.Hide(cancelled: false);
@@ -132,12 +132,12 @@ public sealed class PopupManagerTests
     {
         using var fixture = new NavigationScene();
         fixture.Popups.Show("notice");
-        fixture.StepSeconds(NavigationScene.PopupSeconds * 2);
+        fixture.FinishAnimations();
         fixture.Notice.Hide(cancelled: false);
         fixture.StepSeconds(NavigationScene.PopupSeconds / 2);
 
         fixture.Popups.Show("notice");
-        fixture.StepSeconds(NavigationScene.PopupSeconds * 2);
+        fixture.FinishAnimations();
 
         Assert.True(fixture.Notice.SceneObject.ActiveSelf);
         Assert.Equal(1f, fixture.Notice.GetComponent<CanvasGroup>()!.Alpha);

@@ -174,7 +174,7 @@ public sealed class ScreenManagerTests
     {
         using var fixture = new NavigationScene(TransitionInfo.Type.Swipe);
         fixture.Screens.Show("pack");
-        fixture.StepSeconds(NavigationScene.TransitionSeconds * 2);
+        fixture.FinishAnimations();
         var (leaving, entering) = back ? ("pack", "main") : ("main", "pack");
         if (back)
         {
@@ -183,7 +183,7 @@ public sealed class ScreenManagerTests
         else
         {
             fixture.Screens.Home();
-            fixture.StepSeconds(NavigationScene.TransitionSeconds * 2);
+            fixture.FinishAnimations();
             fixture.Screens.Show("pack");
         }
 

@@ -79,6 +79,9 @@ public abstract class UIAnimationCore : Component
 
     public bool IsPlaying => isPlaying;
 
+    /// <summary>True while a delayed start is pending: the run has not begun yet, but will.</summary>
+    public bool IsWaitingToStart => pendingStartDelay >= 0f && !isDestroyed;
+
     /// <summary>Called with the animated object when a run that does not loop ends.</summary>
     public Action<SceneObject>? OnAnimationFinished { get; set; }
 
