@@ -210,6 +210,17 @@ public class UIController : SingletonComponent<UIController>
 
     private void OnScreenShowing(string screenId)
     {
+        // A list shown again must show what was played since it was filled: a level finished and left with the back
+        // key unlocks the next one, which the lists learn of only here.
+        if (screenId == UiIds.PackScreen)
+        {
+            UpdatePackListItems();
+        }
+        else if (screenId == UiIds.LevelScreen)
+        {
+            UpdateLevelListItems();
+        }
+
         if (screenId != ScreenManager.Instance?.HomeScreenId && screenId != UiIds.PackScreen)
         {
             return;

@@ -109,6 +109,26 @@ public sealed class MenuPlayTests
     }
 
     [Fact]
+    public void A_level_finished_and_left_with_the_back_key_shows_completed_and_opens_the_next_in_the_lists()
+    {
+        using var play = new PlayScene();
+        OpenPacks(play);
+        play.Click("Crosswords");
+        play.FinishAnimations();
+        play.Click("1");
+        play.FinishAnimations();
+        FinishLevel(play);
+
+        // The back key dismisses the summary, which leaves the level for the list it was chosen from.
+        play.Host.PressBack();
+        play.FinishAnimations();
+
+        Assert.Equal(UiIds.LevelScreen, play.Screens.CurrentScreenId);
+        Assert.True(play.Object("1").Parent!.GetComponent<LevelItemUI>()!.completedIndicator!.ActiveSelf);
+        Assert.False(play.Object("2").Parent!.GetComponent<LevelItemUI>()!.lockedIndicator!.ActiveSelf);
+    }
+
+    [Fact]
     public void Only_the_level_to_play_next_breathes_and_locked_levels_hide_their_letters()
     {
         using var play = new PlayScene();
@@ -175,5 +195,81 @@ public sealed class MenuPlayTests
         Assert.Equal(0, play.SoundsPlayed(SynthesizedSoundTable.LevelComplete));
         FinishLevel(play);
         Assert.Equal(1, play.SoundsPlayed(SynthesizedSoundTable.LevelComplete));
+    }
+
+    /// <summary>
+    /// The small content with a category of no levels between the two, a category whose one slot has no level file,
+    /// and a second pack without categories.
+    /// </summary>
+    private static PlayContent UnusualContent() => new PlayContent().WithCatalogue(new
+    {
+        packs = new object[]
+        {
+            new
+            {
+                name = "Meadow",
+                color = PlayContent.PackColour,
+                categories = new object[]
+                {
+                    new { name = "Crosswords", levelCount = 2, levelType = 0 },
+                    new { name = "Nothing Yet", levelCount = 0, levelType = 0 },
+                    new { name = "Lists", levelCount = 1, levelType = 1 },
+                    new { name = "Lost", levelCount = 1, levelType = 1 },
+                },
+            },
+            new { name = "Bare", color = PlayContent.PackColour, categories = Array.Empty<object>() },
+        },
+    });
+
+    [Fact]
+    public void Unusual_catalogues_list_sensibly_and_a_slot_without_its_file_starts_without_a_crash()
+    {
+        using var play = new PlayScene(content: UnusualContent());
+        OpenPacks(play);
+
+        Assert.Equal(CategoryItemUI.NoLevelsText, play.Object("Nothing Yet").Parent!.GetComponent<CategoryItemUI>()!.numberOfLevelsText!.Content);
+        Assert.Equal("Game Nothing Yet", play.TextOf("Nothing Yet"));
+        Assert.Equal("Category Bare", play.TextOf("Bare"));
+        Assert.Equal("Levels 4 - 4", play.TextOf("4 - 4"));
+
+        play.Controller.debugDisableLocking = true;
+        play.Click("back_button");
+        play.FinishAnimations();
+        OpenPacks(play);
+        play.Click("Lost");
+        play.FinishAnimations();
+        Assert.Equal(UiIds.LevelScreen, play.Screens.CurrentScreenId);
+        Assert.Equal("", play.Object("4").Parent!.GetComponent<LevelItemUI>()!.levelPreview!.Content);
+
+        play.Click("4");
+        play.FinishAnimations();
+        Assert.Equal(UiIds.GameScreen, play.Screens.CurrentScreenId);
+        Assert.Empty(play.Level.levelData.Words);
+        play.Host.PressBack();
+        play.FinishAnimations();
+        Assert.Equal(UiIds.LevelScreen, play.Screens.CurrentScreenId);
+    }
+
+    [Fact]
+    public void A_catalogue_of_one_level_lists_it_and_plays_it()
+    {
+        var content = new PlayContent().WithCatalogue(new
+        {
+            packs = new[] { new { name = "Meadow", color = PlayContent.PackColour, categories = new[] { new { name = "Crosswords", levelCount = 1, levelType = 0 } } } },
+        });
+        using var play = new PlayScene(content: content);
+        OpenPacks(play);
+        Assert.Equal("Levels 1 - 1", play.TextOf("1 - 1"));
+        play.Click("Crosswords");
+        play.FinishAnimations();
+        play.Click("1");
+        play.FinishAnimations();
+
+        FinishLevel(play);
+        Assert.Equal("Home", play.TextOf("play_next_button"));
+        play.Click("play_next_button");
+        play.FinishAnimations();
+        Assert.Equal(UiIds.MainScreen, play.Screens.CurrentScreenId);
+        Assert.True(play.Object("Crosswords").Parent!.GetComponent<CategoryItemUI>()!.completedIcon!.ActiveSelf);
     }
 }

@@ -47,6 +47,13 @@ internal sealed class PlayContent : IDisposable
 
     public string Root { get; }
 
+    /// <summary>Replaces the catalogue's shape (packs, categories, level counts); the level files stay where they are.</summary>
+    public PlayContent WithCatalogue(object shape)
+    {
+        Write("catalogue.json", JsonSerializer.Serialize(shape));
+        return this;
+    }
+
     public void Dispose()
     {
         try
