@@ -148,7 +148,10 @@ public sealed class DrivenWindowTests
         while (DateTime.UtcNow < deadline)
         {
             if (condition(host.ReadLog()))
+            {
                 return true;
+            }
+
             Thread.Sleep(50);
         }
         return false;

@@ -64,7 +64,9 @@ public sealed class Probe
             {
                 var probe = TryLoad(path);
                 if (probe is not null && (until is null || until(probe)))
+                {
                     return probe;
+                }
             }
             Thread.Sleep(50);
         }

@@ -32,7 +32,7 @@ public sealed class GeneratorRunTests : IDisposable
             },
         };
         File.WriteAllText(Path.Combine(root, "catalogue.json"), JsonSerializer.Serialize(catalogue));
-        foreach (string code in new[] { "en", "es" })
+        foreach (var code in new[] { "en", "es" })
         {
             File.WriteAllLines(Path.Combine(Sources, code + ".freq"), SmallLanguage.Words);
             File.WriteAllLines(Path.Combine(Sources, code + ".dict"), SmallLanguage.Words);
@@ -50,14 +50,18 @@ public sealed class GeneratorRunTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string arg in new[]
+        foreach (var arg in new[]
         {
             Path.Combine(AppContext.BaseDirectory, "LevelGen.dll"), "--sources", Sources, "--table", Path.Combine(root, "sources.tsv"),
             "--catalogue", Path.Combine(root, "catalogue.json"), "--out", Output, "--seed", seed.ToString(),
-        }) start.ArgumentList.Add(arg);
+        })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
-        string stderr = process.StandardError.ReadToEnd();
+        var stderr = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(120_000), "the generator did not finish");
         return (process.ExitCode, stdout.Result + stderr);
     }

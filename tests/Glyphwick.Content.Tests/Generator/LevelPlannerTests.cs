@@ -11,7 +11,7 @@ public class LevelPlannerTests
 
         Assert.Equal(9, levels.Count);
         Assert.Equal(levels.Count, levels.Select(l => LetterBag.Of(l.Letters)).Distinct().Count());
-        for (int i = 0; i < levels.Count; i++)
+        for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
             var category = level.Category;
@@ -19,7 +19,11 @@ public class LevelPlannerTests
             Assert.InRange(level.Targets.Count, category.MinWords, category.MaxWords);
             Assert.All(level.Targets, t => Assert.True(WheelLetters.CanSpell(level.Letters, t.Word), $"{t.Word} from {level.Letters}"));
             Assert.DoesNotContain(level.Targets, t => t.Word == level.Letters);
-            if (i > 0) Assert.Empty(level.Targets.Select(t => t.Word).Intersect(levels[i - 1].Targets.Select(t => t.Word)));
+            if (i > 0)
+            {
+                Assert.Empty(level.Targets.Select(t => t.Word).Intersect(levels[i - 1].Targets.Select(t => t.Word)));
+            }
+
             if (level.Grid is not null)
             {
                 var placed = level.Grid.Words.Select(w => new GridWord(w.Word, w.Row, w.Col, w.Vertical)).ToList();
