@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Glyphwick.Desktop.Tests;
 
 /// <summary>The real host draws the demo scene in a window: a picture, text in every script, no stretching.</summary>
@@ -11,7 +13,7 @@ public sealed class DemoWindowTests
     {
         var picture = host.PathInWork("demo.png");
         var probe = host.PathInWork("probe.json");
-        var result = host.Run("--demo", "--size", $"{width}x{height}", "--frames", Frames.ToString(), "--screenshot", picture, "--probe", probe);
+        var result = host.Run("--demo", "--size", $"{width}x{height}", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", picture, "--probe", probe);
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(picture), $"No screenshot written.\n{result}");
         Assert.True(File.Exists(probe), $"No probe written.\n{result}");

@@ -54,7 +54,7 @@ public sealed class LanguageWords
             }
 
             dictionary.Add(word);
-            if (!policy.HasCase || raw == raw.ToLower(policy.Culture))
+            if (!policy.HasCase || string.Equals(raw, raw.ToLower(policy.Culture), StringComparison.Ordinal))
             {
                 lowerCaseEntries.Add(word);
             }
@@ -101,7 +101,8 @@ public sealed class LanguageWords
                 continue;
             }
 
-            if (policy.HasCase && raw.ToUpper(policy.Culture) == raw && raw.Length > 1 && raw != raw.ToLower(policy.Culture))
+            if (policy.HasCase && string.Equals(raw.ToUpper(policy.Culture), raw, StringComparison.Ordinal) && raw.Length > 1
+                && !string.Equals(raw, raw.ToLower(policy.Culture), StringComparison.Ordinal))
             {
                 continue;
             }
@@ -124,7 +125,7 @@ public sealed class LanguageWords
 
     /// <summary>The listed word itself, or its plural where the list gives only the singular.</summary>
     private static bool IsOffensive(string word, HashSet<string> banned) =>
-        banned.Contains(word) || word.Length > 3 && word[^1] == 's' && (banned.Contains(word[..^1]) || word.EndsWith("es") && banned.Contains(word[..^2]));
+        banned.Contains(word) || word.Length > 3 && word[^1] == 's' && (banned.Contains(word[..^1]) || word.EndsWith("es", StringComparison.Ordinal) && banned.Contains(word[..^2]));
 
     /// <summary>Lower case, or a capital followed by lower case; all capitals (abbreviations) are not words.</summary>
     private static bool IsWordCase(string raw, AlphabetPolicy policy)

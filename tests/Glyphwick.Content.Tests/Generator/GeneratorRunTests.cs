@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Glyphwick.Content.Tests.Generator;
@@ -53,7 +54,7 @@ public sealed class GeneratorRunTests : IDisposable
         foreach (var arg in new[]
         {
             Path.Combine(AppContext.BaseDirectory, "LevelGen.dll"), "--sources", Sources, "--table", Path.Combine(root, "sources.tsv"),
-            "--catalogue", Path.Combine(root, "catalogue.json"), "--out", Output, "--seed", seed.ToString(),
+            "--catalogue", Path.Combine(root, "catalogue.json"), "--out", Output, "--seed", seed.ToString(CultureInfo.InvariantCulture),
         })
         {
             start.ArgumentList.Add(arg);
