@@ -15,7 +15,7 @@ internal static class SaveLoop
         new Thread(ExitWhenInputCloses) { IsBackground = true }.Start();
         var contentRoot = Path.Combine(folder, "content");
         using var content = Directory.Exists(contentRoot) ? new ContentFolder(contentRoot) : new ContentFolder(contentRoot, StartedLevels);
-        using CoreGame game = new(content, Path.Combine(folder, "data"));
+        using var game = new CoreGame(content, Path.Combine(folder, "data"));
         game.StartEveryLevel();
         game.Controller.GiveCoins(1, false);
         game.Host.Step();

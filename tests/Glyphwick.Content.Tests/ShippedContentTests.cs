@@ -95,7 +95,7 @@ public class ShippedContentTests
     }
 
     /// <summary>What is wrong with one level file, read both as plain JSON and through the game's own parser.</summary>
-    private static IEnumerable<string> LevelProblems(string text, LevelData level, int expectedType, IReadOnlySet<string> dictionary)
+    private static List<string> LevelProblems(string text, LevelData level, int expectedType, HashSet<string> dictionary)
     {
         JsonDocument json;
         try { json = JsonDocument.Parse(text); }

@@ -55,8 +55,8 @@ public sealed class DemoWindowTests
         var portrait = RunDemo(tall, 540, 960);
         var landscape = RunDemo(wide, 1280, 800);
 
-        var tallPanel = portrait.Probe.Single("Panel");
-        var widePanel = landscape.Probe.Single("Panel");
+        var tallPanel = portrait.Probe.ObjectAt("Panel");
+        var widePanel = landscape.Probe.ObjectAt("Panel");
         Assert.Equal(tallPanel.Width / tallPanel.Height, widePanel.Width / widePanel.Height, 0.01);
         Assert.Equal(landscape.Probe.Width / 2f, widePanel.X + widePanel.Width / 2f, 1.0);
         // The reference layout fits the height: 1920 canvas units across 800 pixels.

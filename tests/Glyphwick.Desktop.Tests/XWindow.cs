@@ -34,9 +34,10 @@ public sealed class XWindow
     /// Moves the mouse relative to where it is: under a bare X server the window library sees relative motion
     /// while a button is down, but not a pointer warped to an absolute position.
     /// </summary>
-    public void MoveBy(int dx, int dy) => Run("mousemove_relative", "--", Number(dx), Number(dy));
+    public static void MoveBy(int dx, int dy) => Run("mousemove_relative", "--", Number(dx), Number(dy));
 
-    public void Release() => Run("mouseup", "1");
+    /// <summary>Lets go of the mouse button, wherever the pointer is.</summary>
+    public static void Release() => Run("mouseup", "1");
 
     /// <summary>Presses and releases a key in the (focused) window, by its X key name ("Escape").</summary>
     public void Key(string name) => Run("key", "--window", id, name);

@@ -213,7 +213,7 @@ public sealed class LevelPlanner
         return new string(letters);
     }
 
-    private IEnumerable<LetterSetCandidate> Candidates(int length, AnagramIndex index)
+    private List<LetterSetCandidate> Candidates(int length, AnagramIndex index)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var result = new List<LetterSetCandidate>();

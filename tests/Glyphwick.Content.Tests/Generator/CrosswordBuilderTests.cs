@@ -4,7 +4,7 @@ namespace Glyphwick.Content.Tests.Generator;
 
 public class CrosswordBuilderTests
 {
-    public static TheoryData<string[]> WordSets => new()
+    public static readonly TheoryData<string[]> WordSets = new()
     {
         new[] { "team", "tea", "eat", "ate", "meat", "mate", "tame" },
         new[] { "stone", "notes", "tones", "one", "ten", "net", "set", "not", "toe" },
