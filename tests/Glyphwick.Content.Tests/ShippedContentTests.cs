@@ -34,7 +34,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void EveryCatalogueLanguageHasEverySlotAndItsDictionary()
+    public void Every_catalogue_language_has_every_slot_and_its_dictionary()
     {
         RequireGenerated();
         var catalogue = Catalogue();
@@ -59,7 +59,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void EveryLevelIsPlayableAndItsWordsAreInTheDictionary()
+    public void Every_level_is_playable_and_its_words_are_in_the_dictionary()
     {
         RequireGenerated();
         var catalogue = Catalogue();

@@ -72,7 +72,7 @@ public sealed class GeneratorRunTests : IDisposable
             .ToDictionary(f => Path.GetRelativePath(Output, f), File.ReadAllText);
 
     [Fact]
-    public void AGoodRunWritesEveryLanguageAndRepeatsItselfExactly()
+    public void A_good_run_writes_every_language_and_repeats_itself_exactly()
     {
         var (exitCode, output) = Run();
         Assert.True(exitCode == 0, output);
@@ -89,7 +89,7 @@ public sealed class GeneratorRunTests : IDisposable
     [InlineData("missing source", "Spanish", "es.dict is missing")]
     [InlineData("empty list", "Spanish", "is empty")]
     [InlineData("unfillable slot", "Spanish", "levelFiles/Spanish/category1/pack1/level1")]
-    public void BadInputNamesTheLanguageExitsNonZeroAndWritesNothing(string fault, string language, string expected)
+    public void Bad_input_names_the_language_exits_non_zero_and_writes_nothing(string fault, string language, string expected)
     {
         string dictionary = Path.Combine(Sources, "es.dict"), frequency = Path.Combine(Sources, "es.freq");
         switch (fault)
