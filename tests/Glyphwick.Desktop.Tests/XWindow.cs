@@ -39,8 +39,11 @@ public sealed class XWindow
     /// <summary>Lets go of the mouse button, wherever the pointer is.</summary>
     public static void Release() => Run("mouseup", "1");
 
-    /// <summary>Presses and releases a key in the (focused) window, by its X key name ("Escape").</summary>
-    public void Key(string name) => Run("key", "--window", id, name);
+    /// <summary>
+    /// Presses a key in the (focused) window, by its X key name ("Escape"), and lets go of it after a few frames, as a
+    /// player does: the host reads the keyboard once a frame, so a press and release within one frame go unseen.
+    /// </summary>
+    public void Key(string name) => Run("keydown", "--window", id, name, "sleep", "0.15", "keyup", "--window", id, name);
 
     public void Focus() => Run("windowfocus", "--sync", id);
 
