@@ -29,10 +29,15 @@ internal sealed class ContentFolder : IDisposable
                 new { name = "Bench", color = "#3366CC", background = "bench", categories = new[] { new { name = "All", coinsAwarded = 10, levelCount = levels } } },
             },
         }));
-        for (int i = 0; i < levels; i++)
+        for (var i = 0; i < levels; i++)
+        {
             Write(GameController.LevelFilePath("English", 0, 0, i) + ".json", SampleLevels.Grid("bench-" + (i + 1)));
+        }
+
         if (dictionary != null)
+        {
             Write("dictionaryFiles/English_dictionary.txt", dictionary);
+        }
     }
 
     /// <summary>An existing content root, used as it is.</summary>
@@ -46,7 +51,10 @@ internal sealed class ContentFolder : IDisposable
     public void Dispose()
     {
         if (!temporary)
+        {
             return;
+        }
+
         try
         {
             Directory.Delete(Root, recursive: true);
@@ -58,7 +66,7 @@ internal sealed class ContentFolder : IDisposable
 
     private void Write(string relativePath, string text)
     {
-        string path = Path.Combine(Root, relativePath);
+        var path = Path.Combine(Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text, new UTF8Encoding(false));
     }

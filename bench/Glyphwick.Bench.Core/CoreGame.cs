@@ -25,10 +25,12 @@ internal sealed class CoreGame : IDisposable
     /// <summary>Starts every level of the catalogue, so each has a progress record in the save file.</summary>
     public void StartEveryLevel()
     {
-        PackInfo pack = Controller.PackInfos[0];
-        CategoryInfo category = pack.categoryInfos[0];
-        for (int i = 0; i < category.LevelDatas.Count; i++)
+        var pack = Controller.PackInfos[0];
+        var category = pack.categoryInfos[0];
+        for (var i = 0; i < category.LevelDatas.Count; i++)
+        {
             Controller.StartLevel(pack, category, i);
+        }
     }
 
     public void Dispose() => Host.Dispose();

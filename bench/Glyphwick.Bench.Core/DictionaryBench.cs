@@ -14,19 +14,22 @@ internal static class DictionaryBench
 
     public static void Run()
     {
-        string dictionary = WordListGenerator.Generate(Lines, seed: 1);
+        var dictionary = WordListGenerator.Generate(Lines, seed: 1);
         Console.WriteLine($"dictionary load, {Lines:N0} lines ({dictionary.Length / (1024 * 1024.0):0.0} M characters):");
         Console.WriteLine($"  on the worker: median {MedianLoadOnWorker(dictionary):0} ms");
 
         using ContentFolder content = new(levels: 20, dictionary);
         List<double> setUps = [], inGameLoads = [], frames = [];
-        for (int run = 0; run < 5; run++)
+        for (var run = 0; run < 5; run++)
         {
-            long start = Stopwatch.GetTimestamp();
+            var start = Stopwatch.GetTimestamp();
             using CoreGame game = new(content, Path.Combine(content.Root, "data-" + run));
             setUps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             while (game.Controller.IsDictionaryLoading)
+            {
                 frames.Add(PacedFrame(game));
+            }
+
             inGameLoads.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         Console.WriteLine($"  in the game: set-up (reads the file, starts the worker) median {Measure.Median(setUps):0.0} ms; "
@@ -49,16 +52,19 @@ internal static class DictionaryBench
             return;
         }
 
-        string dictionary = File.ReadAllText(largest.FullName);
-        int lines = dictionary.Count(c => c == '\n');
+        var dictionary = File.ReadAllText(largest.FullName);
+        var lines = dictionary.Count(c => c == '\n');
         Console.WriteLine($"  largest shipped dictionary, {largest.Name} ({lines:N0} lines): on the worker median {MedianLoadOnWorker(dictionary):0} ms");
     }
 
     private static double MedianLoadOnWorker(string dictionary)
     {
         List<double> loads = [];
-        for (int run = 0; run < WorkerRuns; run++)
+        for (var run = 0; run < WorkerRuns; run++)
+        {
             loads.Add(LoadOnWorker(dictionary));
+        }
+
         return Measure.Median(loads);
     }
 
@@ -67,7 +73,7 @@ internal static class DictionaryBench
         LoadExtraWordsWorker worker = new() { wordFileContents = dictionary };
         using ManualResetEventSlim finished = new();
         worker.OnStopped = finished.Set;
-        long start = Stopwatch.GetTimestamp();
+        var start = Stopwatch.GetTimestamp();
         new Thread(worker.Run) { IsBackground = true }.Start();
         finished.Wait();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -76,12 +82,15 @@ internal static class DictionaryBench
     /// <summary>One frame, then a wait for the rest of the 60 Hz budget, as a real window paces them; returns the frame's own time.</summary>
     private static double PacedFrame(CoreGame game)
     {
-        long start = Stopwatch.GetTimestamp();
+        var start = Stopwatch.GetTimestamp();
         game.Host.Step();
-        double frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        double rest = FrameBudgetMilliseconds - frame;
+        var frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var rest = FrameBudgetMilliseconds - frame;
         if (rest > 1)
+        {
             Thread.Sleep(TimeSpan.FromMilliseconds(rest));
+        }
+
         return frame;
     }
 }

@@ -7,10 +7,13 @@ internal static class Measure
 {
     public static double Median(IEnumerable<double> values)
     {
-        double[] sorted = values.Order().ToArray();
+        var sorted = values.Order().ToArray();
         if (sorted.Length == 0)
+        {
             return double.NaN;
-        int middle = sorted.Length / 2;
+        }
+
+        var middle = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
@@ -19,11 +22,14 @@ internal static class Measure
     {
         action();
         List<double> perCall = [];
-        for (int run = 0; run < runs; run++)
+        for (var run = 0; run < runs; run++)
         {
-            long start = Stopwatch.GetTimestamp();
-            for (int call = 0; call < callsPerRun; call++)
+            var start = Stopwatch.GetTimestamp();
+            for (var call = 0; call < callsPerRun; call++)
+            {
                 action();
+            }
+
             perCall.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds / callsPerRun);
         }
         return Median(perCall);

@@ -5,8 +5,8 @@ internal static class ParseBench
 {
     public static void Run()
     {
-        string levelFile = SampleLevels.Grid("bench-parse");
-        double median = Measure.MedianMilliseconds(runs: 21, callsPerRun: 2000, () => new LevelData(levelFile).ParseLevelFile());
+        var levelFile = SampleLevels.Grid("bench-parse");
+        var median = Measure.MedianMilliseconds(runs: 21, callsPerRun: 2000, () => new LevelData(levelFile).ParseLevelFile());
         Console.WriteLine($"level file parse: median {median * 1000:0.0} µs per file ({levelFile.Length} characters, 12 words)");
     }
 }

@@ -2,7 +2,7 @@ using Glyphwick.Bench.Core;
 
 // Benchmarks of the game core, run with: dotnet run -c Release --project bench/Glyphwick.Bench.Core [dictionary|parse|save]
 // "save-loop DIR" is the child process of the save-file crash test: it rewrites DIR/save.json every frame until killed.
-string mode = args.Length > 0 ? args[0] : "all";
+var mode = args.Length > 0 ? args[0] : "all";
 switch (mode)
 {
     case "save-loop" when args.Length > 1:

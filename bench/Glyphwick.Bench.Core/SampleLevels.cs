@@ -12,6 +12,9 @@ internal static class SampleLevels
         ("PLAN", false, 6, 3), ("SPELT", true, 2, 8), ("PANEL", false, 8, 2), ("LEAST", true, 4, 6),
     ];
 
+    /// <summary>Every other word has coins on its first and third letters.</summary>
+    private static readonly int[] CoinCells = [0, 2];
+
     public static string Grid(string id) => JsonSerializer.Serialize(new
     {
         id,
@@ -26,7 +29,7 @@ internal static class SampleLevels
             vertical = w.Vertical,
             rowIndex = w.Row,
             colIndex = w.Col,
-            coinIndices = i % 2 == 0 ? new[] { 0, 2 } : [],
+            coinIndices = i % 2 == 0 ? CoinCells : [],
         }),
     });
 }

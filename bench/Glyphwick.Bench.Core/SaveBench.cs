@@ -12,22 +12,22 @@ internal static class SaveBench
     public static void Run()
     {
         using ContentFolder content = new(StartedLevels);
-        string dataFolder = Path.Combine(content.Root, "data");
+        var dataFolder = Path.Combine(content.Root, "data");
         using CoreGame game = new(content, dataFolder);
         game.StartEveryLevel();
 
         List<double> writes = [];
-        for (int run = 0; run < Warmup + Runs; run++)
+        for (var run = 0; run < Warmup + Runs; run++)
         {
-            long start = Stopwatch.GetTimestamp();
+            var start = Stopwatch.GetTimestamp();
             game.Host.Pause();
             writes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             game.Host.Resume();
         }
         writes.RemoveRange(0, Warmup);
 
-        double text = Measure.MedianMilliseconds(Runs, 1, () => Corvantis.JsonWriter.ConvertToJsonString(game.Controller.Save(), false));
-        long bytes = new FileInfo(game.SaveManager.SaveFilePath).Length;
+        var text = Measure.MedianMilliseconds(Runs, 1, () => Corvantis.JsonWriter.ConvertToJsonString(game.Controller.Save(), false));
+        var bytes = new FileInfo(game.SaveManager.SaveFilePath).Length;
         Console.WriteLine($"save write, {StartedLevels} started levels ({bytes / 1024} KiB): median {Measure.Median(writes):0.00} ms, "
             + $"of which building the section and its JSON text {text:0.00} ms (the rest is the flush to disk and the rename)");
     }

@@ -13,9 +13,9 @@ internal static class SaveLoop
     public static void Run(string folder)
     {
         new Thread(ExitWhenInputCloses) { IsBackground = true }.Start();
-        string contentRoot = Path.Combine(folder, "content");
-        using ContentFolder content = Directory.Exists(contentRoot) ? new ContentFolder(contentRoot) : new ContentFolder(contentRoot, StartedLevels);
-        using CoreGame game = new(content, Path.Combine(folder, "data"));
+        var contentRoot = Path.Combine(folder, "content");
+        using var content = Directory.Exists(contentRoot) ? new ContentFolder(contentRoot) : new ContentFolder(contentRoot, StartedLevels);
+        using var game = new CoreGame(content, Path.Combine(folder, "data"));
         game.StartEveryLevel();
         game.Controller.GiveCoins(1, false);
         game.Host.Step();

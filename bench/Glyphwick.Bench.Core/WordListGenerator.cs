@@ -10,13 +10,19 @@ internal static class WordListGenerator
         Random random = new(seed);
         StringBuilder text = new(lines * 10);
         Span<char> word = stackalloc char[16];
-        for (int line = 0; line < lines; line++)
+        for (var line = 0; line < lines; line++)
         {
-            int length = random.Next(2, 13);
-            for (int i = 0; i < length; i++)
+            var length = random.Next(2, 13);
+            for (var i = 0; i < length; i++)
+            {
                 word[i] = (char)('a' + random.Next(26));
+            }
+
             if (random.Next(10) == 0)
+            {
                 word[0] = char.ToUpperInvariant(word[0]);
+            }
+
             text.Append(word[..length]);
             text.Append(random.Next(4) == 0 ? "\r\n" : "\n");
         }

@@ -27,7 +27,7 @@ public static class AnimatedUiScene
         var canvas = new SceneObject(scene, "Canvas");
         canvas.AddComponent<Canvas>();
         var square = scene.Shapes.RoundedRect(64, 64, 16f);
-        for (int i = 0; i < ElementCount; i++)
+        for (var i = 0; i < ElementCount; i++)
         {
             var element = new SceneObject(scene, "Element" + i, canvas);
             var rect = element.RectTransform!;
@@ -56,8 +56,8 @@ public static class AnimatedUiScene
     private static void Animate(SceneObject element, Graphic graphic, UIAnimation.Type type, int index)
     {
         var rect = element.RectTransform!;
-        float duration = 0.6f + index % 7 * 0.15f;
-        UIAnimation animation = type switch
+        var duration = 0.6f + index % 7 * 0.15f;
+        var animation = type switch
         {
             UIAnimation.Type.PositionX => UIAnimation.PositionX(rect, rect.AnchoredPosition.X, rect.AnchoredPosition.X + 20f, duration),
             UIAnimation.Type.PositionY => UIAnimation.PositionY(rect, rect.AnchoredPosition.Y, rect.AnchoredPosition.Y + 20f, duration),

@@ -14,21 +14,21 @@ public static class FrameBenchmark
 
     public static Result Run(Scene scene, int warmupFrames, int measuredFrames)
     {
-        for (int i = 0; i < warmupFrames; i++)
+        for (var i = 0; i < warmupFrames; i++)
         {
             scene.Step(FrameSeconds);
         }
 
         var ticks = new long[measuredFrames];
-        int allocatingFrames = 0;
+        var allocatingFrames = 0;
         long totalAllocated = 0;
-        for (int i = 0; i < measuredFrames; i++)
+        for (var i = 0; i < measuredFrames; i++)
         {
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
             scene.Step(FrameSeconds);
             ticks[i] = Stopwatch.GetTimestamp() - start;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             totalAllocated += allocated;
             allocatingFrames += allocated > 0 ? 1 : 0;
         }

@@ -63,7 +63,7 @@ public static class LevelListScene
         }
 
         /// <summary>Opens every level and clicks the row of the category with the most levels, as a player would.</summary>
-        private void ChooseLargestCategory()
+        private static void ChooseLargestCategory()
         {
             GameController.Instance!.debugDisableLocking = true;
             var menus = UIController.Instance!;

@@ -11,8 +11,8 @@ var builders = new Dictionary<string, Action<Scene>>(StringComparer.OrdinalIgnor
     ["levels"] = LevelListScene.Build,
 };
 
-string mode = args.Length > 0 ? args[0] : "ui";
-int frames = args.Length > 1 && int.TryParse(args[1], out var parsed) && parsed > 0 ? parsed : 5000;
+var mode = args.Length > 0 ? args[0] : "ui";
+var frames = args.Length > 1 && int.TryParse(args[1], out var parsed) && parsed > 0 ? parsed : 5000;
 if (!builders.TryGetValue(mode, out var build))
 {
     Console.Error.WriteLine($"Unknown mode '{mode}'. Modes: {string.Join(", ", builders.Keys)}.");

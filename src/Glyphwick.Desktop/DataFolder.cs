@@ -14,12 +14,16 @@ public static class DataFolder
     private static string DefaultPath()
     {
         if (OperatingSystem.IsWindows())
+        {
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Glyphwick");
+        }
 
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         // A relative XDG_DATA_HOME is invalid and must be ignored, or the save would follow the working directory.
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
             return Path.Combine(xdg, "glyphwick");
+        }
 
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "glyphwick");

@@ -62,7 +62,10 @@ public sealed class GlyphwickGame : Game
         Window.AllowUserResizing = true;
         Window.Title = "Glyphwick";
         if (options.ProbePath is not null)
+        {
             probe = new ProbeWriter(options.ProbePath, log);
+        }
+
         HandleCloseSignals();
     }
 
@@ -104,9 +107,13 @@ public sealed class GlyphwickGame : Game
         mouse = new MouseInput(scene.Input);
         mouseEvents = new SdlMouseEvents(mouse);
         if (options.Demo)
+        {
             GameScenes.BuildDemo(scene);
+        }
         else
+        {
             GameScenes.BuildGame(scene);
+        }
     }
 
     protected override void Update(GameTime gameTime)
@@ -118,11 +125,16 @@ public sealed class GlyphwickGame : Game
         }
 
         if (scene is null || shutDown)
+        {
             return;
+        }
 
         var keys = Keyboard.GetState();
         if (keys.IsKeyDown(Keys.Escape) && !previousKeys.IsKeyDown(Keys.Escape))
+        {
             scene.Input.PressBack();
+        }
+
         previousKeys = keys;
         var state = Mouse.GetState();
         if (mouseEvents is { IsAvailable: false })
@@ -141,14 +153,21 @@ public sealed class GlyphwickGame : Game
     protected override void Draw(GameTime gameTime)
     {
         if (scene is null || renderer is null)
+        {
             return;
+        }
 
         renderer.Render(scene.DrawList);
         framesDrawn++;
         if (framesDrawn == 1)
+        {
             log.Info($"First frame drawn {StartupMilliseconds():0} ms after start ({screen.Width} x {screen.Height}, {renderer.LastDrawCalls} draw calls)");
+        }
+
         if (probe is not null && framesDrawn % ProbeWriter.Interval == 1)
+        {
             probe.Write(scene, framesDrawn, screen.Width, screen.Height, mouse);
+        }
     }
 
     protected override void EndDraw()
@@ -195,7 +214,9 @@ public sealed class GlyphwickGame : Game
             audio?.Dispose();
             mouseEvents?.Dispose();
             foreach (var handler in signalHandlers)
+            {
                 handler.Dispose();
+            }
         }
 
         base.Dispose(disposing);
@@ -208,7 +229,10 @@ public sealed class GlyphwickGame : Game
     private void HandleCloseSignals()
     {
         if (OperatingSystem.IsWindows())
+        {
             return;
+        }
+
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
             signalHandlers.Add(PosixSignalRegistration.Create(signal, context =>
@@ -223,10 +247,16 @@ public sealed class GlyphwickGame : Game
     {
         // Only a change is news: the window may report focus more than once, or lose it before it ever had it.
         if (scene is null || shutDown || pause == paused)
+        {
             return;
+        }
+
         paused = pause;
         if (pause)
+        {
             mouse?.Release();
+        }
+
         scene.SetPaused(pause);
     }
 
@@ -234,10 +264,16 @@ public sealed class GlyphwickGame : Game
     private void ShutDown()
     {
         if (scene is null || shutDown)
+        {
             return;
+        }
+
         shutDown = true;
         if (probe is not null)
+        {
             probe.Write(scene, framesDrawn, screen.Width, screen.Height, mouse);
+        }
+
         scene.Shutdown();
         prefs?.Save();
         log.Info($"Scene destroyed after {framesDrawn} frames; preferences saved");
@@ -247,7 +283,10 @@ public sealed class GlyphwickGame : Game
     {
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
             return; // Minimised: keep the last layout.
+        }
+
         if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
         {
             graphics.PreferredBackBufferWidth = bounds.Width;

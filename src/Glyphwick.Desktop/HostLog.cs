@@ -19,7 +19,10 @@ public sealed class HostLog : ILog, IDisposable
         try
         {
             if (File.Exists(path))
+            {
                 File.Move(path, path + ".1", overwrite: true);
+            }
+
             file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -48,6 +51,8 @@ public sealed class HostLog : ILog, IDisposable
     public void Dispose()
     {
         lock (gate)
+        {
             file?.Dispose();
+        }
     }
 }

@@ -57,7 +57,10 @@ public sealed class HostOptions
 
             var value = args[++i];
             error = options.Apply(name, value);
-            if (error != null) return null;
+            if (error != null)
+            {
+                return null;
+            }
         }
         return options;
     }
@@ -80,7 +83,10 @@ public sealed class HostOptions
                 return null;
             case "--frames":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                {
                     return $"--frames needs a whole number of at least 1, not '{value}'";
+                }
+
                 Frames = frames;
                 return null;
             case "--size":
@@ -97,7 +103,10 @@ public sealed class HostOptions
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
             || width < 64 || height < 64 || width > 16384 || height > 16384)
+        {
             return $"--size needs WIDTHxHEIGHT between 64 and 16384 pixels, not '{value}'";
+        }
+
         WindowWidth = width;
         WindowHeight = height;
         return null;

@@ -27,7 +27,10 @@ public sealed class MouseInput(EventSystem events)
     public void Move(int x, int y)
     {
         if (x == lastX && y == lastY)
+        {
             return;
+        }
+
         lastX = x;
         lastY = y;
         events.PointerMove(ToScreen(x, y));
@@ -38,21 +41,32 @@ public sealed class MouseInput(EventSystem events)
         lastX = x;
         lastY = y;
         if (down == pressed)
+        {
             return;
+        }
+
         pressed = down;
         if (down)
+        {
             events.PointerDown(ToScreen(x, y));
+        }
         else
+        {
             events.PointerUp(ToScreen(x, y));
+        }
     }
 
     /// <summary>For a mouse that can only be read once a frame: the state now, as a move and a button change.</summary>
     public void Poll(int x, int y, bool down)
     {
         if (down != pressed)
+        {
             LeftButton(down, x, y);
+        }
         else
+        {
             Move(x, y);
+        }
     }
 
     /// <summary>
@@ -88,7 +102,9 @@ public sealed class MouseInput(EventSystem events)
     public void Release()
     {
         if (pressed)
+        {
             LeftButton(false, lastX, lastY);
+        }
     }
 
     private Vector2 ToScreen(int x, int y) => events.FromWindowPosition(new Vector2(x, y));

@@ -24,7 +24,10 @@ public sealed class ProbeWriter(string path, ILog log)
     public void Write(Scene scene, int frame, int screenWidth, int screenHeight, MouseInput? mouse)
     {
         if (failed)
+        {
             return;
+        }
+
         try
         {
             WriteFile(scene, frame, screenWidth, screenHeight, mouse);
@@ -40,7 +43,10 @@ public sealed class ProbeWriter(string path, ILog log)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory))
+        {
             Directory.CreateDirectory(directory);
+        }
+
         var temporary = path + ".tmp";
         using (var stream = File.Create(temporary))
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -53,7 +59,10 @@ public sealed class ProbeWriter(string path, ILog log)
             WritePointer(json, scene, mouse);
             json.WriteStartArray("objects");
             foreach (var root in scene.Roots)
+            {
                 WriteObject(json, root, root.Name, screenHeight);
+            }
+
             json.WriteEndArray();
             json.WriteEndObject();
         }
@@ -65,7 +74,9 @@ public sealed class ProbeWriter(string path, ILog log)
     private void WriteObject(Utf8JsonWriter json, SceneObject sceneObject, string objectPath, int screenHeight)
     {
         if (!sceneObject.ActiveInHierarchy)
+        {
             return;
+        }
 
         if (sceneObject.RectTransform is { } rectTransform)
         {
@@ -75,20 +86,27 @@ public sealed class ProbeWriter(string path, ILog log)
             json.WriteString("path", objectPath);
             json.WriteString("name", sceneObject.Name);
             if (sceneObject.Tag.Length > 0)
+            {
                 json.WriteString("tag", sceneObject.Tag);
+            }
             // World space is screen pixels with y up from the bottom edge; the probe counts from the top.
             json.WriteNumber("x", MathF.Round(minX, 1));
             json.WriteNumber("y", MathF.Round(screenHeight - maxY, 1));
             json.WriteNumber("width", MathF.Round(maxX - minX, 1));
             json.WriteNumber("height", MathF.Round(maxY - minY, 1));
             if (sceneObject.GetComponent<Text>() is { } text)
+            {
                 json.WriteString("text", text.Content);
+            }
+
             json.WriteEndObject();
         }
 
         var children = sceneObject.Children;
         for (var i = 0; i < children.Count; i++)
+        {
             WriteObject(json, children[i], objectPath + "/" + UniqueName(children, i), screenHeight);
+        }
     }
 
     /// <summary>A child's name, with "#n" added for the n-th later sibling of the same name (pooled copies share one).</summary>
@@ -99,7 +117,9 @@ public sealed class ProbeWriter(string path, ILog log)
         for (var i = 0; i < index; i++)
         {
             if (siblings[i].Name == name)
+            {
                 earlier++;
+            }
         }
         return earlier == 0 ? name : $"{name}#{earlier}";
     }
@@ -108,25 +128,37 @@ public sealed class ProbeWriter(string path, ILog log)
     private static void WritePointer(Utf8JsonWriter json, Scene scene, MouseInput? mouse)
     {
         if (mouse?.WindowPosition is not { } position)
+        {
             return;
+        }
+
         json.WriteStartObject("pointer");
         json.WriteNumber("x", position.X);
         json.WriteNumber("y", position.Y);
         json.WriteBoolean("pressed", mouse.IsPressed);
         var hit = scene.Input.Raycast(scene.Input.FromWindowPosition(new Vector2(position.X, position.Y)));
         if (hit is not null)
+        {
             json.WriteString("over", PathOf(hit));
+        }
+
         json.WriteEndObject();
     }
 
     private static string PathOf(SceneObject sceneObject)
     {
         if (sceneObject.Parent is not { } parent)
+        {
             return sceneObject.Name;
+        }
+
         var siblings = parent.Children;
         var index = 0;
         while (index < siblings.Count && siblings[index] != sceneObject)
+        {
             index++;
+        }
+
         return PathOf(parent) + "/" + UniqueName(siblings, index);
     }
 

@@ -15,16 +15,24 @@ public static class ScreenshotWriter
         device.GetBackBufferData(pixels);
         // The back buffer's alpha is whatever blending left there; a screenshot is opaque.
         for (var i = 0; i < pixels.Length; i++)
+        {
             pixels[i].A = 255;
+        }
 
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory))
+        {
             Directory.CreateDirectory(directory);
+        }
+
         using var texture = new Texture2D(device, width, height);
         texture.SetData(pixels);
         var temporary = path + ".tmp";
         using (var stream = File.Create(temporary))
+        {
             texture.SaveAsPng(stream, width, height);
+        }
+
         File.Move(temporary, path, overwrite: true);
     }
 }

@@ -31,7 +31,9 @@ public sealed class SdlMouseEvents : IDisposable
         if (!NativeLibrary.TryLoad(LibraryName(), typeof(SdlMouseEvents).Assembly, null, out var library)
             || !NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)
             || !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var delete))
+        {
             return;
+        }
 
         callback = OnEvent;
         Marshal.GetDelegateForFunctionPointer<WatchFunction>(add)(Marshal.GetFunctionPointerForDelegate(callback), IntPtr.Zero);
@@ -51,14 +53,21 @@ public sealed class SdlMouseEvents : IDisposable
     {
         var type = (uint)Marshal.ReadInt32(sdlEvent);
         if (type is not (MouseMotion or MouseButtonDown or MouseButtonUp))
+        {
             return 1;
+        }
 
         var x = Marshal.ReadInt32(sdlEvent, XOffset);
         var y = Marshal.ReadInt32(sdlEvent, YOffset);
         if (type == MouseMotion)
+        {
             mouse.Move(x, y);
+        }
         else if (Marshal.ReadByte(sdlEvent, ButtonOffset) == LeftButton)
+        {
             mouse.LeftButton(type == MouseButtonDown, x, y);
+        }
+
         return 1;
     }
 
@@ -68,6 +77,8 @@ public sealed class SdlMouseEvents : IDisposable
     public void Dispose()
     {
         if (callback is not null)
+        {
             deleteWatch?.Invoke(Marshal.GetFunctionPointerForDelegate(callback), IntPtr.Zero);
+        }
     }
 }

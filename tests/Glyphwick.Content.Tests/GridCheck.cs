@@ -13,7 +13,7 @@ public static class GridCheck
         var cells = new Dictionary<(int, int), char>();
         foreach (var word in words)
         {
-            for (int i = 0; i < word.Word.Length; i++)
+            for (var i = 0; i < word.Word.Length; i++)
             {
                 var (row, col) = word.CellOf(i);
                 if (row < 0 || col < 0 || row >= rows || col >= cols)
@@ -21,42 +21,63 @@ public static class GridCheck
                     problems.Add($"'{word.Word}' leaves the {rows}x{cols} grid at ({row},{col})");
                     continue;
                 }
-                if (cells.TryGetValue((row, col), out char letter) && letter != word.Word[i])
+                if (cells.TryGetValue((row, col), out var letter) && letter != word.Word[i])
+                {
                     problems.Add($"'{word.Word}' puts '{word.Word[i]}' on ({row},{col}) which holds '{letter}'");
+                }
+
                 cells[(row, col)] = word.Word[i];
             }
         }
-        if (problems.Count > 0) return problems;
+        if (problems.Count > 0)
+        {
+            return problems;
+        }
 
         var starts = words.Select(w => (w.Row, w.Col, w.Vertical, w.Word)).ToHashSet();
         foreach (var run in Runs(cells, rows, cols))
         {
-            if (!starts.Contains(run)) problems.Add($"the letters '{run.Word}' at ({run.Row},{run.Col}) {(run.Vertical ? "down" : "across")} are not one of the words");
+            if (!starts.Contains(run))
+            {
+                problems.Add($"the letters '{run.Word}' at ({run.Row},{run.Col}) {(run.Vertical ? "down" : "across")} are not one of the words");
+            }
         }
-        if (!Connected(words)) problems.Add("the words are not all connected");
+        if (!Connected(words))
+        {
+            problems.Add("the words are not all connected");
+        }
+
         return problems;
     }
 
     private static IEnumerable<(int Row, int Col, bool Vertical, string Word)> Runs(Dictionary<(int, int), char> cells, int rows, int cols)
     {
-        for (int pass = 0; pass < 2; pass++)
+        for (var pass = 0; pass < 2; pass++)
         {
-            bool vertical = pass == 1;
+            var vertical = pass == 1;
             int lines = vertical ? cols : rows, length = vertical ? rows : cols;
-            for (int line = 0; line < lines; line++)
+            for (var line = 0; line < lines; line++)
             {
-                int start = 0;
+                var start = 0;
                 var text = new System.Text.StringBuilder();
-                for (int at = 0; at <= length; at++)
+                for (var at = 0; at <= length; at++)
                 {
                     var key = vertical ? (at, line) : (line, at);
-                    if (at < length && cells.TryGetValue(key, out char letter))
+                    if (at < length && cells.TryGetValue(key, out var letter))
                     {
-                        if (text.Length == 0) start = at;
+                        if (text.Length == 0)
+                        {
+                            start = at;
+                        }
+
                         text.Append(letter);
                         continue;
                     }
-                    if (text.Length >= 2) yield return vertical ? (start, line, true, text.ToString()) : (line, start, false, text.ToString());
+                    if (text.Length >= 2)
+                    {
+                        yield return vertical ? (start, line, true, text.ToString()) : (line, start, false, text.ToString());
+                    }
+
                     text.Clear();
                 }
             }
@@ -65,16 +86,23 @@ public static class GridCheck
 
     private static bool Connected(IReadOnlyList<GridWord> words)
     {
-        if (words.Count == 0) return true;
+        if (words.Count == 0)
+        {
+            return true;
+        }
+
         var cellSets = words.Select(w => Enumerable.Range(0, w.Word.Length).Select(w.CellOf).ToHashSet()).ToList();
         var reached = new HashSet<int> { 0 };
         var queue = new Queue<int>([0]);
         while (queue.Count > 0)
         {
-            int current = queue.Dequeue();
-            for (int other = 0; other < words.Count; other++)
+            var current = queue.Dequeue();
+            for (var other = 0; other < words.Count; other++)
             {
-                if (!reached.Contains(other) && cellSets[current].Overlaps(cellSets[other]) && reached.Add(other)) queue.Enqueue(other);
+                if (!reached.Contains(other) && cellSets[current].Overlaps(cellSets[other]) && reached.Add(other))
+                {
+                    queue.Enqueue(other);
+                }
             }
         }
         return reached.Count == words.Count;

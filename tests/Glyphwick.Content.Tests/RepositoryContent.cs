@@ -13,11 +13,18 @@ public static class RepositoryContent
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Glyphwick.slnx"))) return dir.FullName;
+            if (File.Exists(Path.Combine(dir.FullName, "Glyphwick.slnx")))
+            {
+                return dir.FullName;
+            }
         }
-        string? built = typeof(RepositoryContent).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        var built = typeof(RepositoryContent).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .FirstOrDefault(a => a.Key == "RepositoryRoot")?.Value;
-        if (built is not null && File.Exists(Path.Combine(built, "Glyphwick.slnx"))) return built;
+        if (built is not null && File.Exists(Path.Combine(built, "Glyphwick.slnx")))
+        {
+            return built;
+        }
+
         throw new InvalidOperationException($"no Glyphwick.slnx above {AppContext.BaseDirectory} nor at {built}");
     }
 }

@@ -34,7 +34,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void EveryCatalogueLanguageHasEverySlotAndItsDictionary()
+    public void Every_catalogue_language_has_every_slot_and_its_dictionary()
     {
         RequireGenerated();
         var catalogue = Catalogue();
@@ -42,17 +42,24 @@ public class ShippedContentTests
         var missing = new ConcurrentBag<string>();
         Parallel.ForEach(GamePlayDataManager.lauguageNames, language =>
         {
-            if (!File.Exists(DictionaryFile(language))) missing.Add($"dictionaryFiles/{language}_dictionary");
+            if (!File.Exists(DictionaryFile(language)))
+            {
+                missing.Add($"dictionaryFiles/{language}_dictionary");
+            }
+
             foreach (var slot in Slots(catalogue, language))
             {
-                if (!File.Exists(slot.FilePath)) missing.Add(slot.ResourcePath);
+                if (!File.Exists(slot.FilePath))
+                {
+                    missing.Add(slot.ResourcePath);
+                }
             }
         });
         Assert.True(missing.IsEmpty, $"{missing.Count} files missing, for example: {string.Join(", ", missing.Take(10))}");
     }
 
     [Fact]
-    public void EveryLevelIsPlayableAndItsWordsAreInTheDictionary()
+    public void Every_level_is_playable_and_its_words_are_in_the_dictionary()
     {
         RequireGenerated();
         var catalogue = Catalogue();
@@ -66,18 +73,29 @@ public class ShippedContentTests
             foreach (var slot in Slots(catalogue, language))
             {
                 if (!File.Exists(slot.FilePath)) { problems.Add($"{slot.ResourcePath}: missing"); continue; }
-                string text = File.ReadAllText(slot.FilePath);
+                var text = File.ReadAllText(slot.FilePath);
                 var level = new LevelData(text);
-                foreach (string problem in LevelProblems(text, level, slot.LevelType, dictionary)) problems.Add($"{slot.ResourcePath}: {problem}");
-                if (!ids.TryAdd(level.Id, slot.ResourcePath)) problems.Add($"{slot.ResourcePath}: id '{level.Id}' is also the id of {ids[level.Id]}");
-                if (!bags.Add(new string(level.Letters.Order().ToArray()))) problems.Add($"{slot.ResourcePath}: its letters '{level.Letters}' are those of an earlier level");
+                foreach (var problem in LevelProblems(text, level, slot.LevelType, dictionary))
+                {
+                    problems.Add($"{slot.ResourcePath}: {problem}");
+                }
+
+                if (!ids.TryAdd(level.Id, slot.ResourcePath))
+                {
+                    problems.Add($"{slot.ResourcePath}: id '{level.Id}' is also the id of {ids[level.Id]}");
+                }
+
+                if (!bags.Add(new string(level.Letters.Order().ToArray())))
+                {
+                    problems.Add($"{slot.ResourcePath}: its letters '{level.Letters}' are those of an earlier level");
+                }
             }
         });
         Assert.True(problems.IsEmpty, $"{problems.Count} problems, for example:\n{string.Join("\n", problems.Take(20))}");
     }
 
     /// <summary>What is wrong with one level file, read both as plain JSON and through the game's own parser.</summary>
-    private static IEnumerable<string> LevelProblems(string text, LevelData level, int expectedType, IReadOnlySet<string> dictionary)
+    private static List<string> LevelProblems(string text, LevelData level, int expectedType, HashSet<string> dictionary)
     {
         JsonDocument json;
         try { json = JsonDocument.Parse(text); }
@@ -86,39 +104,71 @@ public class ShippedContentTests
         {
             var problems = new List<string>();
             var root = json.RootElement;
-            string letters = root.GetProperty("letters").GetString() ?? "";
-            int type = root.GetProperty("type").GetInt32();
-            if (type != expectedType) problems.Add($"type {type}, the catalogue says {expectedType}");
+            var letters = root.GetProperty("letters").GetString() ?? "";
+            var type = root.GetProperty("type").GetInt32();
+            if (type != expectedType)
+            {
+                problems.Add($"type {type}, the catalogue says {expectedType}");
+            }
+
             var words = root.GetProperty("words").EnumerateArray().ToList();
             var texts = words.Select(w => w.GetProperty("word").GetString() ?? "").ToList();
-            if (words.Count == 0) problems.Add("no words");
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (string word in texts)
+            if (words.Count == 0)
             {
-                if (!seen.Add(word)) problems.Add($"'{word}' twice");
-                if (!WheelLetters.CanSpell(letters, word)) problems.Add($"'{word}' cannot be spelled from '{letters}'");
-                if (!dictionary.Contains(word)) problems.Add($"'{word}' is not in the dictionary");
+                problems.Add("no words");
+            }
+
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var word in texts)
+            {
+                if (!seen.Add(word))
+                {
+                    problems.Add($"'{word}' twice");
+                }
+
+                if (!WheelLetters.CanSpell(letters, word))
+                {
+                    problems.Add($"'{word}' cannot be spelled from '{letters}'");
+                }
+
+                if (!dictionary.Contains(word))
+                {
+                    problems.Add($"'{word}' is not in the dictionary");
+                }
             }
 
             if (level.Words.Count != words.Count || level.Letters != letters || (int)level.LevelType != type)
+            {
                 problems.Add("the game's parser reads it differently");
-            if (type == 1) return problems;
+            }
+
+            if (type == 1)
+            {
+                return problems;
+            }
 
             int rows = root.GetProperty("rowCount").GetInt32(), cols = root.GetProperty("colCount").GetInt32();
             var grid = words.Select((w, i) => new GridWord(texts[i], w.GetProperty("rowIndex").GetInt32(),
                 w.GetProperty("colIndex").GetInt32(), w.GetProperty("vertical").GetBoolean())).ToList();
             problems.AddRange(GridCheck.Problems(grid, rows, cols));
-            int coins = 0;
-            for (int i = 0; i < words.Count; i++)
+            var coins = 0;
+            for (var i = 0; i < words.Count; i++)
             {
-                int length = texts[i].Length;
+                var length = texts[i].Length;
                 foreach (var index in words[i].GetProperty("coinIndices").EnumerateArray())
                 {
                     coins++;
-                    if (index.GetInt32() < 0 || index.GetInt32() >= length) problems.Add($"coin index {index.GetInt32()} outside its word");
+                    if (index.GetInt32() < 0 || index.GetInt32() >= length)
+                    {
+                        problems.Add($"coin index {index.GetInt32()} outside its word");
+                    }
                 }
             }
-            if (coins is < 1 or > 2) problems.Add($"{coins} coin cells, one or two expected");
+            if (coins is < 1 or > 2)
+            {
+                problems.Add($"{coins} coin cells, one or two expected");
+            }
+
             return problems;
         }
     }

@@ -7,11 +7,19 @@ public static class WheelLetters
     public static bool CanSpell(string letters, string word)
     {
         var left = new Dictionary<char, int>();
-        foreach (char c in letters) left[c] = left.GetValueOrDefault(c) + 1;
-        foreach (char c in word)
+        foreach (var c in letters)
         {
-            int count = left.GetValueOrDefault(c);
-            if (count == 0) return false;
+            left[c] = left.GetValueOrDefault(c) + 1;
+        }
+
+        foreach (var c in word)
+        {
+            var count = left.GetValueOrDefault(c);
+            if (count == 0)
+            {
+                return false;
+            }
+
             left[c] = count - 1;
         }
         return true;

@@ -29,6 +29,8 @@ public sealed class CommandLineTests
 
         Assert.True(result.ExitCode == 0, result.ToString());
         foreach (var option in new[] { "--data-dir", "--demo", "--screenshot", "--frames", "--size", "--probe" })
+        {
             Assert.Contains(option, result.StandardOutput);
+        }
     }
 }

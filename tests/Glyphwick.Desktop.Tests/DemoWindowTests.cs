@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Glyphwick.Desktop.Tests;
 
 /// <summary>The real host draws the demo scene in a window: a picture, text in every script, no stretching.</summary>
@@ -11,7 +13,7 @@ public sealed class DemoWindowTests
     {
         var picture = host.PathInWork("demo.png");
         var probe = host.PathInWork("probe.json");
-        var result = host.Run("--demo", "--size", $"{width}x{height}", "--frames", Frames.ToString(), "--screenshot", picture, "--probe", probe);
+        var result = host.Run("--demo", "--size", $"{width}x{height}", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", picture, "--probe", probe);
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(picture), $"No screenshot written.\n{result}");
         Assert.True(File.Exists(probe), $"No probe written.\n{result}");
@@ -53,8 +55,8 @@ public sealed class DemoWindowTests
         var portrait = RunDemo(tall, 540, 960);
         var landscape = RunDemo(wide, 1280, 800);
 
-        var tallPanel = portrait.Probe.Single("Panel");
-        var widePanel = landscape.Probe.Single("Panel");
+        var tallPanel = portrait.Probe.ObjectAt("Panel");
+        var widePanel = landscape.Probe.ObjectAt("Panel");
         Assert.Equal(tallPanel.Width / tallPanel.Height, widePanel.Width / widePanel.Height, 0.01);
         Assert.Equal(landscape.Probe.Width / 2f, widePanel.X + widePanel.Width / 2f, 1.0);
         // The reference layout fits the height: 1920 canvas units across 800 pixels.
@@ -73,8 +75,8 @@ public sealed class DemoWindowTests
     {
         using var host = new HostProcess();
         var run = RunDemo(host, 540, 960);
-        var strip = run.Probe.Single("LevelStrip");
-        var cut = run.Probe.Single("Cell7");
+        var strip = run.Probe.ObjectAt("LevelStrip");
+        var cut = run.Probe.ObjectAt("Cell7");
         var edge = (int)(strip.X + strip.Width);
         Assert.True(cut.X + cut.Width > edge + 8, $"Cell 7 ({cut.X}..{cut.X + cut.Width}) does not reach past the strip's edge at {edge}");
 

@@ -6,7 +6,7 @@ namespace Glyphwick.Desktop.Tests;
 /// The real window, driven from outside: it takes the mouse where the player points, lays the scene out again when
 /// resized, and pauses the app while it is hidden.
 /// </summary>
-[Collection(DrivenWindowCollection.Name)]
+[Collection(DrivenWindows.Name)]
 public sealed class DrivenWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
@@ -56,30 +56,30 @@ public sealed class DrivenWindowTests
     public void A_press_reaches_the_object_under_the_mouse(string target)
     {
         using var demo = new RunningDemo();
-        var goal = Probe.Load(demo.ProbePath).Single(target);
+        var goal = Probe.Load(demo.ProbePath).ObjectAt(target);
         var (x, y) = goal.Centre;
 
         demo.Window.Press(x, y);
-        var pressed = demo.WaitUntil(p => p.Pointer is { Pressed: true }, "the host sees the button down");
-        Assert.Equal((x, y), (pressed.Pointer!.X, pressed.Pointer.Y));
-        Assert.StartsWith(goal.Path, pressed.Pointer.Over);
+        var pressed = demo.WaitUntil(p => p.Mouse is { Pressed: true }, "the host sees the button down");
+        Assert.Equal((x, y), (pressed.Mouse!.X, pressed.Mouse.Y));
+        Assert.StartsWith(goal.Path, pressed.Mouse.Over);
 
-        demo.Window.Release();
-        demo.WaitUntil(p => p.Pointer is { Pressed: false }, "the host sees the button up");
+        XWindow.Release();
+        demo.WaitUntil(p => p.Mouse is { Pressed: false }, "the host sees the button up");
     }
 
     [WindowFact(Driven = true)]
     public void Resizing_the_window_lays_the_scene_out_again()
     {
         using var demo = new RunningDemo();
-        var before = Probe.Load(demo.ProbePath).Single("Panel");
+        var before = Probe.Load(demo.ProbePath).ObjectAt("Panel");
 
         demo.Window.Resize(900, 700);
         var after = demo.WaitUntil(p => p.Width == 900 && p.Height == 700, "the scene has the new window size");
 
-        var canvas = after.Single("Canvas");
+        var canvas = after.ObjectAt("Canvas");
         Assert.Equal((0f, 0f, 900f, 700f), (canvas.X, canvas.Y, canvas.Width, canvas.Height));
-        var panel = after.Single("Panel");
+        var panel = after.ObjectAt("Panel");
         Assert.Equal(before.Height * 700f / 960f, panel.Height, 1.0);
         Assert.Equal(before.Width / before.Height, panel.Width / panel.Height, 0.01);
         Assert.Equal(450f, panel.X + panel.Width / 2f, 1.0);
@@ -90,14 +90,14 @@ public sealed class DrivenWindowTests
     {
         using var demo = new RunningDemo();
         var start = Probe.Load(demo.ProbePath);
-        var strip = start.Single("LevelStrip");
-        var firstX = start.Single("Cells").X;
+        var strip = start.ObjectAt("LevelStrip");
+        var firstX = start.ObjectAt("Cells").X;
 
         demo.Window.Wheel(strip.Centre, 3);
-        demo.WaitUntil(p => p.Single("Cells").X < firstX - 20f, "the strip moves on towards its end");
+        demo.WaitUntil(p => p.ObjectAt("Cells").X < firstX - 20f, "the strip moves on towards its end");
 
         demo.Window.Wheel(strip.Centre, -10);
-        demo.WaitUntil(p => Math.Abs(p.Single("Cells").X - firstX) < 0.5f, "the strip is back at its start");
+        demo.WaitUntil(p => Math.Abs(p.ObjectAt("Cells").X - firstX) < 0.5f, "the strip is back at its start");
     }
 
     [WindowFact(Driven = true)]
@@ -127,18 +127,18 @@ public sealed class DrivenWindowTests
         var word = string.Concat(letters.Select(letter => letter.Text));
 
         game.Window.Press(letters[0].Centre.X, letters[0].Centre.Y);
-        game.WaitUntil(p => p.Pointer is { Pressed: true }, "the press on the first letter arrives");
+        game.WaitUntil(p => p.Mouse is { Pressed: true }, "the press on the first letter arrives");
         foreach (var letter in letters.Skip(1))
         {
             game.Window.MoveTo(letter.Centre.X, letter.Centre.Y);
-            game.WaitUntil(p => p.Pointer is { Pressed: true } pointer && (pointer.X, pointer.Y) == letter.Centre, $"the drag reaches '{letter.Text}'");
+            game.WaitUntil(p => p.Mouse is { Pressed: true } pointer && (pointer.X, pointer.Y) == letter.Centre, $"the drag reaches '{letter.Text}'");
         }
 
         var spelled = game.WaitUntil(p => p.Labels.Any(label => !IsWheelLetter(label) && string.Equals(label.Text, word, StringComparison.OrdinalIgnoreCase)),
             $"a label shows the letters dragged over ('{word}')");
         Assert.NotNull(spelled);
-        game.Window.Release();
-        game.WaitUntil(p => p.Pointer is { Pressed: false }, "the release arrives");
+        XWindow.Release();
+        game.WaitUntil(p => p.Mouse is { Pressed: false }, "the release arrives");
     }
 
     [WindowFact(Driven = true)]
@@ -163,7 +163,10 @@ public sealed class DrivenWindowTests
         while (DateTime.UtcNow < deadline)
         {
             if (condition(host.ReadLog()))
+            {
                 return true;
+            }
+
             Thread.Sleep(50);
         }
         return false;

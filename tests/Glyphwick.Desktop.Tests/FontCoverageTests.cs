@@ -66,7 +66,10 @@ public sealed class FontCoverageTests
         var hangul = Script.Named("Hangul");
         var korean = Probe.Load(probePath).Labels.First(label => label.Text!.Any(hangul.Contains));
         foreach (var letter in korean.Text!.Where(hangul.Contains).Distinct())
+        {
             Assert.Single(log, line => line.Contains($"Missing glyph U+{(int)letter:X4} in the regular fonts", StringComparison.Ordinal));
+        }
+
         Assert.True(Screenshot.Load(picture).InkShare(korean) < 0.002, "The Korean label should be blank without its font");
     }
 }

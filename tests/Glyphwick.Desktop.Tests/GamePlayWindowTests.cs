@@ -10,7 +10,7 @@ namespace Glyphwick.Desktop.Tests;
 /// host's probe. The save file written when the window closes tells what the game recorded. Pictures of the game
 /// screen, the level-complete popup and a list level are kept in the test output's "screenshots" folder.
 /// </summary>
-[Collection(DrivenWindowCollection.Name)]
+[Collection(DrivenWindows.Name)]
 public sealed class GamePlayWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan UiTimeout = TimeSpan.FromSeconds(30);
@@ -127,14 +127,14 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
         Thread.Sleep(600);
         window.Press(button.Centre.X, button.Centre.Y);
         Thread.Sleep(100);
-        window.Release();
+        XWindow.Release();
         Thread.Sleep(300);
     }
 
     /// <summary>The wheel's letters once it shows <paramref name="count"/> of them and no earlier selection is left.</summary>
     private static List<ProbeObject> WaitForWheel(string probePath, int count)
     {
-        bool Ready(Probe probe) => probe.Pointer is { Pressed: false } && WheelLetters(probe).Count >= count;
+        bool Ready(Probe probe) => probe.Mouse is { Pressed: false } && WheelLetters(probe).Count >= count;
         return WheelLetters(WaitFor(probePath, Ready, "the wheel's letters"));
     }
 
@@ -159,24 +159,24 @@ public sealed class GamePlayWindowTests(ITestOutputHelper output)
         var at = path[0];
         foreach (var next in path.Skip(1))
         {
-            at = DragTo(window, at, next);
+            at = DragTo(at, next);
         }
 
         Thread.Sleep(150);
         whileHeld?.Invoke();
-        window.Release();
+        XWindow.Release();
         Thread.Sleep(700);
     }
 
     /// <summary>Moves the held mouse by small relative steps (see <see cref="XWindow.MoveBy"/>).</summary>
-    private static (int X, int Y) DragTo(XWindow window, (int X, int Y) from, (int X, int Y) to)
+    private static (int X, int Y) DragTo((int X, int Y) from, (int X, int Y) to)
     {
         var steps = Math.Max(1, (int)Math.Ceiling(Math.Max(Math.Abs(to.X - from.X), Math.Abs(to.Y - from.Y)) / (double)DragStep));
         var at = from;
         for (var i = 1; i <= steps; i++)
         {
             var point = (from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps);
-            window.MoveBy(point.Item1 - at.X, point.Item2 - at.Y);
+            XWindow.MoveBy(point.Item1 - at.X, point.Item2 - at.Y);
             at = point;
             Thread.Sleep(25);
         }

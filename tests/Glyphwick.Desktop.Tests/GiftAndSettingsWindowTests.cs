@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Xunit.Abstractions;
 
@@ -11,13 +12,16 @@ namespace Glyphwick.Desktop.Tests;
 /// restart keeps both off. Pictures of the gift (shut and open) and of the settings (on and off) are kept in the test
 /// output's "screenshots" folder.
 /// </summary>
-[Collection(DrivenWindowCollection.Name)]
+[Collection(DrivenWindows.Name)]
 public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan UiTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>The player's coins on a first run.</summary>
     private const int StartingCoins = 500;
+
+    /// <summary>What a gift can hold.</summary>
+    private static readonly int[] GiftAmounts = [25, 50, 100];
 
     /// <summary>Bytes of one second of the mix: 44 100 stereo frames of two 16-bit samples.</summary>
     private const int MixBytesPerSecond = 44_100 * 2 * 2;
@@ -38,13 +42,13 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
         Click(window, WaitFor(probePath, probe => Find(probe, "gift_button_1") is not null, "the gifts"), "gift_button_1");
 
         var opened = WaitFor(probePath, probe => Find(probe, "claim_button") is not null, "the claim button");
-        var amount = int.Parse(opened.Objects.Single(o => o.Path.EndsWith("gift_slot_1/coin/amount", StringComparison.Ordinal)).Text!);
-        Assert.Contains(amount, new[] { 25, 50, 100 });
+        var amount = int.Parse(opened.Objects.Single(o => o.Path.EndsWith("gift_slot_1/coin/amount", StringComparison.Ordinal)).Text!, CultureInfo.InvariantCulture);
+        Assert.Contains(amount, GiftAmounts);
         Thread.Sleep(500);
         Capture(window, "daily-gift-open.png");
 
         Click(window, opened, "claim_button");
-        WaitFor(probePath, probe => Find(probe, "claim_button") is null && Find(probe, "coins_text")?.Text == (StartingCoins + amount).ToString(),
+        WaitFor(probePath, probe => Find(probe, "claim_button") is null && Find(probe, "coins_text")?.Text == (StartingCoins + amount).ToString(CultureInfo.InvariantCulture),
             "the popup to close and the coins to land");
         var today = DateTime.Now.Day;
 
@@ -156,7 +160,7 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
         var (x, y) = Find(probe, name)!.Centre;
         window.Press(x, y);
         Thread.Sleep(100);
-        window.Release();
+        XWindow.Release();
         Thread.Sleep(300);
     }
 
@@ -170,20 +174,23 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
         for (var i = 1; i <= steps; i++)
         {
             var target = (int)Math.Round(dx * i / steps);
-            window.MoveBy(target - moved, 0);
+            XWindow.MoveBy(target - moved, 0);
             moved = target;
             Thread.Sleep(30);
         }
 
         Thread.Sleep(150);
-        window.Release();
+        XWindow.Release();
     }
 
     /// <summary>Bytes of mix written so far, past the header; 0 before the file exists.</summary>
     private static long MixLength(string path)
     {
         if (!File.Exists(path))
+        {
             return 0;
+        }
+
         return new FileInfo(path).Length - DataStart(File.ReadAllBytes(path));
     }
 
@@ -199,7 +206,7 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
         var count = 0;
         for (var i = first; i + 1 < last; i += 2)
         {
-            double value = BinaryPrimitives.ReadInt16LittleEndian(samples[i..]) / 32768.0;
+            var value = BinaryPrimitives.ReadInt16LittleEndian(samples[i..]) / 32768.0;
             sum += value * value;
             count++;
         }

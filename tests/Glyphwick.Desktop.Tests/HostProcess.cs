@@ -44,16 +44,26 @@ public sealed class HostProcess : IDisposable
         var copy = Path.Combine(WorkDirectory, "host");
         Directory.CreateDirectory(copy);
         foreach (var file in Directory.GetFiles(original))
+        {
             File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+
         foreach (var folder in Directory.GetDirectories(original).Where(folder => Path.GetFileName(folder) != "content"))
+        {
             Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(folder)), folder);
+        }
 
         var content = Path.Combine(original, "content");
         Directory.CreateDirectory(Path.Combine(copy, "content", "fonts"));
         foreach (var entry in Directory.GetFileSystemEntries(content).Where(entry => Path.GetFileName(entry) != "fonts"))
+        {
             File.CreateSymbolicLink(Path.Combine(copy, "content", Path.GetFileName(entry)), entry);
+        }
+
         foreach (var font in Directory.GetFiles(Path.Combine(content, "fonts")).Where(font => !fontFiles.Contains(Path.GetFileName(font))))
+        {
             File.CreateSymbolicLink(Path.Combine(copy, "content", "fonts", Path.GetFileName(font)), font);
+        }
 
         hostAssembly = Path.Combine(copy, Path.GetFileName(AssemblyPath));
         return this;
@@ -95,9 +105,15 @@ public sealed class HostProcess : IDisposable
         }
 
         foreach (var arg in args)
+        {
             start.ArgumentList.Add(arg);
+        }
+
         foreach (var (name, value) in environment)
+        {
             start.Environment[name] = value;
+        }
+
         return Process.Start(start)!;
     }
 
@@ -112,8 +128,8 @@ public sealed class HostProcess : IDisposable
     {
         var output = new StringBuilder();
         var error = new StringBuilder();
-        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { lock (error) error.AppendLine(e.Data); };
+        process.OutputDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
+        process.ErrorDataReceived += (_, e) => { lock (error) { error.AppendLine(e.Data); } };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         if (!process.WaitForExit(timeout))
@@ -124,15 +140,20 @@ public sealed class HostProcess : IDisposable
         }
         process.WaitForExit();
         lock (output)
-        lock (error)
-            return new HostResult(process.ExitCode, output.ToString(), error.ToString());
+            lock (error)
+            {
+                return new HostResult(process.ExitCode, output.ToString(), error.ToString());
+            }
     }
 
     /// <summary>The host's log so far; readable while the host still writes it.</summary>
     public string ReadLog()
     {
         if (!File.Exists(LogPath))
+        {
             return "";
+        }
+
         using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();

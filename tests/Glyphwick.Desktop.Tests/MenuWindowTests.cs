@@ -7,7 +7,7 @@ namespace Glyphwick.Desktop.Tests;
 /// category chosen, the level list scrolled, and a level started by the cell the probe shows, which the save then
 /// records. Pictures of both lists are kept in the test output's "screenshots" folder.
 /// </summary>
-[Collection(DrivenWindowCollection.Name)]
+[Collection(DrivenWindows.Name)]
 public sealed class MenuWindowTests(ITestOutputHelper output)
 {
     /// <summary>

@@ -8,7 +8,7 @@ public sealed class Probe
     private Probe(int frame, int width, int height, bool paused, ProbePointer? pointer, IReadOnlyList<ProbeObject> objects)
     {
         Paused = paused;
-        Pointer = pointer;
+        Mouse = pointer;
         Frame = frame;
         Width = width;
         Height = height;
@@ -24,11 +24,11 @@ public sealed class Probe
     public bool Paused { get; }
 
     /// <summary>The mouse as the host last saw it; null before it was read.</summary>
-    public ProbePointer? Pointer { get; }
+    public ProbePointer? Mouse { get; }
 
     public IEnumerable<ProbeObject> Labels => Objects.Where(o => !string.IsNullOrEmpty(o.Text));
 
-    public ProbeObject Single(string pathEnd) => Objects.Single(o => o.Path.EndsWith("/" + pathEnd, StringComparison.Ordinal) || o.Path == pathEnd);
+    public ProbeObject ObjectAt(string pathEnd) => Objects.Single(o => o.Path.EndsWith("/" + pathEnd, StringComparison.Ordinal) || o.Path == pathEnd);
 
     public static Probe Load(string path)
     {
@@ -64,7 +64,9 @@ public sealed class Probe
             {
                 var probe = TryLoad(path);
                 if (probe is not null && (until is null || until(probe)))
+                {
                     return probe;
+                }
             }
             Thread.Sleep(50);
         }

@@ -34,7 +34,10 @@ public sealed class Screenshot
     {
         var colours = new HashSet<int>();
         for (var i = 0; i < rgba.Length; i += 4)
+        {
             colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
+        }
+
         return colours.Count;
     }
 
@@ -47,24 +50,33 @@ public sealed class Screenshot
         var (x0, y0, x1, y1) = Clip(box);
         var counts = new Dictionary<int, int>();
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
         {
-            var (r, g, b) = Pixel(x, y);
-            var key = (r >> 3) << 10 | (g >> 3) << 5 | (b >> 3);
-            counts[key] = counts.GetValueOrDefault(key) + 1;
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b) = Pixel(x, y);
+                var key = (r >> 3) << 10 | (g >> 3) << 5 | (b >> 3);
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
         }
 
         if (counts.Count == 0)
+        {
             return 0;
+        }
+
         var background = counts.MaxBy(pair => pair.Value).Key;
         var (br, bg, bb) = ((background >> 10) << 3, ((background >> 5) & 31) << 3, (background & 31) << 3);
         var ink = 0;
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
         {
-            var (r, g, b) = Pixel(x, y);
-            if (Math.Abs(r - br) + Math.Abs(g - bg) + Math.Abs(b - bb) > 120)
-                ink++;
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b) = Pixel(x, y);
+                if (Math.Abs(r - br) + Math.Abs(g - bg) + Math.Abs(b - bb) > 120)
+                {
+                    ink++;
+                }
+            }
         }
 
         return ink / (double)((x1 - x0) * (y1 - y0));

@@ -25,9 +25,14 @@ public sealed class ShippedFonts
                 && o != name && o.Contains("Bold", StringComparison.Ordinal)
                 && o.Replace("Bold", "").Replace("-", "") == name.Replace("Regular", "").Replace("-", ""));
             if (isBold || !hasBoldSibling)
+            {
                 bold.Add((file, font));
+            }
+
             if (!isBold)
+            {
                 regular.Add((file, font));
+            }
         }
     }
 
@@ -46,11 +51,16 @@ public sealed class ShippedFonts
             {
                 var codepoint = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text, i++) : text[i];
                 if (codepoint < 0x20)
+                {
                     continue;
+                }
+
                 foreach (var inBold in new[] { false, true })
                 {
                     if (!Covers(codepoint, inBold))
+                    {
                         missing.Add($"U+{codepoint:X4} ({(inBold ? "bold" : "regular")}) in '{text}'");
+                    }
                 }
             }
         }

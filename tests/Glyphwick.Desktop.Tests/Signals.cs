@@ -11,7 +11,9 @@ public static class Signals
     {
         // The window library turns a termination request into the same quit event as the close button.
         if (kill(processId, Terminate) != 0)
+        {
             throw new InvalidOperationException($"Cannot signal process {processId}: error {Marshal.GetLastWin32Error()}");
+        }
     }
 
     [DllImport("libc", SetLastError = true)]

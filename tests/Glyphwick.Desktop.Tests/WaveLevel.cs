@@ -16,7 +16,7 @@ public static class WaveLevel
         var count = samples.Length / 2;
         for (var i = 0; i < count; i++)
         {
-            double value = BinaryPrimitives.ReadInt16LittleEndian(samples[(i * 2)..]) / 32768.0;
+            var value = BinaryPrimitives.ReadInt16LittleEndian(samples[(i * 2)..]) / 32768.0;
             sum += value * value;
         }
         return count == 0 ? 0 : Math.Sqrt(sum / count);

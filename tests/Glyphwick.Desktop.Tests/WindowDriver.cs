@@ -41,7 +41,7 @@ public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHe
     {
         window.Press(point.X, point.Y);
         Thread.Sleep(100);
-        window.Release();
+        XWindow.Release();
         Thread.Sleep(300);
     }
 
@@ -51,19 +51,19 @@ public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHe
         window.Press(from.X, from.Y);
         Thread.Sleep(150);
         DragTo(from, to);
-        window.Release();
+        XWindow.Release();
         Thread.Sleep(300);
     }
 
     /// <summary>Moves the held mouse by small relative steps (see <see cref="XWindow.MoveBy"/>).</summary>
-    public (int X, int Y) DragTo((int X, int Y) from, (int X, int Y) to)
+    public static (int X, int Y) DragTo((int X, int Y) from, (int X, int Y) to)
     {
         var steps = Math.Max(1, (int)Math.Ceiling(Math.Max(Math.Abs(to.X - from.X), Math.Abs(to.Y - from.Y)) / (double)DragStep));
         var at = from;
         for (var i = 1; i <= steps; i++)
         {
             var point = (from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps);
-            window.MoveBy(point.Item1 - at.X, point.Item2 - at.Y);
+            XWindow.MoveBy(point.Item1 - at.X, point.Item2 - at.Y);
             at = point;
             Thread.Sleep(25);
         }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Glyphwick.Desktop.Tests;
 
@@ -16,36 +17,40 @@ public sealed class XWindow
 
     public static XWindow Of(Process process)
     {
-        var output = Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString());
+        var output = Run("search", "--sync", "--onlyvisible", "--pid", Number(process.Id));
         var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
         Assert.True(first is not null, $"No window of process {process.Id}");
         return new XWindow(first);
     }
 
-    public void Press(int x, int y) => Run("mousemove", "--window", id, x.ToString(), y.ToString(), "mousedown", "1");
+    public void Press(int x, int y) => Run("mousemove", "--window", id, Number(x), Number(y), "mousedown", "1");
 
     /// <summary>A press and release with no pause between, as a touchpad tap sends: both land within one frame.</summary>
-    public void Tap((int X, int Y) point) => Run("mousemove", "--window", id, point.X.ToString(), point.Y.ToString(), "click", "1");
+    public void Tap((int X, int Y) point) => Run("mousemove", "--window", id, Number(point.X), Number(point.Y), "click", "1");
 
-    public void MoveTo(int x, int y) => Run("mousemove", "--window", id, x.ToString(), y.ToString());
+    public void MoveTo(int x, int y) => Run("mousemove", "--window", id, Number(x), Number(y));
 
     /// <summary>
     /// Moves the mouse relative to where it is: under a bare X server the window library sees relative motion
     /// while a button is down, but not a pointer warped to an absolute position.
     /// </summary>
-    public void MoveBy(int dx, int dy) => Run("mousemove_relative", "--", dx.ToString(), dy.ToString());
+    public static void MoveBy(int dx, int dy) => Run("mousemove_relative", "--", Number(dx), Number(dy));
 
-    public void Release() => Run("mouseup", "1");
+    /// <summary>Lets go of the mouse button, wherever the pointer is.</summary>
+    public static void Release() => Run("mouseup", "1");
 
     /// <summary>Turns the wheel over the point, notch by notch: towards the player for a positive count (X button 5), away for a negative one (button 4).</summary>
     public void Wheel((int X, int Y) point, int notches)
     {
         var button = notches > 0 ? "5" : "4";
-        Run("mousemove", "--window", id, point.X.ToString(), point.Y.ToString(), "click", "--repeat", Math.Abs(notches).ToString(), "--delay", "50", button);
+        Run("mousemove", "--window", id, Number(point.X), Number(point.Y), "click", "--repeat", Number(Math.Abs(notches)), "--delay", "50", button);
     }
 
-    /// <summary>Presses and releases a key in the (focused) window, by its X key name ("Escape").</summary>
-    public void Key(string name) => Run("key", "--window", id, name);
+    /// <summary>
+    /// Presses a key in the (focused) window, by its X key name ("Escape"), and lets go of it after a few frames, as a
+    /// player does: the host reads the keyboard once a frame, so a press and release within one frame go unseen.
+    /// </summary>
+    public void Key(string name) => Run("keydown", "--window", id, name, "sleep", "0.15", "keyup", "--window", id, name);
 
     public void Focus() => Run("windowfocus", "--sync", id);
 
@@ -58,18 +63,23 @@ public sealed class XWindow
         Focus();
     }
 
-    public void Resize(int width, int height) => Run("windowsize", id, width.ToString(), height.ToString());
+    public void Resize(int width, int height) => Run("windowsize", id, Number(width), Number(height));
 
     /// <summary>Writes the window as it is now to a PNG file (ImageMagick's import reads it from the X server).</summary>
     public void Capture(string path) => RunTool("import", "-window", id, path);
 
     private static string Run(params string[] args) => RunTool("xdotool", args);
 
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
     private static string RunTool(string tool, params string[] args)
     {
         var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args)
+        {
             start.ArgumentList.Add(arg);
+        }
+
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
         var error = process.StandardError.ReadToEnd();

@@ -60,20 +60,40 @@ public sealed class AlphabetPolicy
     {
         // No alphabet of the catalogue lies outside the basic plane; a surrogate is also what a
         // badly decoded list leaves behind, and normalising a lone one throws.
-        if (raw.Length == 0 || raw.Any(char.IsSurrogate)) return null;
-        string word = raw.Normalize(NormalizationForm.FormC);
-        string lower = word.ToLower(Culture);
-        if (!SameLengthInBothCases(word)) return null;
+        if (raw.Length == 0 || raw.Any(char.IsSurrogate))
+        {
+            return null;
+        }
+
+        var word = raw.Normalize(NormalizationForm.FormC);
+        var lower = word.ToLower(Culture);
+        if (!SameLengthInBothCases(word))
+        {
+            return null;
+        }
+
         var folded = new StringBuilder(lower.Length + 2);
-        foreach (char c in lower)
+        foreach (var c in lower)
         {
             if (kept.Contains(c) || isLetter(c) && !replacements.ContainsKey(c)) { folded.Append(c); continue; }
-            if (replacements.TryGetValue(c, out string? replacement)) { folded.Append(replacement); continue; }
-            if (!dropMarks) return null;
-            foreach (char part in c.ToString().Normalize(NormalizationForm.FormD))
+            if (replacements.TryGetValue(c, out var replacement)) { folded.Append(replacement); continue; }
+            if (!dropMarks)
             {
-                if (CharUnicodeInfo.GetUnicodeCategory(part) == UnicodeCategory.NonSpacingMark) continue;
-                if (!isLetter(part)) return null;
+                return null;
+            }
+
+            foreach (var part in c.ToString().Normalize(NormalizationForm.FormD))
+            {
+                if (CharUnicodeInfo.GetUnicodeCategory(part) == UnicodeCategory.NonSpacingMark)
+                {
+                    continue;
+                }
+
+                if (!isLetter(part))
+                {
+                    return null;
+                }
+
                 folded.Append(part);
             }
         }
@@ -86,11 +106,18 @@ public sealed class AlphabetPolicy
     /// </summary>
     private bool SameLengthInBothCases(string word)
     {
-        foreach (char c in word)
+        foreach (var c in word)
         {
-            bool changesLength = c is 'ß' or 'ŉ' or 'ǰ' or 'ΐ' or 'ΰ' or 'և' or (>= '\uFB00' and <= '\uFB17') or (>= 'ẖ' and <= 'ẚ');
-            if (changesLength && !replacements.ContainsKey(c)) return false;
-            if (c == 'İ' && Culture.TwoLetterISOLanguageName is not ("tr" or "az")) return false;
+            var changesLength = c is 'ß' or 'ŉ' or 'ǰ' or 'ΐ' or 'ΰ' or 'և' or (>= '\uFB00' and <= '\uFB17') or (>= 'ẖ' and <= 'ẚ');
+            if (changesLength && !replacements.ContainsKey(c))
+            {
+                return false;
+            }
+
+            if (c == 'İ' && Culture.TwoLetterISOLanguageName is not ("tr" or "az"))
+            {
+                return false;
+            }
         }
         return true;
     }

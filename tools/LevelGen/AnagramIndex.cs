@@ -11,8 +11,12 @@ public sealed class AnagramIndex
         this.minLength = minLength;
         foreach (var word in words)
         {
-            string bag = LetterBag.Of(word.Word);
-            if (!byBag.TryGetValue(bag, out var list)) byBag[bag] = list = [];
+            var bag = LetterBag.Of(word.Word);
+            if (!byBag.TryGetValue(bag, out var list))
+            {
+                byBag[bag] = list = [];
+            }
+
             list.Add(word);
         }
     }
@@ -21,9 +25,12 @@ public sealed class AnagramIndex
     public List<RankedWord> Spellable(string bag)
     {
         var found = new List<RankedWord>();
-        foreach (string sub in LetterBag.SubBags(bag, minLength))
+        foreach (var sub in LetterBag.SubBags(bag, minLength))
         {
-            if (byBag.TryGetValue(sub, out var words)) found.AddRange(words);
+            if (byBag.TryGetValue(sub, out var words))
+            {
+                found.AddRange(words);
+            }
         }
         found.Sort((a, b) => a.Rank.CompareTo(b.Rank));
         return found;

@@ -10,15 +10,21 @@ public static class ContentWriter
     public static void Write(string contentDir, IReadOnlyList<GeneratedLanguage> languages)
     {
         Directory.CreateDirectory(contentDir);
-        string staging = Path.Combine(contentDir, $".staging-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        var staging = Path.Combine(contentDir, $".staging-{Environment.ProcessId}-{Guid.NewGuid():N}");
         try
         {
             Parallel.ForEach(languages, language => Stage(staging, language));
-            foreach (var language in languages) Swap(contentDir, staging, language.Source.Name);
+            foreach (var language in languages)
+            {
+                Swap(contentDir, staging, language.Source.Name);
+            }
         }
         finally
         {
-            if (Directory.Exists(staging)) Directory.Delete(staging, recursive: true);
+            if (Directory.Exists(staging))
+            {
+                Directory.Delete(staging, recursive: true);
+            }
         }
     }
 
@@ -26,20 +32,20 @@ public static class ContentWriter
     {
         foreach (var level in language.Levels)
         {
-            string file = Path.Combine(staging, level.Path + ".json");
+            var file = Path.Combine(staging, level.Path + ".json");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             File.WriteAllBytes(file, LevelFileWriter.ToJson(level));
         }
-        string dictionary = Path.Combine(staging, DictionaryFile(language.Source.Name));
+        var dictionary = Path.Combine(staging, DictionaryFile(language.Source.Name));
         Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
         File.WriteAllBytes(dictionary, language.Dictionary);
     }
 
     private static void Swap(string contentDir, string staging, string language)
     {
-        string levels = Path.Combine("levelFiles", language);
+        var levels = Path.Combine("levelFiles", language);
         ReplaceFolder(Path.Combine(staging, levels), Path.Combine(contentDir, levels));
-        string dictionary = Path.Combine(contentDir, DictionaryFile(language));
+        var dictionary = Path.Combine(contentDir, DictionaryFile(language));
         Directory.CreateDirectory(Path.GetDirectoryName(dictionary)!);
         File.Move(Path.Combine(staging, DictionaryFile(language)), dictionary, overwrite: true);
     }
@@ -48,10 +54,17 @@ public static class ContentWriter
     private static void ReplaceFolder(string staged, string target)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        string old = target + ".old-" + Guid.NewGuid().ToString("N");
-        if (Directory.Exists(target)) Directory.Move(target, old);
+        var old = target + ".old-" + Guid.NewGuid().ToString("N");
+        if (Directory.Exists(target))
+        {
+            Directory.Move(target, old);
+        }
+
         Directory.Move(staged, target);
-        if (Directory.Exists(old)) Directory.Delete(old, recursive: true);
+        if (Directory.Exists(old))
+        {
+            Directory.Delete(old, recursive: true);
+        }
     }
 
     private static string DictionaryFile(string language) => Path.Combine("dictionaryFiles", language + "_dictionary.txt");

@@ -17,7 +17,7 @@ public sealed class CrosswordBuilder(int maxSide = 12, int tries = 24)
 
         public void Place(PlacedWord word)
         {
-            for (int i = 0; i < word.Word.Length; i++)
+            for (var i = 0; i < word.Word.Length; i++)
             {
                 var at = word.CellOf(i);
                 if (Cells.TryGetValue(at, out var cell))
@@ -25,10 +25,17 @@ public sealed class CrosswordBuilder(int maxSide = 12, int tries = 24)
                     Crossings.Add(at);
                     Cells[at] = (cell.Letter, cell.Across || !word.Vertical, cell.Down || word.Vertical);
                 }
-                else Cells[at] = (word.Word[i], !word.Vertical, word.Vertical);
+                else
+                {
+                    Cells[at] = (word.Word[i], !word.Vertical, word.Vertical);
+                }
             }
             var end = word.CellOf(word.Word.Length - 1);
-            if (Words.Count == 0) (MinRow, MaxRow, MinCol, MaxCol) = (word.Row, end.Row, word.Col, end.Col);
+            if (Words.Count == 0)
+            {
+                (MinRow, MaxRow, MinCol, MaxCol) = (word.Row, end.Row, word.Col, end.Col);
+            }
+
             MinRow = Math.Min(MinRow, word.Row); MaxRow = Math.Max(MaxRow, end.Row);
             MinCol = Math.Min(MinCol, word.Col); MaxCol = Math.Max(MaxCol, end.Col);
             Words.Add(word);
@@ -38,16 +45,27 @@ public sealed class CrosswordBuilder(int maxSide = 12, int tries = 24)
     /// <summary>The best layout of as many of the words as fit (at most <paramref name="maxWords"/>), or null when fewer than <paramref name="minWords"/> fit.</summary>
     public CrosswordGrid? Build(IReadOnlyList<string> words, int minWords, int maxWords, Random random)
     {
-        if (words.Count == 0) return null;
+        if (words.Count == 0)
+        {
+            return null;
+        }
+
         Board? best = null;
-        double bestScore = double.MinValue;
-        for (int attempt = 0; attempt < tries; attempt++)
+        var bestScore = double.MinValue;
+        for (var attempt = 0; attempt < tries; attempt++)
         {
             var board = Try(Order(words, attempt, random), maxWords, random);
-            double score = Score(board);
-            if (score > bestScore) (best, bestScore) = (board, score);
+            var score = Score(board);
+            if (score > bestScore)
+            {
+                (best, bestScore) = (board, score);
+            }
         }
-        if (best is null || best.Words.Count < minWords) return null;
+        if (best is null || best.Words.Count < minWords)
+        {
+            return null;
+        }
+
         return Normalise(best);
     }
 
@@ -63,14 +81,18 @@ public sealed class CrosswordBuilder(int maxSide = 12, int tries = 24)
         var board = new Board();
         board.Place(new PlacedWord(order[0], 0, 0, random.Next(4) == 0));
         var waiting = order.Skip(1).ToList();
-        bool placedAny = true;
+        var placedAny = true;
         while (placedAny && waiting.Count > 0 && board.Words.Count < maxWords)
         {
             placedAny = false;
-            for (int i = 0; i < waiting.Count && board.Words.Count < maxWords; i++)
+            for (var i = 0; i < waiting.Count && board.Words.Count < maxWords; i++)
             {
                 var placement = BestPlacement(board, waiting[i], random);
-                if (placement is null) continue;
+                if (placement is null)
+                {
+                    continue;
+                }
+
                 board.Place(placement);
                 waiting.RemoveAt(i--);
                 placedAny = true;
@@ -82,25 +104,40 @@ public sealed class CrosswordBuilder(int maxSide = 12, int tries = 24)
     private PlacedWord? BestPlacement(Board board, string word, Random random)
     {
         PlacedWord? best = null;
-        double bestScore = double.MinValue;
+        var bestScore = double.MinValue;
         foreach (var placed in board.Words)
         {
-            for (int i = 0; i < placed.Word.Length; i++)
+            for (var i = 0; i < placed.Word.Length; i++)
             {
-                for (int j = 0; j < word.Length; j++)
+                for (var j = 0; j < word.Length; j++)
                 {
-                    if (placed.Word[i] != word[j]) continue;
+                    if (placed.Word[i] != word[j])
+                    {
+                        continue;
+                    }
+
                     var (row, col) = placed.CellOf(i);
-                    bool vertical = !placed.Vertical;
+                    var vertical = !placed.Vertical;
                     var candidate = vertical ? new PlacedWord(word, row - j, col, true) : new PlacedWord(word, row, col - j, false);
-                    int crossings = Fits(board, candidate);
-                    if (crossings < 0) continue;
+                    var crossings = Fits(board, candidate);
+                    if (crossings < 0)
+                    {
+                        continue;
+                    }
+
                     var end = candidate.CellOf(word.Length - 1);
-                    int height = Math.Max(board.MaxRow, end.Row) - Math.Min(board.MinRow, candidate.Row) + 1;
-                    int width = Math.Max(board.MaxCol, end.Col) - Math.Min(board.MinCol, candidate.Col) + 1;
-                    if (height > maxSide || width > maxSide) continue;
-                    double score = crossings * 8 - height * width - Math.Abs(height - width) * 2 + random.NextDouble();
-                    if (score > bestScore) (best, bestScore) = (candidate, score);
+                    var height = Math.Max(board.MaxRow, end.Row) - Math.Min(board.MinRow, candidate.Row) + 1;
+                    var width = Math.Max(board.MaxCol, end.Col) - Math.Min(board.MinCol, candidate.Col) + 1;
+                    if (height > maxSide || width > maxSide)
+                    {
+                        continue;
+                    }
+
+                    var score = crossings * 8 - height * width - Math.Abs(height - width) * 2 + random.NextDouble();
+                    if (score > bestScore)
+                    {
+                        (best, bestScore) = (candidate, score);
+                    }
                 }
             }
         }
@@ -112,28 +149,43 @@ public sealed class CrosswordBuilder(int maxSide = 12, int tries = 24)
     {
         var before = word.CellOf(-1);
         var after = word.CellOf(word.Word.Length);
-        if (board.Cells.ContainsKey(before) || board.Cells.ContainsKey(after)) return -1;
-        int crossings = 0;
-        for (int i = 0; i < word.Word.Length; i++)
+        if (board.Cells.ContainsKey(before) || board.Cells.ContainsKey(after))
+        {
+            return -1;
+        }
+
+        var crossings = 0;
+        for (var i = 0; i < word.Word.Length; i++)
         {
             var (row, col) = word.CellOf(i);
             if (board.Cells.TryGetValue((row, col), out var cell))
             {
-                if (cell.Letter != word.Word[i]) return -1;
-                if (word.Vertical ? cell.Down : cell.Across) return -1;
+                if (cell.Letter != word.Word[i])
+                {
+                    return -1;
+                }
+
+                if (word.Vertical ? cell.Down : cell.Across)
+                {
+                    return -1;
+                }
+
                 crossings++;
                 continue;
             }
             var (sideA, sideB) = word.Vertical ? ((row, col - 1), (row, col + 1)) : ((row - 1, col), (row + 1, col));
-            if (board.Cells.ContainsKey(sideA) || board.Cells.ContainsKey(sideB)) return -1;
+            if (board.Cells.ContainsKey(sideA) || board.Cells.ContainsKey(sideB))
+            {
+                return -1;
+            }
         }
         return crossings == word.Word.Length ? -1 : crossings;
     }
 
     private static double Score(Board board)
     {
-        int height = board.MaxRow - board.MinRow + 1;
-        int width = board.MaxCol - board.MinCol + 1;
+        var height = board.MaxRow - board.MinRow + 1;
+        var width = board.MaxCol - board.MinCol + 1;
         return board.Words.Count * 1000 + board.Crossings.Count * 6 - height * width - Math.Abs(height - width) * 3;
     }
 

@@ -15,9 +15,9 @@ public sealed record GeneratorOptions(string SourcesDir, string TablePath, strin
     public static GeneratorOptions Parse(string[] args)
     {
         string? sources = null, table = null, catalogue = null, output = null, report = null;
-        int seed = DefaultSeed;
+        var seed = DefaultSeed;
         var languages = new List<string>();
-        for (int i = 0; i < args.Length; i++)
+        for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new GenerationException($"{args[i]} needs a value\n{Usage}");
             switch (args[i])
@@ -29,14 +29,21 @@ public sealed record GeneratorOptions(string SourcesDir, string TablePath, strin
                 case "--language": languages.Add(Value()); break;
                 case "--report": report = Value(); break;
                 case "--seed":
-                    string text = Value();
-                    if (!int.TryParse(text, out seed)) throw new GenerationException($"--seed needs a whole number, not '{text}'");
+                    var text = Value();
+                    if (!int.TryParse(text, out seed))
+                    {
+                        throw new GenerationException($"--seed needs a whole number, not '{text}'");
+                    }
+
                     break;
                 default: throw new GenerationException($"unknown option '{args[i]}'\n{Usage}");
             }
         }
         if (sources is null || table is null || catalogue is null || output is null)
+        {
             throw new GenerationException($"--sources, --table, --catalogue and --out are required\n{Usage}");
+        }
+
         return new GeneratorOptions(sources, table, catalogue, output, languages, seed, report);
     }
 }

@@ -15,10 +15,10 @@ public static class LanguageGenerator
         var dictionary = ReadList(source, sourcesDir, source.Code + ".dict", "dictionary");
         var frequency = ReadList(source, sourcesDir, source.Code + ".freq", "frequency list");
         var offensive = source.OffensiveList == "-" ? [] : ReadList(source, sourcesDir, source.Code + ".bad", "offensive-word list");
-        int languageSeed = seed ^ StableHash(source.Name);
+        var languageSeed = seed ^ StableHash(source.Name);
 
         GenerationException? narrowFailure = null;
-        foreach (int limit in new[] { LanguageWords.TargetRankLimit, WiderRankLimit })
+        foreach (var limit in new[] { LanguageWords.TargetRankLimit, WiderRankLimit })
         {
             var words = LanguageWords.Build(source.Name, policy, dictionary, frequency, offensive, names, limit);
             try
@@ -38,26 +38,46 @@ public static class LanguageGenerator
     private static byte[] DictionaryText(LanguageWords words, IReadOnlyList<PlannedLevel> levels)
     {
         var all = new SortedSet<string>(words.Dictionary, StringComparer.Ordinal);
-        foreach (var level in levels) all.UnionWith(level.Targets.Select(t => t.Word));
+        foreach (var level in levels)
+        {
+            all.UnionWith(level.Targets.Select(t => t.Word));
+        }
+
         var text = new StringBuilder();
-        foreach (string word in all) text.Append(word).Append('\n');
+        foreach (var word in all)
+        {
+            text.Append(word).Append('\n');
+        }
+
         return Encoding.UTF8.GetBytes(text.ToString());
     }
 
     private static string[] ReadList(LanguageSource source, string sourcesDir, string fileName, string what)
     {
-        string path = Path.Combine(sourcesDir, fileName);
-        if (!File.Exists(path)) throw new GenerationException($"{source.Name}: the {what} {path} is missing (run tools/LevelGen/fetch-sources.sh)");
-        string[] lines = File.ReadAllLines(path);
-        if (!lines.Any(l => l.Trim().Length > 0)) throw new GenerationException($"{source.Name}: the {what} {path} is empty");
+        var path = Path.Combine(sourcesDir, fileName);
+        if (!File.Exists(path))
+        {
+            throw new GenerationException($"{source.Name}: the {what} {path} is missing (run tools/LevelGen/fetch-sources.sh)");
+        }
+
+        var lines = File.ReadAllLines(path);
+        if (!lines.Any(l => l.Trim().Length > 0))
+        {
+            throw new GenerationException($"{source.Name}: the {what} {path} is empty");
+        }
+
         return lines;
     }
 
     /// <summary>FNV-1a: the same on every run and machine, unlike string.GetHashCode.</summary>
     public static int StableHash(string text)
     {
-        uint hash = 2166136261;
-        foreach (char c in text) hash = (hash ^ c) * 16777619;
+        var hash = 2166136261;
+        foreach (var c in text)
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+
         return (int)hash;
     }
 }

@@ -6,9 +6,9 @@ public sealed record LanguageReport(string Language, int Levels, int DictionaryS
     public static LanguageReport Of(string language, IReadOnlyList<PlannedLevel> levels, int dictionarySize)
     {
         var ranks = levels.SelectMany(l => l.Targets).Select(t => t.Rank).Order().ToList();
-        double median = ranks.Count == 0 ? 0 : ranks.Count % 2 == 1 ? ranks[ranks.Count / 2] : (ranks[ranks.Count / 2 - 1] + ranks[ranks.Count / 2]) / 2.0;
-        double share = ranks.Count == 0 ? 0 : ranks.Count(r => r <= 5000) / (double)ranks.Count;
-        int distinct = levels.SelectMany(l => l.Targets).Select(t => t.Word).Distinct().Count();
+        var median = ranks.Count == 0 ? 0 : ranks.Count % 2 == 1 ? ranks[ranks.Count / 2] : (ranks[ranks.Count / 2 - 1] + ranks[ranks.Count / 2]) / 2.0;
+        var share = ranks.Count == 0 ? 0 : ranks.Count(r => r <= 5000) / (double)ranks.Count;
+        var distinct = levels.SelectMany(l => l.Targets).Select(t => t.Word).Distinct().Count();
         return new LanguageReport(language, levels.Count, dictionarySize, distinct, median, share);
     }
 

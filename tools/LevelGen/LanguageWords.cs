@@ -34,39 +34,89 @@ public sealed class LanguageWords
     {
         var dictionary = new HashSet<string>(StringComparer.Ordinal);
         var lowerCaseEntries = new HashSet<string>(StringComparer.Ordinal);
-        foreach (string line in rawDictionary)
+        foreach (var line in rawDictionary)
         {
-            string raw = line.Trim();
-            if (raw.Length == 0) continue;
-            string? word = policy.Fold(raw);
-            if (word is null || word.Length < 2 || word.Length > LongestWheel) continue;
-            if (!IsWordCase(raw, policy)) continue;
+            var raw = line.Trim();
+            if (raw.Length == 0)
+            {
+                continue;
+            }
+
+            var word = policy.Fold(raw);
+            if (word is null || word.Length < 2 || word.Length > LongestWheel)
+            {
+                continue;
+            }
+
+            if (!IsWordCase(raw, policy))
+            {
+                continue;
+            }
+
             dictionary.Add(word);
-            if (!policy.HasCase || raw == raw.ToLower(policy.Culture)) lowerCaseEntries.Add(word);
+            if (!policy.HasCase || string.Equals(raw, raw.ToLower(policy.Culture), StringComparison.Ordinal))
+            {
+                lowerCaseEntries.Add(word);
+            }
         }
         // A word found only capitalised is a name, unless the language capitalises its nouns.
-        if (policy.HasCase && !policy.CapitalisedNouns) dictionary = lowerCaseEntries;
-        if (dictionary.Count == 0) throw new GenerationException($"{language}: the dictionary source holds no usable word");
+        if (policy.HasCase && !policy.CapitalisedNouns)
+        {
+            dictionary = lowerCaseEntries;
+        }
+
+        if (dictionary.Count == 0)
+        {
+            throw new GenerationException($"{language}: the dictionary source holds no usable word");
+        }
 
         var banned = FoldAll(offensive, policy);
         var givenNames = policy.CapitalisedNouns ? FoldAll(names, policy) : [];
 
         var targets = new List<RankedWord>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        int rank = 0;
-        foreach (string line in rawFrequency)
+        var rank = 0;
+        foreach (var line in rawFrequency)
         {
-            string raw = line.Trim();
-            if (raw.Length == 0) continue;
+            var raw = line.Trim();
+            if (raw.Length == 0)
+            {
+                continue;
+            }
+
             rank++;
-            if (rank > targetRankLimit) break;
-            string? word = policy.Fold(raw);
-            if (word is null || !policy.CanBeTarget(word) || word.Length > LongestWheel) continue;
-            if (!dictionary.Contains(word) || IsOffensive(word, banned) || givenNames.Contains(word)) continue;
-            if (policy.HasCase && raw.ToUpper(policy.Culture) == raw && raw.Length > 1 && raw != raw.ToLower(policy.Culture)) continue;
-            if (seen.Add(word)) targets.Add(new RankedWord(word, rank));
+            if (rank > targetRankLimit)
+            {
+                break;
+            }
+
+            var word = policy.Fold(raw);
+            if (word is null || !policy.CanBeTarget(word) || word.Length > LongestWheel)
+            {
+                continue;
+            }
+
+            if (!dictionary.Contains(word) || IsOffensive(word, banned) || givenNames.Contains(word))
+            {
+                continue;
+            }
+
+            if (policy.HasCase && string.Equals(raw.ToUpper(policy.Culture), raw, StringComparison.Ordinal) && raw.Length > 1
+                && !string.Equals(raw, raw.ToLower(policy.Culture), StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            if (seen.Add(word))
+            {
+                targets.Add(new RankedWord(word, rank));
+            }
         }
-        if (targets.Count == 0) throw new GenerationException($"{language}: the frequency list gives no target word");
+        if (targets.Count == 0)
+        {
+            throw new GenerationException($"{language}: the frequency list gives no target word");
+        }
+
         return new LanguageWords(dictionary, targets);
     }
 
@@ -75,15 +125,23 @@ public sealed class LanguageWords
 
     /// <summary>The listed word itself, or its plural where the list gives only the singular.</summary>
     private static bool IsOffensive(string word, HashSet<string> banned) =>
-        banned.Contains(word) || word.Length > 3 && word[^1] == 's' && (banned.Contains(word[..^1]) || word.EndsWith("es") && banned.Contains(word[..^2]));
+        banned.Contains(word) || word.Length > 3 && word[^1] == 's' && (banned.Contains(word[..^1]) || word.EndsWith("es", StringComparison.Ordinal) && banned.Contains(word[..^2]));
 
     /// <summary>Lower case, or a capital followed by lower case; all capitals (abbreviations) are not words.</summary>
     private static bool IsWordCase(string raw, AlphabetPolicy policy)
     {
-        if (!policy.HasCase) return true;
-        string lower = raw.ToLower(policy.Culture);
-        if (raw == lower) return true;
-        string title = raw.Length == 1 ? raw : char.ToUpper(lower[0], policy.Culture) + lower[1..];
+        if (!policy.HasCase)
+        {
+            return true;
+        }
+
+        var lower = raw.ToLower(policy.Culture);
+        if (raw == lower)
+        {
+            return true;
+        }
+
+        var title = raw.Length == 1 ? raw : char.ToUpper(lower[0], policy.Culture) + lower[1..];
         return raw == title && raw.Length > 1;
     }
 }

@@ -8,7 +8,7 @@ public static class LetterBag
 {
     public static string Of(string word)
     {
-        char[] letters = word.ToCharArray();
+        var letters = word.ToCharArray();
         Array.Sort(letters);
         return new string(letters);
     }
@@ -20,8 +20,14 @@ public static class LetterBag
         int i = 0, j = 0;
         while (i < bagA.Length || j < bagB.Length)
         {
-            if (j == bagB.Length || i < bagA.Length && bagA[i] < bagB[j]) merged.Add(bagA[i++]);
-            else if (i == bagA.Length || bagB[j] < bagA[i]) merged.Add(bagB[j++]);
+            if (j == bagB.Length || i < bagA.Length && bagA[i] < bagB[j])
+            {
+                merged.Add(bagA[i++]);
+            }
+            else if (i == bagA.Length || bagB[j] < bagA[i])
+            {
+                merged.Add(bagB[j++]);
+            }
             else { merged.Add(bagA[i]); i++; j++; }
         }
         return new string([.. merged]);
@@ -31,10 +37,16 @@ public static class LetterBag
     public static IEnumerable<string> SubBags(string bag, int minLength)
     {
         var groups = new List<(char Letter, int Count)>();
-        foreach (char c in bag)
+        foreach (var c in bag)
         {
-            if (groups.Count > 0 && groups[^1].Letter == c) groups[^1] = (c, groups[^1].Count + 1);
-            else groups.Add((c, 1));
+            if (groups.Count > 0 && groups[^1].Letter == c)
+            {
+                groups[^1] = (c, groups[^1].Count + 1);
+            }
+            else
+            {
+                groups.Add((c, 1));
+            }
         }
         var results = new List<string>();
         var current = new System.Text.StringBuilder(bag.Length);
@@ -42,14 +54,22 @@ public static class LetterBag
         {
             if (group == groups.Count)
             {
-                if (current.Length >= minLength) results.Add(current.ToString());
+                if (current.Length >= minLength)
+                {
+                    results.Add(current.ToString());
+                }
+
                 return;
             }
             var (letter, count) = groups[group];
-            int mark = current.Length;
-            for (int take = 0; take <= count; take++)
+            var mark = current.Length;
+            for (var take = 0; take <= count; take++)
             {
-                if (take > 0) current.Append(letter);
+                if (take > 0)
+                {
+                    current.Append(letter);
+                }
+
                 Walk(group + 1);
             }
             current.Length = mark;

@@ -18,8 +18,15 @@ public static class LevelFileWriter
             json.WriteNumber("type", level.Category.LevelType);
             json.WriteString("letters", level.Letters);
             json.WriteStartArray("words");
-            if (level.Grid is null) WriteListWords(json, level);
-            else WriteGridWords(json, level, level.Grid);
+            if (level.Grid is null)
+            {
+                WriteListWords(json, level);
+            }
+            else
+            {
+                WriteGridWords(json, level, level.Grid);
+            }
+
             json.WriteEndArray();
             if (level.Grid is not null)
             {
@@ -53,7 +60,11 @@ public static class LevelFileWriter
             json.WriteNumber("rowIndex", word.Row);
             json.WriteNumber("colIndex", word.Col);
             json.WriteStartArray("coinIndices");
-            foreach (int index in level.Coins.GetValueOrDefault(word.Word, [])) json.WriteNumberValue(index);
+            foreach (var index in level.Coins.GetValueOrDefault(word.Word, []))
+            {
+                json.WriteNumberValue(index);
+            }
+
             json.WriteEndArray();
             json.WriteEndObject();
         }

@@ -36,9 +36,9 @@ public sealed class LevelPlanner
         this.categories = categories;
         random = new Random(seed);
         var index = new AnagramIndex(words.Targets, policy.MinTargetLength);
-        foreach (int length in categories.SelectMany(c => Enumerable.Range(c.MinLetters, c.MaxLetters - c.MinLetters + 1)).Distinct())
+        foreach (var length in categories.SelectMany(c => Enumerable.Range(c.MinLetters, c.MaxLetters - c.MinLetters + 1)).Distinct())
         {
-            int fewest = categories.Where(c => c.MinLetters <= length && length <= c.MaxLetters).Min(c => policy.MinWords(c.MinWords));
+            var fewest = categories.Where(c => c.MinLetters <= length && length <= c.MaxLetters).Min(c => policy.MinWords(c.MinWords));
             candidatesByLength[length] = Candidates(length, index).Where(c => c.Spellable.Count >= fewest).ToList();
         }
     }
@@ -46,18 +46,22 @@ public sealed class LevelPlanner
     public List<PlannedLevel> Plan()
     {
         var levels = new List<PlannedLevel>();
-        int slot = 0;
+        var slot = 0;
         foreach (var category in categories)
         {
-            for (int i = 0; i < category.LevelCount; i++, slot++)
+            for (var i = 0; i < category.LevelCount; i++, slot++)
             {
-                string path = $"levelFiles/{language}/category{category.PackPosition}/pack{category.CategoryPosition}/level{i + 1}";
-                string id = $"{code}-{category.PackPosition}-{category.CategoryPosition}-{i + 1}";
+                var path = $"levelFiles/{language}/category{category.PackPosition}/pack{category.CategoryPosition}/level{i + 1}";
+                var id = $"{code}-{category.PackPosition}-{category.CategoryPosition}-{i + 1}";
                 var level = FillSlot(category, slot, path, id)
                     ?? throw new GenerationException($"{language}: cannot fill the slot {path} ({category.MinLetters}-{category.MaxLetters} letters, "
                         + $"{policy.MinWords(category.MinWords)}-{category.MaxWords} words) from {words.Targets.Count} target words");
                 usedBags.Add(LetterBag.Of(level.Letters));
-                foreach (var target in level.Targets) lastUsedAt[target.Word] = slot;
+                foreach (var target in level.Targets)
+                {
+                    lastUsedAt[target.Word] = slot;
+                }
+
                 levels.Add(level);
             }
         }
@@ -66,10 +70,13 @@ public sealed class LevelPlanner
 
     private PlannedLevel? FillSlot(CategoryShape category, int slot, string path, string id)
     {
-        for (int gap = ReuseGap; gap >= 1; gap /= 2)
+        for (var gap = ReuseGap; gap >= 1; gap /= 2)
         {
             var level = TryFill(category, slot, gap, path, id);
-            if (level is not null) return level;
+            if (level is not null)
+            {
+                return level;
+            }
         }
         return null;
     }
@@ -77,26 +84,41 @@ public sealed class LevelPlanner
     private PlannedLevel? TryFill(CategoryShape category, int slot, int gap, string path, string id)
     {
         var choices = new List<(LetterSetCandidate Candidate, List<RankedWord> Targets, double Score)>();
-        for (int length = category.MinLetters; length <= category.MaxLetters; length++)
+        for (var length = category.MinLetters; length <= category.MaxLetters; length++)
         {
-            int looked = 0;
+            var looked = 0;
             foreach (var candidate in candidatesByLength[length])
             {
-                if (looked >= Window) break;
-                if (usedBags.Contains(candidate.Bag)) continue;
-                var available = candidate.Spellable.Where(w => !lastUsedAt.TryGetValue(w.Word, out int at) || slot - at > gap).ToList();
-                if (available.Count < policy.MinWords(category.MinWords)) continue;
+                if (looked >= Window)
+                {
+                    break;
+                }
+
+                if (usedBags.Contains(candidate.Bag))
+                {
+                    continue;
+                }
+
+                var available = candidate.Spellable.Where(w => !lastUsedAt.TryGetValue(w.Word, out var at) || slot - at > gap).ToList();
+                if (available.Count < policy.MinWords(category.MinWords))
+                {
+                    continue;
+                }
+
                 looked++;
                 var targets = Choose(available, candidate.Bag.Length, category.MaxWords);
-                double meanRank = targets.Average(t => t.Rank);
-                double score = Math.Min(targets.Count, category.MaxWords) * 400 - meanRank / 4 - candidate.BaseRank / 8 + random.NextDouble() * 50;
+                var meanRank = targets.Average(t => t.Rank);
+                var score = Math.Min(targets.Count, category.MaxWords) * 400 - meanRank / 4 - candidate.BaseRank / 8 + random.NextDouble() * 50;
                 choices.Add((candidate, targets, score));
             }
         }
         foreach (var (candidate, targets, _) in choices.OrderByDescending(c => c.Score))
         {
             var level = Build(category, candidate, targets, path, id);
-            if (level is not null) return level;
+            if (level is not null)
+            {
+                return level;
+            }
         }
         return null;
     }
@@ -105,17 +127,29 @@ public sealed class LevelPlanner
     private static List<RankedWord> Choose(List<RankedWord> available, int wheelLength, int maxWords)
     {
         var chosen = available.Take(maxWords).ToList();
-        if (chosen.Any(w => w.Word.Length == wheelLength)) return chosen;
+        if (chosen.Any(w => w.Word.Length == wheelLength))
+        {
+            return chosen;
+        }
+
         var full = available.FirstOrDefault(w => w.Word.Length == wheelLength);
-        if (full is null) return chosen;
-        if (chosen.Count == maxWords) chosen.RemoveAt(chosen.Count - 1);
+        if (full is null)
+        {
+            return chosen;
+        }
+
+        if (chosen.Count == maxWords)
+        {
+            chosen.RemoveAt(chosen.Count - 1);
+        }
+
         chosen.Insert(0, full);
         return chosen;
     }
 
     private PlannedLevel? Build(CategoryShape category, LetterSetCandidate candidate, List<RankedWord> targets, string path, string id)
     {
-        string letters = Shuffle(candidate.Bag, targets);
+        var letters = Shuffle(candidate.Bag, targets);
         if (category.IsList)
         {
             var listCoins = targets.OrderBy(_ => random.Next()).Take(random.Next(1, 3))
@@ -123,7 +157,11 @@ public sealed class LevelPlanner
             return new PlannedLevel(path, id, category, letters, targets, null, listCoins);
         }
         var grid = crosswords.Build(targets.Select(t => t.Word).ToList(), policy.MinWords(category.MinWords), category.MaxWords, random);
-        if (grid is null) return null;
+        if (grid is null)
+        {
+            return null;
+        }
+
         var placed = grid.Words.Select(w => w.Word).ToHashSet(StringComparer.Ordinal);
         var kept = targets.Where(t => placed.Contains(t.Word)).ToList();
         return new PlannedLevel(path, id, category, letters, kept, grid, GridCoins(grid));
@@ -136,43 +174,63 @@ public sealed class LevelPlanner
     private Dictionary<string, IReadOnlyList<int>> GridCoins(CrosswordGrid grid)
     {
         var coins = new Dictionary<string, IReadOnlyList<int>>(StringComparer.Ordinal);
-        int wanted = random.Next(1, 3);
+        var wanted = random.Next(1, 3);
         var shuffled = grid.Words.OrderBy(_ => random.Next()).ToList();
         foreach (var word in shuffled)
         {
-            if (coins.Count == wanted) break;
+            if (coins.Count == wanted)
+            {
+                break;
+            }
+
             var free = Enumerable.Range(0, word.Word.Length).Where(i => !grid.Crossings.Contains(word.CellOf(i))).ToList();
-            if (free.Count > 0) coins[word.Word] = [free[random.Next(free.Count)]];
+            if (free.Count > 0)
+            {
+                coins[word.Word] = [free[random.Next(free.Count)]];
+            }
         }
-        if (coins.Count == 0) coins[shuffled[0].Word] = [random.Next(shuffled[0].Word.Length)];
+        if (coins.Count == 0)
+        {
+            coins[shuffled[0].Word] = [random.Next(shuffled[0].Word.Length)];
+        }
+
         return coins;
     }
 
     /// <summary>The wheel's letters in a random order that does not spell one of the targets outright.</summary>
     private string Shuffle(string bag, List<RankedWord> targets)
     {
-        char[] letters = bag.ToCharArray();
-        for (int attempt = 0; attempt < 8; attempt++)
+        var letters = bag.ToCharArray();
+        for (var attempt = 0; attempt < 8; attempt++)
         {
             random.Shuffle(letters);
             string text = new(letters);
-            if (!targets.Any(t => t.Word == text)) return text;
+            if (!targets.Any(t => t.Word == text))
+            {
+                return text;
+            }
         }
         return new string(letters);
     }
 
-    private IEnumerable<LetterSetCandidate> Candidates(int length, AnagramIndex index)
+    private List<LetterSetCandidate> Candidates(int length, AnagramIndex index)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var result = new List<LetterSetCandidate>();
         foreach (var word in words.Targets.Where(w => w.Word.Length == length))
         {
-            string bag = LetterBag.Of(word.Word);
-            if (seen.Add(bag)) result.Add(new LetterSetCandidate(bag, index.Spellable(bag), word.Rank));
+            var bag = LetterBag.Of(word.Word);
+            if (seen.Add(bag))
+            {
+                result.Add(new LetterSetCandidate(bag, index.Spellable(bag), word.Rank));
+            }
         }
         foreach (var (bag, rank) in UnionBags(length))
         {
-            if (seen.Add(bag)) result.Add(new LetterSetCandidate(bag, index.Spellable(bag), rank * 2));
+            if (seen.Add(bag))
+            {
+                result.Add(new LetterSetCandidate(bag, index.Spellable(bag), rank * 2));
+            }
         }
         result.Sort((a, b) => a.BaseRank.CompareTo(b.BaseRank));
         return result;
@@ -190,24 +248,42 @@ public sealed class LevelPlanner
         var nearest = shortWords.Take(1200).ToList();
         foreach (var seed in shortWords)
         {
-            string bag = seed.Bag;
-            int worst = seed.Word.Rank;
+            var bag = seed.Bag;
+            var worst = seed.Word.Rank;
             while (bag.Length < length)
             {
                 string? best = null;
-                int bestRank = 0;
+                var bestRank = 0;
                 foreach (var next in nearest)
                 {
-                    string merged = LetterBag.Union(bag, next.Bag);
-                    if (merged.Length > length || merged.Length == bag.Length) continue;
-                    if (best is null || merged.Length < best.Length) (best, bestRank) = (merged, next.Word.Rank);
-                    if (best.Length == bag.Length + 1) break;
+                    var merged = LetterBag.Union(bag, next.Bag);
+                    if (merged.Length > length || merged.Length == bag.Length)
+                    {
+                        continue;
+                    }
+
+                    if (best is null || merged.Length < best.Length)
+                    {
+                        (best, bestRank) = (merged, next.Word.Rank);
+                    }
+
+                    if (best.Length == bag.Length + 1)
+                    {
+                        break;
+                    }
                 }
-                if (best is null) break;
+                if (best is null)
+                {
+                    break;
+                }
+
                 bag = best;
                 worst = Math.Max(worst, bestRank);
             }
-            if (bag.Length == length) yield return (bag, worst);
+            if (bag.Length == length)
+            {
+                yield return (bag, worst);
+            }
         }
     }
 }

@@ -9,9 +9,13 @@ try
     var table = SourceTable.Read(options.TablePath);
     var categories = CatalogueShape.Read(options.CataloguePath);
     var chosen = Select(table, options.Languages);
-    string namesPath = Path.Combine(options.SourcesDir, "names");
-    if (!File.Exists(namesPath)) throw new GenerationException($"the list of given names {namesPath} is missing (run tools/LevelGen/fetch-sources.sh)");
-    string[] names = File.ReadAllLines(namesPath);
+    var namesPath = Path.Combine(options.SourcesDir, "names");
+    if (!File.Exists(namesPath))
+    {
+        throw new GenerationException($"the list of given names {namesPath} is missing (run tools/LevelGen/fetch-sources.sh)");
+    }
+
+    var names = File.ReadAllLines(namesPath);
 
     var results = new ConcurrentDictionary<string, GeneratedLanguage>();
     var failures = new ConcurrentBag<string>();
@@ -22,7 +26,11 @@ try
     });
     if (!failures.IsEmpty)
     {
-        foreach (string failure in failures.Order(StringComparer.Ordinal)) Console.Error.WriteLine($"LevelGen: {failure}");
+        foreach (var failure in failures.Order(StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"LevelGen: {failure}");
+        }
+
         Console.Error.WriteLine("LevelGen: nothing was written.");
         return 1;
     }
@@ -31,7 +39,7 @@ try
     ContentWriter.Write(options.OutputDir, ordered);
     clock.Stop();
 
-    int levels = ordered.Sum(l => l.Levels.Count);
+    var levels = ordered.Sum(l => l.Levels.Count);
     var report = new List<string>
     {
         "| Language | Levels | Dictionary words | Distinct target words | Median frequency rank | Targets in top 5,000 |",
@@ -41,8 +49,16 @@ try
     report.Add("");
     report.Add($"{levels} levels in {ordered.Count} languages in {clock.Elapsed.TotalSeconds:0.0} s wall time "
         + $"({levels / clock.Elapsed.TotalSeconds:0} levels per second, {Environment.ProcessorCount} cores, seed {options.Seed}).");
-    foreach (string line in report) Console.WriteLine(line);
-    if (options.ReportPath is not null) File.WriteAllLines(options.ReportPath, report);
+    foreach (var line in report)
+    {
+        Console.WriteLine(line);
+    }
+
+    if (options.ReportPath is not null)
+    {
+        File.WriteAllLines(options.ReportPath, report);
+    }
+
     return 0;
 }
 catch (GenerationException failure)
@@ -53,8 +69,16 @@ catch (GenerationException failure)
 
 static IReadOnlyList<LanguageSource> Select(IReadOnlyList<LanguageSource> table, IReadOnlyList<string> wanted)
 {
-    if (wanted.Count == 0) return table;
+    if (wanted.Count == 0)
+    {
+        return table;
+    }
+
     var unknown = wanted.Where(w => table.All(s => s.Name != w)).ToList();
-    if (unknown.Count > 0) throw new GenerationException($"unknown language {string.Join(", ", unknown.Select(u => $"'{u}'"))}; the catalogue names are: {string.Join(", ", table.Select(s => s.Name))}");
+    if (unknown.Count > 0)
+    {
+        throw new GenerationException($"unknown language {string.Join(", ", unknown.Select(u => $"'{u}'"))}; the catalogue names are: {string.Join(", ", table.Select(s => s.Name))}");
+    }
+
     return table.Where(s => wanted.Contains(s.Name)).ToList();
 }

@@ -5,13 +5,25 @@ public static class SourceTable
 {
     public static IReadOnlyList<LanguageSource> Read(string path)
     {
-        if (!File.Exists(path)) throw new GenerationException($"the source table {path} is missing");
-        var languages = new List<LanguageSource>();
-        foreach (string line in File.ReadLines(path))
+        if (!File.Exists(path))
         {
-            if (line.Length == 0 || line[0] == '#') continue;
-            string[] fields = line.Split('\t');
-            if (fields.Length != 5) throw new GenerationException($"{path}: a line needs 5 tab-separated fields: {line}");
+            throw new GenerationException($"the source table {path} is missing");
+        }
+
+        var languages = new List<LanguageSource>();
+        foreach (var line in File.ReadLines(path))
+        {
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+
+            var fields = line.Split('\t');
+            if (fields.Length != 5)
+            {
+                throw new GenerationException($"{path}: a line needs 5 tab-separated fields: {line}");
+            }
+
             languages.Add(new LanguageSource(fields[0], fields[1], fields[2], fields[3], fields[4]));
         }
         return languages;

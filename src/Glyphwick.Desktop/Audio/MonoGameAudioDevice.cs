@@ -24,7 +24,9 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         this.log = log;
         IsAvailable = TryOpenDevice(out var reason);
         if (!IsAvailable)
+        {
             log.Warning($"{SilentLogLine} ({reason})");
+        }
     }
 
     public bool IsAvailable { get; }
@@ -33,7 +35,9 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     {
         var file = resources.ResolveFile(resourcePath, ".wav");
         if (file is null)
+        {
             return null;
+        }
 
         var pcm = ReadWave(file, resourcePath);
         return pcm is null ? null : AddClip(Path.GetFileName(resourcePath), pcm, file);
@@ -53,7 +57,9 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         if (!IsAvailable)
+        {
             return new MonoGameVoice(this, null);
+        }
 
         if (!sounds.TryGetValue(clip, out var sound))
         {
@@ -81,14 +87,20 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         }
 
         if (pcm is null)
+        {
             log.Warning($"Cannot load sound {name}: {error}");
+        }
+
         return pcm;
     }
 
     private SoundEffect? EffectOf(AudioClip clip, Sound sound)
     {
         if (sound.Effect is not null)
+        {
             return sound.Effect;
+        }
+
         try
         {
             sound.Effect = new SoundEffect(sound.Pcm.Samples16, sound.Pcm.SampleRate,
@@ -106,7 +118,9 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     internal void ReportFailure(string message)
     {
         if (reportedFailures.Add(message))
+        {
             log.Warning(message);
+        }
     }
 
     internal static bool IsAudioFailure(Exception e) =>
@@ -132,7 +146,10 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     public void Dispose()
     {
         foreach (var sound in sounds.Values)
+        {
             sound?.Effect?.Dispose();
+        }
+
         sounds.Clear();
     }
 

@@ -25,7 +25,10 @@ public sealed class MonoGameVoice : IAudioVoice
         {
             volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
             if (instance is null)
+            {
                 return;
+            }
+
             Guarded(static voice => voice.instance!.Volume = voice.volume);
         }
     }
@@ -40,7 +43,10 @@ public sealed class MonoGameVoice : IAudioVoice
     public void Play()
     {
         if (effect is null)
+        {
             return;
+        }
+
         Guarded(static voice =>
         {
             var playing = voice.instance ??= voice.effect!.CreateInstance();

@@ -22,9 +22,9 @@ public sealed class PcmSound
     public static PcmSound FromSamples(ReadOnlySpan<float> samples, int sampleRate)
     {
         var bytes = new byte[samples.Length * 2];
-        for (int i = 0; i < samples.Length; i++)
+        for (var i = 0; i < samples.Length; i++)
         {
-            short value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
             BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), value);
         }
 
@@ -49,7 +49,9 @@ public sealed class PcmSound
             var size = BinaryPrimitives.ReadInt32LittleEndian(file.Slice(position + 4, 4));
             var body = position + 8;
             if (size < 0 || body + size > file.Length)
+            {
                 size = file.Length - body; // A truncated last chunk still plays what is there.
+            }
 
             if (id.SequenceEqual("fmt "u8) && size >= 16)
             {

@@ -45,7 +45,9 @@ public sealed class FontFamily : IDisposable
         }
 
         if (loader.Sources.Count == 0)
+        {
             throw new FileNotFoundException($"None of the {name} fonts could be loaded: {string.Join(", ", fontFiles)}");
+        }
     }
 
     public string Name { get; }
@@ -55,7 +57,9 @@ public sealed class FontFamily : IDisposable
         foreach (var source in loader.Sources)
         {
             if (source.GetGlyphId(codepoint) is > 0)
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -68,7 +72,10 @@ public sealed class FontFamily : IDisposable
     {
         var size = Math.Max(1, (int)MathF.Round(pixelSize));
         if (fontsBySize.TryGetValue(size, out var font))
+        {
             return font;
+        }
+
         font = system.GetFont(size);
         fontsBySize[size] = font;
         return font;
@@ -78,7 +85,10 @@ public sealed class FontFamily : IDisposable
     public void TrimGlyphCache()
     {
         if (system.Atlases.Count <= MaxAtlases)
+        {
             return;
+        }
+
         system.Reset();
         fontsBySize.Clear();
     }

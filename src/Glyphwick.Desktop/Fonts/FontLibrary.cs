@@ -40,9 +40,14 @@ public sealed class FontLibrary : IDisposable
         {
             var codepoint = (int)text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
                 codepoint = char.ConvertToUtf32(text[i], text[++i]);
+            }
+
             if (codepoint >= 0x20 && family.IsNewlyMissing(codepoint))
+            {
                 log($"Missing glyph U+{codepoint:X4} in the {family.Name} fonts: drawn blank");
+            }
         }
     }
 

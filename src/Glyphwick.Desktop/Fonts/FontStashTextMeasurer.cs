@@ -15,7 +15,9 @@ public sealed class FontStashTextMeasurer(FontLibrary fonts) : ITextMeasurer
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         if (text.IsEmpty || !(fontSize > 0f))
+        {
             return 0f;
+        }
 
         var font = fonts.Face(bold).AtPixelSize(fontSize);
         buffer.Clear().Append(text);
@@ -25,7 +27,9 @@ public sealed class FontStashTextMeasurer(FontLibrary fonts) : ITextMeasurer
     public float LineHeight(float fontSize)
     {
         if (!(fontSize > 0f))
+        {
             return 0f;
+        }
 
         return fonts.Regular.AtPixelSize(fontSize).LineHeight;
     }

@@ -68,7 +68,10 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
         batch.Flush();
         LastDrawCalls = batch.DrawCalls;
         if (offscreen)
+        {
             surface.End(batch, width, height);
+        }
+
         textures.EndFrame();
     }
 
@@ -100,7 +103,9 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     {
         var color = Premultiply(command.Color);
         if (color.A == 0)
+        {
             return;
+        }
 
         batch.AddQuad(textures.Get(command.Texture),
             Vertex(command.P0, color, command.Uv0),
@@ -112,7 +117,9 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     private void DrawMesh(in DrawCommand command, DrawList drawList)
     {
         if (command.VertexCount == 0 || command.IndexCount == 0)
+        {
             return;
+        }
 
         var source = drawList.Vertices.Slice(command.VertexStart, command.VertexCount);
         var sourceIndices = drawList.Indices.Slice(command.IndexStart, command.IndexCount);
@@ -136,11 +143,15 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     private void DrawText(in DrawCommand command)
     {
         if (string.IsNullOrEmpty(command.Text) || !(command.FontSize > 0f))
+        {
             return;
+        }
 
         var color = Premultiply(command.Color);
         if (color.A == 0)
+        {
             return;
+        }
 
         var family = fonts.Face(command.Bold);
         fonts.ReportMissingGlyphs(command.Text, family);
@@ -155,7 +166,10 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
         var position = new Vector2(command.P0.X, command.P0.Y) + direction * slack;
         // Unrotated text snapped to whole pixels keeps its stems sharp.
         if (command.Rotation == 0f)
+        {
             position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        }
+
         font.DrawText(batch, command.Text, position, color, command.Rotation, Vector2.Zero, new Vector2(stretch, 1f));
     }
 

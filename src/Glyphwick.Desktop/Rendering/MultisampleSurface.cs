@@ -20,14 +20,18 @@ public sealed class MultisampleSurface(GraphicsDevice device, ILog log) : IDispo
     public bool Begin(int width, int height)
     {
         if (unavailable || device.PresentationParameters.MultiSampleCount > 1)
+        {
             return false;
+        }
 
         if (target is null || target.Width != width || target.Height != height)
         {
             target?.Dispose();
             target = Create(width, height);
             if (target is null)
+            {
                 return false;
+            }
         }
 
         device.SetRenderTarget(target);
@@ -54,7 +58,10 @@ public sealed class MultisampleSurface(GraphicsDevice device, ILog log) : IDispo
         {
             var created = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, Samples, RenderTargetUsage.DiscardContents);
             if (created.MultiSampleCount > 1)
+            {
                 return created;
+            }
+
             created.Dispose();
             GiveUp("the driver offers no multisampled surfaces");
         }

@@ -33,7 +33,9 @@ public sealed class TextureCache : IDisposable
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture is null)
+        {
             return White;
+        }
 
         if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
@@ -52,12 +54,16 @@ public sealed class TextureCache : IDisposable
     {
         frame++;
         if (frame % FramesBeforeRelease != 0)
+        {
             return;
+        }
 
         foreach (var (texture, entry) in entries)
         {
             if (frame - entry.LastUsedFrame >= FramesBeforeRelease)
+            {
                 released.Add(texture);
+            }
         }
 
         foreach (var texture in released)
@@ -73,7 +79,9 @@ public sealed class TextureCache : IDisposable
     {
         var pixels = texture.Pixels ?? LoadPng(texture.PngPath);
         if (pixels is null)
+        {
             return null;
+        }
 
         var width = texture.Width;
         var height = texture.Height;
@@ -137,7 +145,10 @@ public sealed class TextureCache : IDisposable
     private byte[]? LoadPng(string? path)
     {
         if (path is null)
+        {
             return null;
+        }
+
         try
         {
             using var stream = File.OpenRead(path);
@@ -153,7 +164,10 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in entries.Values)
+        {
             entry.Gpu?.Dispose();
+        }
+
         entries.Clear();
         White.Dispose();
     }

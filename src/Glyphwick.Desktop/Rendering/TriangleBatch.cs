@@ -138,9 +138,14 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
             Flush();
             // Only a mesh larger than the whole buffer gets here with an empty batch; the arrays grow once for it.
             if (extraVertices > vertices.Length)
+            {
                 Array.Resize(ref vertices, Math.Max(extraVertices, vertices.Length * 2));
+            }
+
             if (extraIndices > indices.Length)
+            {
                 Array.Resize(ref indices, Math.Max(extraIndices, indices.Length * 2));
+            }
         }
     }
 

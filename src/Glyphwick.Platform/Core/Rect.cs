@@ -18,6 +18,8 @@ public struct Rect : IEquatable<Rect>
         this.height = height;
     }
 
+    // The game calls these by lower-case names, as it does the fields.
+#pragma warning disable IDE1006
     public readonly float xMin => x;
     public readonly float yMin => y;
     public readonly float xMax => x + width;
@@ -26,6 +28,7 @@ public struct Rect : IEquatable<Rect>
     public readonly Vector2 max => new(x + width, y + height);
     public readonly Vector2 size => new(width, height);
     public readonly Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
+#pragma warning restore IDE1006
 
     /// <summary>Edges count as inside, so a point on the border hits.</summary>
     public readonly bool Contains(Vector2 point) =>

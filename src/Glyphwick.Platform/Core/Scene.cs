@@ -24,7 +24,6 @@ public sealed class Scene
     private readonly List<SceneObject> pendingObjectDestroys = new();
     private readonly List<Component> pendingComponentDestroys = new();
     private readonly List<Canvas> canvases = new();
-    private readonly LayoutSystem layout = new();
     private readonly DrawSubmitter drawSubmitter;
     private int loadDepth;
     private bool layoutDirty = true;
@@ -241,7 +240,7 @@ public sealed class Scene
         for (var pass = 0; pass < 3 && layoutDirty; pass++)
         {
             layoutDirty = false;
-            layout.Rebuild(roots);
+            LayoutSystem.Rebuild(roots);
         }
 
         layoutDirty = false;

@@ -248,7 +248,7 @@ public sealed class EventSystem
         Dispatch(enterTarget, HandlerKind.Enter, data);
     }
 
-    private SceneObject? RaycastNode(SceneObject node, Vector2 position)
+    private static SceneObject? RaycastNode(SceneObject node, Vector2 position)
     {
         if (!node.ActiveInHierarchy)
         {

@@ -4,9 +4,9 @@ namespace Glyphwick.Platform.Layout;
 /// Lays out every active tree: per axis (horizontal first, so text can wrap at its final width), sizes are gathered from the
 /// leaves up, then set from the root down (an object's own fitter before the layout of its children).
 /// </summary>
-internal sealed class LayoutSystem
+internal static class LayoutSystem
 {
-    public void Rebuild(List<SceneObject> roots)
+    public static void Rebuild(List<SceneObject> roots)
     {
         foreach (var root in roots)
         {

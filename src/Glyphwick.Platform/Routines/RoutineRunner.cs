@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Glyphwick.Platform.Routines;
 
@@ -53,6 +54,8 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static",
+        Justification = "Reached through the component's scene like Start and StopAllOf, so a component on no object throws for all three.")]
     internal void Stop(Routine? routine)
     {
         if (routine is null || !routine.IsRunning)

@@ -205,7 +205,7 @@ public sealed class Image : Graphic, ILayoutElement
         var hub = radialMesh.AddVertex(center, Color.White, RadialUv(center, rect, uvMin, uvMax));
 
         // Angles in degrees counter-clockwise from the +x axis; origin 0 is the bottom, 1 right, 2 top, 3 left.
-        float startAngle = (FillOrigin & 3) switch { 0 => 270f, 1 => 0f, 2 => 90f, _ => 180f };
+        var startAngle = (FillOrigin & 3) switch { 0 => 270f, 1 => 0f, 2 => 90f, _ => 180f };
         var direction = FillClockwise ? -1f : 1f;
         var sweep = 360f * fillAmount;
         const int stepsPerTurn = 64;

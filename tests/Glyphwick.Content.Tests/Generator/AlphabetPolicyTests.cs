@@ -30,7 +30,7 @@ public class AlphabetPolicyTests
     [InlineData("zh", "中国", "中国")]
     [InlineData("ja", "ひらがな", "ひらがな")]
     [InlineData("ko", "사랑", "사랑")]
-    public void FoldsAsTheLanguagesWordGamesWriteIt(string code, string raw, string expected)
+    public void Folds_as_the_languages_word_games_write_it(string code, string raw, string expected)
     {
         Assert.Equal(expected, AlphabetPolicies.For(code).Fold(raw));
     }
@@ -46,7 +46,7 @@ public class AlphabetPolicyTests
     [InlineData("ja", "ＡＢ")]
     [InlineData("uk", "слово'")]
     [InlineData("en", "\ud800x")]
-    public void LeavesOutWordsWithLettersOutsideTheAlphabet(string code, string raw)
+    public void Leaves_out_words_with_letters_outside_the_alphabet(string code, string raw)
     {
         Assert.Null(AlphabetPolicies.For(code).Fold(raw));
     }
@@ -61,13 +61,13 @@ public class AlphabetPolicyTests
     [InlineData("ja", "お前", true)]
     [InlineData("ja", "テレビ", true)]
     [InlineData("ja", "これから", true)]
-    public void ShortWordsAndWordPiecesAreNoTargets(string code, string word, bool expected)
+    public void Short_words_and_word_pieces_are_no_targets(string code, string word, bool expected)
     {
         Assert.Equal(expected, AlphabetPolicies.For(code).CanBeTarget(word));
     }
 
     [Fact]
-    public void EveryCatalogueLanguageOfTheSourceTableHasAPolicy()
+    public void Every_catalogue_language_of_the_source_table_has_a_policy()
     {
         var table = SourceTable.Read(Path.Combine(RepositoryContent.Root, "tools", "LevelGen", "sources.tsv"));
         Assert.Equal(GamePlayDataManager.lauguageNames.Order(), table.Select(s => s.Name).Order());

@@ -4,7 +4,7 @@ namespace Glyphwick.Content.Tests.Generator;
 
 public class CrosswordBuilderTests
 {
-    public static TheoryData<string[]> WordSets => new()
+    public static readonly TheoryData<string[]> WordSets = new()
     {
         new[] { "team", "tea", "eat", "ate", "meat", "mate", "tame" },
         new[] { "stone", "notes", "tones", "one", "ten", "net", "set", "not", "toe" },
@@ -15,7 +15,7 @@ public class CrosswordBuilderTests
 
     [Theory]
     [MemberData(nameof(WordSets))]
-    public void EveryLayoutIsConnectedInsideItsGridAndHasNoStrayLetterRuns(string[] words)
+    public void Every_layout_is_connected_inside_its_grid_and_has_no_stray_letter_runs(string[] words)
     {
         var grid = new CrosswordBuilder().Build(words, 2, 12, new Random(7));
 
@@ -27,13 +27,13 @@ public class CrosswordBuilderTests
     }
 
     [Fact]
-    public void WordsWithoutASharedLetterCannotMakeACrossword()
+    public void Words_without_a_shared_letter_cannot_make_a_crossword()
     {
         Assert.Null(new CrosswordBuilder().Build(["tea", "dog"], 2, 4, new Random(1)));
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSameLayout()
+    public void The_same_seed_gives_the_same_layout()
     {
         string[] words = ["stone", "notes", "tones", "one", "ten", "net", "set"];
         var first = new CrosswordBuilder().Build(words, 2, 7, new Random(42))!;
@@ -52,7 +52,7 @@ public class CrosswordBuilderTests
 
     [Theory]
     [MemberData(nameof(BrokenGrids))]
-    public void TheGridCheckCatchesEveryKindOfBrokenLayout(string fault, GridWord[] words, int rows, int cols)
+    public void The_grid_check_catches_every_kind_of_broken_layout(string fault, GridWord[] words, int rows, int cols)
     {
         Assert.True(GridCheck.Problems(words, rows, cols).Count > 0, fault);
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Glyphwick.Content.Tests.Generator;
@@ -32,7 +33,7 @@ public sealed class GeneratorRunTests : IDisposable
             },
         };
         File.WriteAllText(Path.Combine(root, "catalogue.json"), JsonSerializer.Serialize(catalogue));
-        foreach (string code in new[] { "en", "es" })
+        foreach (var code in new[] { "en", "es" })
         {
             File.WriteAllLines(Path.Combine(Sources, code + ".freq"), SmallLanguage.Words);
             File.WriteAllLines(Path.Combine(Sources, code + ".dict"), SmallLanguage.Words);
@@ -50,14 +51,18 @@ public sealed class GeneratorRunTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string arg in new[]
+        foreach (var arg in new[]
         {
             Path.Combine(AppContext.BaseDirectory, "LevelGen.dll"), "--sources", Sources, "--table", Path.Combine(root, "sources.tsv"),
-            "--catalogue", Path.Combine(root, "catalogue.json"), "--out", Output, "--seed", seed.ToString(),
-        }) start.ArgumentList.Add(arg);
+            "--catalogue", Path.Combine(root, "catalogue.json"), "--out", Output, "--seed", seed.ToString(CultureInfo.InvariantCulture),
+        })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
-        string stderr = process.StandardError.ReadToEnd();
+        var stderr = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(120_000), "the generator did not finish");
         return (process.ExitCode, stdout.Result + stderr);
     }
@@ -67,7 +72,7 @@ public sealed class GeneratorRunTests : IDisposable
             .ToDictionary(f => Path.GetRelativePath(Output, f), File.ReadAllText);
 
     [Fact]
-    public void AGoodRunWritesEveryLanguageAndRepeatsItselfExactly()
+    public void A_good_run_writes_every_language_and_repeats_itself_exactly()
     {
         var (exitCode, output) = Run();
         Assert.True(exitCode == 0, output);
@@ -84,7 +89,7 @@ public sealed class GeneratorRunTests : IDisposable
     [InlineData("missing source", "Spanish", "es.dict is missing")]
     [InlineData("empty list", "Spanish", "is empty")]
     [InlineData("unfillable slot", "Spanish", "levelFiles/Spanish/category1/pack1/level1")]
-    public void BadInputNamesTheLanguageExitsNonZeroAndWritesNothing(string fault, string language, string expected)
+    public void Bad_input_names_the_language_exits_non_zero_and_writes_nothing(string fault, string language, string expected)
     {
         string dictionary = Path.Combine(Sources, "es.dict"), frequency = Path.Combine(Sources, "es.freq");
         switch (fault)

@@ -8,7 +8,7 @@ public class LanguageWordsTests
         LanguageWords.Build("English", AlphabetPolicies.For("en"), dictionary, frequency, offensive ?? [], []);
 
     [Fact]
-    public void TargetsAreCommonWordsInFrequencyOrderWithoutNamesAbbreviationsOrOffensiveWords()
+    public void Targets_are_common_words_in_frequency_order_without_names_abbreviations_or_offensive_words()
     {
         var words = English(
             dictionary: ["the", "house", "Paris", "NASA", "USA", "milf", "tea", "Tea", "it", "extraordinary"],
@@ -20,7 +20,7 @@ public class LanguageWordsTests
     }
 
     [Fact]
-    public void TheDictionaryHoldsFoldedWordsAWheelCanSpellButNoAbbreviationOrName()
+    public void The_dictionary_holds_folded_words_a_wheel_can_spell_but_no_abbreviation_or_name()
     {
         var words = LanguageWords.Build("French", AlphabetPolicies.For("fr"),
             ["Été", "été", "NASA", "Paris", "où", "a", "anticonstitutionnellement"], ["été"], [], []);
@@ -29,7 +29,7 @@ public class LanguageWordsTests
     }
 
     [Fact]
-    public void WhereNounsAreCapitalisedTheyAreTargetsButGivenNamesAreNot()
+    public void Where_nouns_are_capitalised_they_are_targets_but_given_names_are_not()
     {
         var words = LanguageWords.Build("German", AlphabetPolicies.For("de"),
             ["Haus", "Peter", "gehen", "Straße", "BMW"], ["Haus", "Peter", "gehen", "Straße", "BMW"], [], ["Peter"]);
@@ -38,7 +38,7 @@ public class LanguageWordsTests
     }
 
     [Fact]
-    public void AnEmptyFrequencyListIsAnErrorNamingTheLanguage()
+    public void An_empty_frequency_list_is_an_error_naming_the_language()
     {
         var failure = Assert.Throws<GenerationException>(() => English(["tea"], ["", "  "]));
         Assert.Contains("English", failure.Message);

@@ -5,7 +5,7 @@ namespace Glyphwick.Desktop.Tests;
 /// so another test's window could take the click or the focus.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class DrivenWindowCollection
+public sealed class DrivenWindows
 {
     public const string Name = "Driven window";
 }
