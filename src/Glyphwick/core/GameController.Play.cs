@@ -10,16 +10,22 @@ public partial class GameController
 
     public void StartLevel(int gameLevelNumber)
     {
-        foreach (PackInfo pack in packInfos)
+        foreach (var pack in packInfos)
         {
-            foreach (CategoryInfo category in pack.categoryInfos)
+            foreach (var category in pack.categoryInfos)
             {
-                List<LevelData> levels = category.LevelDatas;
+                var levels = category.LevelDatas;
                 if (levels.Count == 0 || levels[^1].GameLevelNumber < gameLevelNumber)
+                {
                     continue;
-                int levelIndex = gameLevelNumber - levels[0].GameLevelNumber;
+                }
+
+                var levelIndex = gameLevelNumber - levels[0].GameLevelNumber;
                 if (levelIndex >= 0)
+                {
                     StartLevel(pack, category, levels[levelIndex]);
+                }
+
                 return;
             }
         }
@@ -28,16 +34,21 @@ public partial class GameController
     public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, int levelIndex)
     {
         if (levelIndex < categoryInfo.LevelDatas.Count)
+        {
             StartLevel(packInfo, categoryInfo, categoryInfo.LevelDatas[levelIndex]);
+        }
     }
 
     public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, LevelData levelData)
     {
-        string id = levelData.Id;
-        if (!levelSaveDatas.TryGetValue(id, out LevelSaveData? record) || !record.Fits(levelData))
+        var id = levelData.Id;
+        if (!levelSaveDatas.TryGetValue(id, out var record) || !record.Fits(levelData))
         {
             if (record != null)
+            {
                 Scene.Log.Warning("The saved progress of level " + id + " does not fit its level file; the level starts afresh.");
+            }
+
             record = new LevelSaveData(levelData);
             levelSaveDatas[id] = record;
         }
@@ -57,7 +68,7 @@ public partial class GameController
 
         if (NumLevelsTillAdShows <= 0)
         {
-            AdsManager? ads = adsManager;
+            var ads = adsManager;
             if (ads != null && ads.IsRewardedAdReady(ads.RewardID))
             {
                 ads.ShowInterstitial();
@@ -89,27 +100,38 @@ public partial class GameController
     private void OnSelectedLettersUpdated(string letters)
     {
         if (CurrentActiveLevel == null)
+        {
             return;
+        }
+
         selectedLetters?.SetSelectedLetters(letters, CurrentActiveLevel.packInfo.color);
     }
 
     /// <summary>Judges a finished selection: already found, target word, extra word, or invalid, in that order.</summary>
     private void OnWordSelected(string word)
     {
-        ActiveLevel? level = CurrentActiveLevel;
+        var level = CurrentActiveLevel;
         if (level == null)
+        {
             return;
-        LevelSaveData record = level.levelSaveData;
-        WordData? wordData = level.levelData.GetLevelWordData(word);
+        }
+
+        var record = level.levelSaveData;
+        var wordData = level.levelData.GetLevelWordData(word);
 
         // A target word counts as found in whatever case it is spelled again.
         if (record.foundWords.Contains(word) || (wordData != null && record.foundWords.Contains(wordData.Word)))
         {
             selectedLetters?.SetAlreadyFound();
             if (wordData != null)
+            {
                 BoardOf(level)?.ShakeWord(wordData);
+            }
             else
+            {
                 extraWords?.Shake();
+            }
+
             PlaySound("word-already-found");
         }
         else if (wordData != null)
@@ -122,7 +144,10 @@ public partial class GameController
         {
             FoundExtraWord(level, word);
             if (extraWords?.RectTransform is { } target)
+            {
                 selectedLetters?.SetExtraWord(target);
+            }
+
             PlaySound("word-extra");
         }
         else
@@ -142,12 +167,14 @@ public partial class GameController
         }
         ShowWordOnBoard(level, wordData);
         if (IsBoardComplete(level))
+        {
             CompleteLevel(level);
+        }
     }
 
     private void FoundExtraWord(ActiveLevel level, string word)
     {
-        LevelSaveData record = level.levelSaveData;
+        var record = level.levelSaveData;
         record.extraWords++;
         record.foundWords.Add(word);
         extraWords?.SetNumExtraWordsFound(record.extraWords);
@@ -160,31 +187,37 @@ public partial class GameController
 
     private void ShowWordsOnBoard(ActiveLevel level, List<WordData> words)
     {
-        foreach (WordData wordData in words)
+        foreach (var wordData in words)
+        {
             ShowWordOnBoard(level, wordData);
+        }
     }
 
     private static void PlaceLetterOnCharacterGrid(ActiveLevel level, WordData wordData, int letterIndex)
     {
-        (int row, int col) = wordData.CellOf(letterIndex);
+        (var row, var col) = wordData.CellOf(letterIndex);
         level.levelSaveData.characterGrid[row][col] = wordData.Word[letterIndex];
     }
 
     private static void PlaceWordOnCharacterGrid(ActiveLevel level, WordData wordData)
     {
-        for (int i = 0; i < wordData.Word.Length; i++)
+        for (var i = 0; i < wordData.Word.Length; i++)
+        {
             PlaceLetterOnCharacterGrid(level, wordData, i);
+        }
     }
 
     /// <summary>True, and the word recorded as found, when none of its cells still hides a letter.</summary>
     private static bool CheckIsFoundWord(ActiveLevel level, WordData wordData)
     {
-        List<List<char>> grid = level.levelSaveData.characterGrid;
-        for (int i = 0; i < wordData.Word.Length; i++)
+        var grid = level.levelSaveData.characterGrid;
+        for (var i = 0; i < wordData.Word.Length; i++)
         {
-            (int row, int col) = wordData.CellOf(i);
+            (var row, var col) = wordData.CellOf(i);
             if (grid[row][col] == LevelSaveData.HiddenLetter)
+            {
                 return false;
+            }
         }
         level.levelSaveData.foundWords.Add(wordData.Word);
         return true;
@@ -194,22 +227,26 @@ public partial class GameController
     private static List<WordData> CheckForFoundWords(ActiveLevel level, WordData wordData)
     {
         List<WordData> completed = [];
-        for (int i = 0; i < wordData.Word.Length; i++)
+        for (var i = 0; i < wordData.Word.Length; i++)
         {
-            (int row, int col) = wordData.CellOf(i);
-            WordData? crossing = level.levelData.GetLevelWordData(!wordData.IsVerticalOnBoard, row, col);
+            (var row, var col) = wordData.CellOf(i);
+            var crossing = level.levelData.GetLevelWordData(!wordData.IsVerticalOnBoard, row, col);
             if (crossing != null && !level.levelSaveData.foundWords.Contains(crossing.Word) && CheckIsFoundWord(level, crossing))
+            {
                 completed.Add(crossing);
+            }
         }
         return completed;
     }
 
     private static bool IsBoardComplete(ActiveLevel level)
     {
-        foreach (WordData wordData in level.levelData.Words)
+        foreach (var wordData in level.levelData.Words)
         {
             if (!level.levelSaveData.foundWords.Contains(wordData.Word))
+            {
                 return false;
+            }
         }
         return true;
     }

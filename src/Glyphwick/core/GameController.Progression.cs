@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Routines;
 
@@ -12,7 +13,10 @@ public partial class GameController
     public bool IsLevelLocked(LevelData levelData)
     {
         if ((Instance ?? this).debugDisableLocking)
+        {
             return false;
+        }
+
         return LastCompletedLevelNumber + 1 < levelData.GameLevelNumber;
     }
 
@@ -41,7 +45,7 @@ public partial class GameController
     /// <summary>The coins of revealed cells: paid with the multiplier and flown from the cells into the counter.</summary>
     private void OnCoinsRevealed(IReadOnlyList<RectTransform> coins)
     {
-        int from = Coins;
+        var from = Coins;
         GiveCoins(coins.Count, applyMultiplier: true);
         CoinController.Instance?.AnimateCoins(from, Coins, coins);
     }
@@ -49,22 +53,22 @@ public partial class GameController
     /// <summary>Letters × the square root of the game number, rounded half to even in single precision.</summary>
     private static int CalculateGamePointsAwardedForLevel(ActiveLevel level)
     {
-        float root = MathF.Sqrt(level.levelData.GameLevelNumber);
-        int k = (int)MathF.Round(root, MidpointRounding.ToEven);
+        var root = MathF.Sqrt(level.levelData.GameLevelNumber);
+        var k = (int)MathF.Round(root, MidpointRounding.ToEven);
         return level.levelData.Letters.Length * k;
     }
 
     private void CompleteLevel(ActiveLevel level)
     {
-        LevelData levelData = level.levelData;
-        int number = levelData.GameLevelNumber;
-        Scene.Log.Info(string.Format("[GameController] Level {0} complete", number));
+        var levelData = level.levelData;
+        var number = levelData.GameLevelNumber;
+        Scene.Log.Info(string.Format(CultureInfo.InvariantCulture, "[GameController] Level {0} complete", number));
 
-        int previousLast = LastCompletedLevelNumber;
+        var previousLast = LastCompletedLevelNumber;
         LastCompletedLevelNumber = Math.Max(previousLast, number);
         levelSaveDatas.Remove(levelData.Id);
 
-        int pointsBefore = GamePoints;
+        var pointsBefore = GamePoints;
         int pointsAwarded = 0, categoryCoins = 0, categoryCoinsBefore = 0, categoryCoinsAfter = 0;
         int extraWordCount = 0, extraCoinsBefore = 0, extraCoinsAfter = 0;
         if (number > previousLast)
@@ -114,12 +118,14 @@ public partial class GameController
             return;
         }
         if (outData[0] is LevelCompleteSummary.PlayNextAnswer && CurrentActiveLevel != null)
+        {
             PlayNextLevel(CurrentActiveLevel);
+        }
     }
 
     private void PlayNextLevel(ActiveLevel level)
     {
-        if (GetNextLevel(level, out PackInfo pack, out CategoryInfo category, out int levelIndex))
+        if (GetNextLevel(level, out var pack, out var category, out var levelIndex))
         {
             StartLevel(pack, category, levelIndex);
             return;
@@ -132,8 +138,8 @@ public partial class GameController
     {
         pack = level.packInfo;
         category = level.categoryInfo;
-        int p = level.levelData.PackIndex;
-        int c = level.levelData.CategoryIndex;
+        var p = level.levelData.PackIndex;
+        var c = level.levelData.CategoryIndex;
         levelIndex = level.levelData.CategoryLevelNumber;
 
         if (levelIndex >= category.levelFiles.Count)
@@ -144,7 +150,10 @@ public partial class GameController
             {
                 p++;
                 if (p >= packInfos.Count)
+                {
                     return false;
+                }
+
                 c = 0;
             }
         }
@@ -156,15 +165,17 @@ public partial class GameController
     /// <summary>The game number of the last catalogue level whose id is in <paramref name="completedIds"/>, or 0.</summary>
     private int FindLastCompletedLevelNumber(HashSet<string> completedIds)
     {
-        int last = 0;
-        foreach (PackInfo pack in packInfos)
+        var last = 0;
+        foreach (var pack in packInfos)
         {
-            foreach (CategoryInfo category in pack.categoryInfos)
+            foreach (var category in pack.categoryInfos)
             {
-                foreach (LevelData level in category.LevelDatas)
+                foreach (var level in category.LevelDatas)
                 {
                     if (completedIds.Contains(level.Id))
+                    {
                         last = level.GameLevelNumber;
+                    }
                 }
             }
         }

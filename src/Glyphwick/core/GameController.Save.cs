@@ -11,13 +11,15 @@ public partial class GameController
     public string SaveId => saveFileName;
 
     /// <summary>The controller's legacy file: its section as a file of its own, imported once and then deleted.</summary>
-    public string SaveFilePath => Path.Join(Scene.Services.DataFolder, string.Format("{0}.json", saveFileName));
+    public string SaveFilePath => Path.Join(Scene.Services.DataFolder, saveFileName + ".json");
 
     public OrderedDictionary<string, object> Save()
     {
         List<object> levels = new(levelSaveDatas.Count);
-        foreach (KeyValuePair<string, LevelSaveData> entry in levelSaveDatas)
+        foreach (var entry in levelSaveDatas)
+        {
             levels.Add(new OrderedDictionary<string, object> { ["id"] = entry.Key, ["data"] = entry.Value.Save() });
+        }
 
         return new OrderedDictionary<string, object>
         {
@@ -31,7 +33,7 @@ public partial class GameController
     }
 
     /// <summary>Asks the save manager to write the file at its next update, so progress never waits for a pause.</summary>
-    private void RequestSave() => SaveManager.Instance?.RequestSave();
+    private static void RequestSave() => SaveManager.Instance?.RequestSave();
 
     /// <summary>
     /// Loads the controller's data from the legacy file if there is one, else from the save manager's
@@ -41,16 +43,24 @@ public partial class GameController
     private bool LoadSave()
     {
         levelSaveDatas = [];
-        SaveManager? saveManager = SaveManager.Instance;
-        bool legacyIsSaveFile = saveManager != null && Path.GetFullPath(saveManager.SaveFilePath) == Path.GetFullPath(SaveFilePath);
+        var saveManager = SaveManager.Instance;
+        var legacyIsSaveFile = saveManager != null && Path.GetFullPath(saveManager.SaveFilePath) == Path.GetFullPath(SaveFilePath);
         if (!legacyIsSaveFile && File.Exists(SaveFilePath) && ImportLegacyFile())
+        {
             return true;
+        }
 
         if (saveManager == null)
+        {
             return false;
-        JsonElement? section = saveManager.LoadSave(this);
+        }
+
+        var section = saveManager.LoadSave(this);
         if (section == null)
+        {
             return false;
+        }
+
         ParseSaveData(section.Value);
         return true;
     }
@@ -62,13 +72,19 @@ public partial class GameController
     /// </summary>
     private bool ImportLegacyFile()
     {
-        if (!new SaveFileStore(SaveFilePath, Scene.Log).TryRead(out JsonElement section))
+        if (!new SaveFileStore(SaveFilePath, Scene.Log).TryRead(out var section))
+        {
             return false;
+        }
+
         ParseSaveData(section);
 
-        SaveManager? saveManager = SaveManager.Instance;
+        var saveManager = SaveManager.Instance;
         if (saveManager == null)
+        {
             return true;
+        }
+
         saveManager.Written += DeleteImportedLegacyFile;
         saveManager.RequestSave();
         return true;
@@ -93,13 +109,13 @@ public partial class GameController
         NumLevelsTillAdShows = json.ReadInt("num_levels_till_ad_shown");
         coins = json.ReadInt("coins");
         LastCompletedLevelNumber = json.ReadInt("last_completed_level_number");
-        int version = json.ReadInt("version");
+        var version = json.ReadInt("version");
 
         HashSet<string> completed = [];
-        foreach (JsonElement element in json.ReadArray("levels"))
+        foreach (var element in json.ReadArray("levels"))
         {
-            string id = element.ReadString("id");
-            JsonElement data = element.ReadMember("data");
+            var id = element.ReadString("id");
+            var data = element.ReadMember("data");
             LevelSaveData record;
             try
             {
@@ -114,22 +130,32 @@ public partial class GameController
             if (version != SaveVersion)
             {
                 if (data.ReadBool("completed"))
+                {
                     completed.Add(id);
+                }
+
                 if (!record.HasChanged())
+                {
                     continue;
+                }
             }
             levelSaveDatas[id] = record;
         }
 
         if (version != SaveVersion && completed.Count > 0)
+        {
             completedIdsFromOlderSave = completed;
+        }
     }
 
     /// <summary>An older save marks completed levels by id: their highest game number becomes the last completed level.</summary>
     private void ResolveCompletedLevelsFromOlderSave()
     {
         if (completedIdsFromOlderSave == null)
+        {
             return;
+        }
+
         LastCompletedLevelNumber = FindLastCompletedLevelNumber(completedIdsFromOlderSave);
         completedIdsFromOlderSave = null;
     }

@@ -79,7 +79,10 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
         set
         {
             if (coins == value)
+            {
                 return;
+            }
+
             coins = value;
             RequestSave();
         }
@@ -115,9 +118,15 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     protected override void Update()
     {
         if (loadExtraWordsWorker is not { Stopped: true } finished)
+        {
             return;
+        }
+
         if (finished.Failure != null)
+        {
             Scene.Log.Error("The dictionary could not be fully loaded: " + finished.Failure.Message);
+        }
+
         allWords = finished.allWords;
         wordCulture = finished.culture;
         loadExtraWordsWorker = null;
@@ -128,7 +137,7 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     private void SetUp()
     {
         SetInstance();
-        bool reload = isReload;
+        var reload = isReload;
         if (reload)
         {
             isReload = false;
@@ -144,7 +153,9 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
                 coins = coinsToStart;
             }
             if (packInfos.Count == 0)
+            {
                 packInfos = CatalogueReader.Read(Resources.LoadText(CatalogueResourcePath), Scene.Log);
+            }
         }
 
         LevelLanguageUpdater();
@@ -176,7 +187,10 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     private void InitializeBoard(WordBoard? board)
     {
         if (board == null)
+        {
             return;
+        }
+
         board.Initialize();
         board.OnWordBoardCellClicked += OnWordGridCellClicked;
         board.OnCoinsRevealed += OnCoinsRevealed;
@@ -186,7 +200,10 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     private void LoadWordFile()
     {
         if (wordFile == null)
+        {
             return;
+        }
+
         LoadExtraWordsWorker worker = new() { wordFileContents = wordFile, culture = CultureInfo.CurrentCulture };
         loadExtraWordsWorker = worker;
         new Thread(worker.Run) { IsBackground = true, Name = "Dictionary loader" }.Start();

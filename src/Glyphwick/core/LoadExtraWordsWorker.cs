@@ -24,16 +24,22 @@ public class LoadExtraWordsWorker : Worker
     {
         ReadOnlySpan<char> text = wordFileContents;
         allWords.EnsureCapacity(text.Count('\n') + 1);
-        char[] buffer = new char[64];
+        var buffer = new char[64];
         while (true)
         {
-            int end = text.IndexOf('\n');
-            ReadOnlySpan<char> line = end < 0 ? text : text[..end];
+            var end = text.IndexOf('\n');
+            var line = end < 0 ? text : text[..end];
             if (buffer.Length < 2 * line.Length)
+            {
                 buffer = new char[2 * line.Length];
+            }
+
             allWords.Add(Normalise(line, buffer));
             if (end < 0)
+            {
                 break;
+            }
+
             text = text[(end + 1)..];
         }
         Stop();
@@ -42,14 +48,16 @@ public class LoadExtraWordsWorker : Worker
     /// <summary>Uses the first half of <paramref name="buffer"/> for the stripped line, the second for its lower case.</summary>
     private string Normalise(ReadOnlySpan<char> line, char[] buffer)
     {
-        int length = 0;
-        foreach (char c in line)
+        var length = 0;
+        foreach (var c in line)
         {
             if (c != '\r')
+            {
                 buffer[length++] = c;
+            }
         }
         ReadOnlySpan<char> trimmed = buffer.AsSpan(0, length).Trim();
-        Span<char> lowered = buffer.AsSpan(line.Length, trimmed.Length);
+        var lowered = buffer.AsSpan(line.Length, trimmed.Length);
         trimmed.ToLower(lowered, culture);
         return new string(lowered);
     }

@@ -23,18 +23,42 @@ public abstract class Worker
 
     public bool Stopping
     {
-        get { lock (stopLock) return stopping; }
+        get
+        {
+            lock (stopLock)
+            {
+                return stopping;
+            }
+        }
     }
 
     public bool Stopped
     {
-        get { lock (stopLock) return stopped; }
+        get
+        {
+            lock (stopLock)
+            {
+                return stopped;
+            }
+        }
     }
 
     public float Progress
     {
-        get { lock (progressLock) return progress; }
-        set { lock (progressLock) progress = value; }
+        get
+        {
+            lock (progressLock)
+            {
+                return progress;
+            }
+        }
+        set
+        {
+            lock (progressLock)
+            {
+                progress = value;
+            }
+        }
     }
 
     /// <summary>What made the work fail, or none; read it once <see cref="Stopped"/> is true.</summary>
@@ -50,7 +74,9 @@ public abstract class Worker
         {
             Begin();
             while (!Stopping)
+            {
                 DoWork();
+            }
         }
         catch (Exception exception)
         {
@@ -65,7 +91,9 @@ public abstract class Worker
     public void Stop()
     {
         lock (stopLock)
+        {
             stopping = true;
+        }
     }
 
     protected abstract void DoWork();
@@ -75,7 +103,10 @@ public abstract class Worker
     protected virtual void SetStopped()
     {
         lock (stopLock)
+        {
             stopped = true;
+        }
+
         OnStopped?.Invoke();
     }
 }

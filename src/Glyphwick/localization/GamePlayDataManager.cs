@@ -45,24 +45,26 @@ public static class GamePlayDataManager
     /// </summary>
     public static string GetCurrentLanguageName(IPrefs prefs)
     {
-        int index = GetCurrentLanguageIndex(prefs);
+        var index = GetCurrentLanguageIndex(prefs);
         return index >= 0 && index < lauguageNames.Count ? lauguageNames[index] : lauguageNames[0];
     }
 
     /// <summary>The culture of the stored language, English's while the stored index is outside the catalogue.</summary>
     public static CultureInfo GetCurrentLanguageCulture(IPrefs prefs)
     {
-        int index = GetCurrentLanguageIndex(prefs);
+        var index = GetCurrentLanguageIndex(prefs);
         return CultureInfo.GetCultureInfo(languageCultures[index >= 0 && index < languageCultures.Count ? index : 0]);
     }
 
     /// <summary>Position of a catalogue name, or −1.</summary>
     public static int IndexOfLanguage(string name)
     {
-        for (int i = 0; i < lauguageNames.Count; i++)
+        for (var i = 0; i < lauguageNames.Count; i++)
         {
             if (lauguageNames[i] == name)
+            {
                 return i;
+            }
         }
         return -1;
     }
@@ -79,7 +81,10 @@ public static class GamePlayDataManager
     public static bool IsFirstRun(IPrefs prefs)
     {
         if (prefs.GetInt(IsFirstRunKey, 0) != 0)
+        {
             return false;
+        }
+
         prefs.SetInt(IsFirstRunKey, 1);
         return true;
     }

@@ -20,8 +20,10 @@ public static class LetterCasing
         var culture = GamePlayDataManager.GetCurrentLanguageCulture(prefs);
         return string.Create(letters.Length, (letters, culture), static (span, state) =>
         {
-            for (int i = 0; i < span.Length; i++)
+            for (var i = 0; i < span.Length; i++)
+            {
                 span[i] = ToDisplay(state.letters[i], state.culture);
+            }
         });
     }
 }

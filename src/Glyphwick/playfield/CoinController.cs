@@ -56,24 +56,32 @@ public class CoinController : SingletonComponent<CoinController>
     {
         // Coins landing ahead of the last one carry the amount already shown.
         if (shownCoins == coins)
+        {
             return;
+        }
+
         shownCoins = coins;
-        string digits = coins.ToString(CultureInfo.InvariantCulture);
+        var digits = coins.ToString(CultureInfo.InvariantCulture);
         if (coinsText is not null)
+        {
             coinsText.Content = digits;
+        }
+
         if (coinsTextSecondary is not null)
+        {
             coinsTextSecondary.Content = "X " + digits;
+        }
     }
 
     /// <summary>Flies one coin from each source; the counter shows <paramref name="toAmount"/> when the last one lands.</summary>
     public void AnimateCoins(int fromAmount, int toAmount, IReadOnlyList<RectTransform> sources)
     {
         SoundManager.Instance?.Play("coins-awarded");
-        int n = sources.Count;
-        for (int i = 0; i < n; i++)
+        var n = sources.Count;
+        for (var i = 0; i < n; i++)
         {
             // Every coin but the last carries the old amount, so the text changes once, with the last landing.
-            int amount = fromAmount + (toAmount - fromAmount) * Math.Min(1, (i + 1) / n);
+            var amount = fromAmount + (toAmount - fromAmount) * Math.Min(1, (i + 1) / n);
             AnimateCoin(sources[i], delayBetweenCoins * i, amount);
         }
     }
@@ -81,7 +89,9 @@ public class CoinController : SingletonComponent<CoinController>
     private void AnimateCoin(RectTransform source, float startDelay, int amount)
     {
         if (EnsureCoinPool() is not { } pool || animationContainer is null || animateTo is null)
+        {
             return;
+        }
 
         var coin = pool.GetObject(animationContainer).RectTransform!;
         UIAnimation.DestroyAllAnimations(coin.SceneObject);
@@ -120,13 +130,18 @@ public class CoinController : SingletonComponent<CoinController>
     {
         yield return new WaitSeconds(wait);
         if (generation == landingGeneration)
+        {
             ShowCoins(amount);
+        }
     }
 
     private ObjectPool? EnsureCoinPool()
     {
         if (coinPool is null && coinTemplate is not null && animationContainer is not null)
+        {
             coinPool = new ObjectPool(coinTemplate.SceneObject, 1, animationContainer);
+        }
+
         return coinPool;
     }
 }

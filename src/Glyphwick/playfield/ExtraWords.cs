@@ -23,7 +23,9 @@ public class ExtraWords : Component
     public void SetNumExtraWordsFound(int value)
     {
         if (extraWordsText is not null)
+        {
             extraWordsText.Content = value.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     public void Shake() => StartRoutine(ShakeContainer());
@@ -32,15 +34,20 @@ public class ExtraWords : Component
     public IEnumerator ShakeContainer()
     {
         if (RectTransform is not { } rect)
+        {
             yield break;
+        }
 
         if (runningShakes == 0)
-            restingX = rect.AnchoredPosition.X;
-        runningShakes++;
-        float direction = 1f;
-        for (int step = 0; step < ShakeSteps; step++)
         {
-            float target = step == ShakeSteps - 1 ? restingX : restingX + direction * ShakeAmount;
+            restingX = rect.AnchoredPosition.X;
+        }
+
+        runningShakes++;
+        var direction = 1f;
+        for (var step = 0; step < ShakeSteps; step++)
+        {
+            var target = step == ShakeSteps - 1 ? restingX : restingX + direction * ShakeAmount;
             UIAnimation.PositionX(rect, target, ShakeStepDuration).Play();
             direction = -direction;
             yield return new WaitSeconds(ShakeStepDuration);

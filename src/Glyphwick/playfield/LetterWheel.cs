@@ -72,7 +72,10 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     {
         var poolContainer = ObjectPool.CreatePoolContainer(Transform, "pool_container");
         if (letterUITemplate is not null)
+        {
             letterUIPool = new ObjectPool(letterUITemplate.SceneObject, 3, poolContainer);
+        }
+
         letterUIs = new List<LetterUI>();
         selectedLetterUIs = new List<LetterUI>();
     }
@@ -80,14 +83,18 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     public void Setup(ActiveLevel? level)
     {
         if (level is null)
+        {
             return;
+        }
 
-        string letters = level.levelData.Letters;
+        var letters = level.levelData.Letters;
         var packColor = level.packInfo.color;
 
         ResetLetterWheel();
         if (uiLine is not null)
+        {
             uiLine.Color = packColor;
+        }
 
         var scaleInfo = GetScaleInfo(letters.Length);
         if (scaleInfo is not null && RectT is { } rect)
@@ -121,20 +128,28 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     public void OnPointerUp(PointerEventData eventData)
     {
         state = State.Idle;
-        string word = GetSelectedWord();
+        var word = GetSelectedWord();
         if (word.Length > 0)
+        {
             OnWordSelected?.Invoke(word);
+        }
+
         ClearSelectedLetters();
     }
 
     private ScaleInfo? GetScaleInfo(int letterCount)
     {
         if (scaleInfos.Count == 0)
+        {
             return null;
+        }
+
         foreach (var info in scaleInfos)
         {
             if (info.letterCount == letterCount)
+            {
                 return info;
+            }
         }
         return scaleInfos[^1];
     }
@@ -142,14 +157,19 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     private void CreateLetters(string letters, Color packColor, ScaleInfo? scaleInfo)
     {
         if (letterUIPool is null)
+        {
             return;
+        }
 
-        float scale = scaleInfo?.letterScale ?? 1f;
-        foreach (char letter in letters)
+        var scale = scaleInfo?.letterScale ?? 1f;
+        foreach (var letter in letters)
         {
             var letterUI = letterUIPool.GetObject<LetterUI>(Transform);
             if (letterUI is null)
+            {
                 continue;
+            }
+
             letterUI.Letter = letter;
             if (letterUI.letterText is { } text)
             {
@@ -181,16 +201,21 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     internal static List<Vector2> GetLetterPositions(int letterCount, float radius)
     {
         var positions = new List<Vector2>(letterCount);
-        float step = 360f / letterCount;
-        for (int i = 0; i < letterCount; i++)
+        var step = 360f / letterCount;
+        for (var i = 0; i < letterCount; i++)
+        {
             positions.Add(Vector2.UnitY.Rotate(step * i).NormalizedOrZero() * radius);
+        }
+
         return positions;
     }
 
     private void Scramble(bool animate)
     {
         if (state == State.Selecting || isAnimatingLetters)
+        {
             return;
+        }
 
         var positions = PickRandomPositionsForLetters();
         if (animate)
@@ -199,28 +224,34 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
             return;
         }
 
-        for (int i = 0; i < letterUIs.Count; i++)
+        for (var i = 0; i < letterUIs.Count; i++)
+        {
             letterUIs[i].RectT!.AnchoredPosition = positions[i];
+        }
     }
 
     private List<Vector2> PickRandomPositionsForLetters()
     {
         var positions = GetLetterPositions(letterUIs.Count);
-        int n = positions.Count;
+        var n = positions.Count;
         if (n < 2)
+        {
             return positions;
+        }
 
         var random = Scene.Services.Random;
-        for (int i = 0; i < 10 * n; i++)
+        for (var i = 0; i < 10 * n; i++)
         {
-            int first = random.Range(0, n);
-            int second = random.Range(0, n);
+            var first = random.Range(0, n);
+            var second = random.Range(0, n);
             Swap(positions, first, second);
         }
 
         // Guarantees a visible change: at least the first letter moves.
         if (Vector2.Distance(positions[0], letterUIs[0].RectT!.AnchoredPosition) < 1f)
+        {
             Swap(positions, 0, random.Range(1, n));
+        }
 
         return positions;
     }
@@ -231,7 +262,7 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     private IEnumerator AnimateLettersToPositions(List<Vector2> positions)
     {
         isAnimatingLetters = true;
-        for (int i = 0; i < letterUIs.Count; i++)
+        for (var i = 0; i < letterUIs.Count; i++)
         {
             var rect = letterUIs[i].RectT!;
             var moveX = UIAnimation.PositionX(rect, positions[i].X, ShuffleDuration);
@@ -249,12 +280,16 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     private void UpdateDrag(Vector2 screenPosition)
     {
         if (isAnimatingLetters || RectT is not { } rect)
+        {
             return;
+        }
 
         rect.ScreenPointToLocalPoint(screenPosition, out var localPosition);
         UpdateSelectedLetters(localPosition);
         if (lineFollowsFinger)
+        {
             UpdateLine(localPosition);
+        }
     }
 
     private void UpdateSelectedLetters(Vector2 localPosition)
@@ -262,9 +297,14 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
         foreach (var letterUI in letterUIs)
         {
             if (selectedLetterUIs.Contains(letterUI))
+            {
                 continue;
+            }
+
             if (Vector2.Distance(localPosition, letterUI.RectT!.AnchoredPosition) <= selectThreshold)
+            {
                 AddSelectedLetter(letterUI);
+            }
         }
     }
 
@@ -272,7 +312,10 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     {
         selectedLetterUIs.Add(letterUI);
         if (letterUI.letterText is { } text)
+        {
             text.Color = selectedTextColor;
+        }
+
         letterUI.selectedIndicator?.SceneObject.SetActive(true);
         UpdateLine();
         OnSelectedLettersUpdated?.Invoke(GetSelectedWord());
@@ -296,17 +339,26 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     {
         var points = GetSelectedLetterUIPositions();
         if (points.Count > 0 && Vector2.Distance(points[^1], lastPosition) > selectThreshold)
+        {
             points.Add(lastPosition);
+        }
+
         uiLine?.SetPoints(points);
     }
 
     private string GetSelectedWord()
     {
         if (selectedLetterUIs.Count == 0)
+        {
             return "";
+        }
+
         var word = new System.Text.StringBuilder(selectedLetterUIs.Count);
         foreach (var letterUI in selectedLetterUIs)
+        {
             word.Append(letterUI.Letter);
+        }
+
         return word.ToString();
     }
 
@@ -315,7 +367,10 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
         foreach (var letterUI in selectedLetterUIs)
         {
             if (letterUI.letterText is { } text)
+            {
                 text.Color = normalTextColor;
+            }
+
             letterUI.selectedIndicator?.SceneObject.SetActive(false);
         }
         selectedLetterUIs.Clear();

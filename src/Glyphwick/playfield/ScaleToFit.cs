@@ -17,13 +17,18 @@ public class ScaleToFit : Component
     public void Fit()
     {
         if (RectTransform is not { } rect || SceneObject.Parent?.RectTransform is not { } parent)
+        {
             return;
+        }
 
         var size = rect.Rect.size;
         var parentSize = parent.Rect.size;
-        float scale = MathF.Min(maxScale, MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y));
+        var scale = MathF.Min(maxScale, MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y));
         if (!float.IsFinite(scale) || scale < 0f)
+        {
             return;
+        }
+
         rect.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

@@ -68,14 +68,19 @@ public class SelectedLetters : Component
     private void FadeOutBackground()
     {
         if (backgroundImage is null)
+        {
             return;
+        }
+
         UIAnimation.Color(backgroundImage, backgroundImage.Color.WithAlpha(0f), FadeAnimDuration).Play();
     }
 
     private void FadeUpText()
     {
         if (CopyTextComponent() is not { } copy)
+        {
             return;
+        }
 
         var fade = UIAnimation.Color(copy, copy.Color.WithAlpha(0f), FadeAnimDuration);
         fade.OnAnimationFinished = DestroyCopy;
@@ -88,7 +93,9 @@ public class SelectedLetters : Component
     private void FadeTextTo(RectTransform target)
     {
         if (CopyTextComponent() is not { } copy || RectTransform is not { } displayRect)
+        {
             return;
+        }
 
         var copyRect = copy.RectTransform!;
         var fade = UIAnimation.Color(copy, copy.Color.WithAlpha(0f), FadeAnimDuration);
@@ -112,7 +119,7 @@ public class SelectedLetters : Component
     {
         if (container?.RectTransform is { } rect)
         {
-            foreach (float target in ShakeTargets)
+            foreach (var target in ShakeTargets)
             {
                 UIAnimation.PositionX(rect, target, ShakeAnimDuration).Play();
                 yield return new WaitSeconds(ShakeAnimDuration);
@@ -125,7 +132,10 @@ public class SelectedLetters : Component
     private void FadeOutContainer()
     {
         if (container is null)
+        {
             return;
+        }
+
         ContainerGroup(container);
         UIAnimation.Alpha(container, 0f, FadeAnimDuration).Play();
     }
@@ -137,7 +147,9 @@ public class SelectedLetters : Component
     private Text? CopyTextComponent()
     {
         if (selectedLettersText is null || RectTransform is not { } displayRect)
+        {
             return null;
+        }
 
         var source = selectedLettersText.RectTransform!;
         var copyObject = Scene.Instantiate(selectedLettersText.SceneObject, SceneObject, keepWorld: false);

@@ -24,28 +24,35 @@ public sealed class TriDiagonalMatrixF
     /// </summary>
     public float[] Solve(float[] d)
     {
-        int n = N;
+        var n = N;
         if (d.Length != n)
+        {
             throw new ArgumentException("The input d is not the same size as this matrix.", nameof(d));
+        }
 
         var cPrime = new float[n];
         var dPrime = new float[n];
         var x = new float[n];
         if (n == 0)
+        {
             return x;
+        }
 
         cPrime[0] = C[0] / B[0];
         dPrime[0] = d[0] / B[0];
-        for (int i = 1; i < n; i++)
+        for (var i = 1; i < n; i++)
         {
-            float m = B[i] - cPrime[i - 1] * A[i];
+            var m = B[i] - cPrime[i - 1] * A[i];
             cPrime[i] = C[i] / m;
             dPrime[i] = (d[i] - dPrime[i - 1] * A[i]) / m;
         }
 
         x[n - 1] = dPrime[n - 1];
-        for (int i = n - 2; i >= 0; i--)
+        for (var i = n - 2; i >= 0; i--)
+        {
             x[i] = dPrime[i] - cPrime[i] * x[i + 1];
+        }
+
         return x;
     }
 }

@@ -29,15 +29,20 @@ public class UILine : MeshGraphic
     {
         var points = LinePoints;
         points.Clear();
-        for (int i = 0; i < newPoints.Count; i++)
+        for (var i = 0; i < newPoints.Count; i++)
         {
             if (i > 0 && newPoints[i] == newPoints[i - 1])
+            {
                 continue;
+            }
+
             points.Add(newPoints[i]);
         }
 
         if (cubicSpline && points.Count >= 3)
+        {
             Smooth(points);
+        }
 
         SetVerticesDirty();
     }
@@ -45,20 +50,24 @@ public class UILine : MeshGraphic
     private void Smooth(List<Vector2> points)
     {
         if (cubicSplinePoints < points.Count)
+        {
             cubicSplinePoints = points.Count;
+        }
 
         var xs = new float[points.Count];
         var ys = new float[points.Count];
-        for (int i = 0; i < points.Count; i++)
+        for (var i = 0; i < points.Count; i++)
         {
             xs[i] = points[i].X;
             ys[i] = points[i].Y;
         }
 
-        CubicSpline.FitParametric(xs, ys, cubicSplinePoints, out float[] sampledX, out float[] sampledY);
+        CubicSpline.FitParametric(xs, ys, cubicSplinePoints, out var sampledX, out var sampledY);
         points.Clear();
-        for (int i = 0; i < cubicSplinePoints; i++)
+        for (var i = 0; i < cubicSplinePoints; i++)
+        {
             points.Add(new Vector2(sampledX[i], sampledY[i]));
+        }
     }
 
     protected override void OnPopulateMesh(MeshBuilder mesh) => PopulateMesh(mesh);
@@ -67,20 +76,24 @@ public class UILine : MeshGraphic
     {
         mesh.Clear();
         var p = LinePoints;
-        int n = p.Count;
+        var n = p.Count;
         if (n < 2)
+        {
             return;
+        }
 
         PopulateCircle(mesh, p[0], p[0] - p[1], 180f);
 
         var previousDirection = Vector2.Zero;
         var previousPlusCorner = Vector2.Zero;
         var previousMinusCorner = Vector2.Zero;
-        bool hasPrevious = false;
-        for (int i = 1; i < n; i++)
+        var hasPrevious = false;
+        for (var i = 1; i < n; i++)
         {
             if (p[i] == p[i - 1])
+            {
                 continue;
+            }
 
             var direction = (p[i] - p[i - 1]).NormalizedOrZero();
             var side = direction.Rotate(-90f).NormalizedOrZero();
@@ -93,7 +106,9 @@ public class UILine : MeshGraphic
             mesh.AddQuad(AddVertex(mesh, q0), AddVertex(mesh, q1), AddVertex(mesh, q2), AddVertex(mesh, q3));
 
             if (hasPrevious)
+            {
                 AddJoint(mesh, p[i - 1], previousDirection, direction, previousPlusCorner, previousMinusCorner, q0, q3);
+            }
 
             previousDirection = direction;
             previousPlusCorner = p[i] + offset;
@@ -107,15 +122,17 @@ public class UILine : MeshGraphic
     private void AddJoint(MeshBuilder mesh, Vector2 pivot, Vector2 previousDirection, Vector2 direction,
         Vector2 previousPlusCorner, Vector2 previousMinusCorner, Vector2 minusCorner, Vector2 plusCorner)
     {
-        float cross = previousDirection.X * direction.Y - previousDirection.Y * direction.X;
-        float dot = previousDirection.X * direction.X + previousDirection.Y * direction.Y;
-        float turn = MathF.Atan2(cross, dot);
+        var cross = previousDirection.X * direction.Y - previousDirection.Y * direction.X;
+        var dot = previousDirection.X * direction.X + previousDirection.Y * direction.Y;
+        var turn = MathF.Atan2(cross, dot);
         if (turn == 0f)
+        {
             return;
+        }
 
         // The gap opens on the outer side of the bend: the right-hand (+) side for a left turn.
-        Vector2 first = turn > 0f ? plusCorner : previousMinusCorner;
-        Vector2 second = turn > 0f ? previousPlusCorner : minusCorner;
+        var first = turn > 0f ? plusCorner : previousMinusCorner;
+        var second = turn > 0f ? previousPlusCorner : minusCorner;
 
         if (cubicSpline)
         {
@@ -135,12 +152,14 @@ public class UILine : MeshGraphic
     private void PopulateCircle(MeshBuilder mesh, Vector2 centre, Vector2 direction, float angle)
     {
         if (lineRoundness == 0)
+        {
             return;
+        }
 
         var start = direction.Rotate(angle / 2f).NormalizedOrZero();
-        float step = angle / lineRoundness;
+        var step = angle / lineRoundness;
         var previous = start;
-        for (int k = 1; k <= lineRoundness; k++)
+        for (var k = 1; k <= lineRoundness; k++)
         {
             var edge = start.Rotate(-k * step).NormalizedOrZero();
             mesh.AddTriangle(

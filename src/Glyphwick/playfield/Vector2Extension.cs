@@ -7,9 +7,9 @@ public static class Vector2Extension
     /// <summary>Rotates the vector counter-clockwise by the given angle in degrees.</summary>
     public static Vector2 Rotate(this Vector2 v, float degrees)
     {
-        float r = degrees * 0.0174532924f;
-        float sin = MathF.Sin(r);
-        float cos = MathF.Cos(r);
+        var r = degrees * 0.0174532924f;
+        var sin = MathF.Sin(r);
+        var cos = MathF.Cos(r);
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
@@ -19,7 +19,7 @@ public static class Vector2Extension
     /// </summary>
     public static Vector2 NormalizedOrZero(this Vector2 v)
     {
-        float length = v.Length();
+        var length = v.Length();
         return length > 0.00001f ? v / length : Vector2.Zero;
     }
 }

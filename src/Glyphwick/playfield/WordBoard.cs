@@ -55,31 +55,39 @@ public abstract class WordBoard : UIBase
     {
         var cells = GetWordGridCells(word);
         List<RectTransform>? coins = null;
-        for (int i = 0; i < cells.Count; i++)
+        for (var i = 0; i < cells.Count; i++)
         {
             var cell = cells[i];
             if (awardCoins && cell.HasCoin && cell.CurrentState == WordBoardCell.State.Blank && cell.coinObject?.RectTransform is { } coin)
+            {
                 (coins ??= new List<RectTransform>()).Add(coin);
+            }
 
             // Letters already found through a crossing word keep their place in the cascade.
             SetWordBoardState(cell, WordBoardCell.State.Found, animate, delayBetweenCells * i);
         }
 
         if (coins is not null)
+        {
             AwardCoins(coins);
+        }
     }
 
     public void ShowLetterForHint(WordData word, int letterIndex, bool animate, bool awardCoins)
     {
         var cells = GetWordGridCells(word);
         if (letterIndex < 0 || letterIndex >= cells.Count)
+        {
             return;
+        }
 
         var cell = cells[letterIndex];
         // Without a coin counter a hinted letter pays nothing: there is nowhere to show the coin arrive.
         if (awardCoins && cell.HasCoin && cell.CurrentState == WordBoardCell.State.Blank
             && CoinController.Instance is not null && cell.coinObject?.RectTransform is { } coin)
+        {
             AwardCoins([coin]);
+        }
 
         SetWordBoardState(cell, WordBoardCell.State.Hint, animate, 0f);
     }
@@ -97,11 +105,16 @@ public abstract class WordBoard : UIBase
             }
 
             if (!record.hintIndicesUsed.TryGetValue(word.Word, out var flags))
+            {
                 continue;
-            for (int i = 0; i < flags.Count; i++)
+            }
+
+            for (var i = 0; i < flags.Count; i++)
             {
                 if (flags[i])
+                {
                     ShowLetterForHint(word, i, animate: false, awardCoins: false);
+                }
             }
         }
     }
@@ -109,12 +122,16 @@ public abstract class WordBoard : UIBase
     protected void SetWordBoardState(WordBoardCell cell, WordBoardCell.State state, bool animate, float startDelay)
     {
         if (cell.CurrentState == WordBoardCell.State.Found)
+        {
             return;
+        }
 
         var from = cell.CurrentState;
         cell.SetState(state);
         if (animate && animateInCells)
+        {
             AnimateCell(cell, from, state, startDelay);
+        }
     }
 
     private void AnimateCell(WordBoardCell cell, WordBoardCell.State from, WordBoardCell.State to, float startDelay)
@@ -140,7 +157,10 @@ public abstract class WordBoard : UIBase
     private void FadeIn(Graphic? graphic, float startDelay)
     {
         if (graphic is null)
+        {
             return;
+        }
+
         var colour = graphic.Color;
         SetupAndPlay(UIAnimation.Color(graphic, colour.WithAlpha(0f), colour.WithAlpha(1f), animationDuration), startDelay);
     }
@@ -148,7 +168,10 @@ public abstract class WordBoard : UIBase
     private void ScaleLetterText(WordBoardCell cell, float startDelay)
     {
         if (cell.letterText?.RectTransform is not { } rect)
+        {
             return;
+        }
+
         SetupAndPlay(UIAnimation.ScaleX(rect, 0f, 1f, animationDuration), startDelay);
         SetupAndPlay(UIAnimation.ScaleY(rect, 0f, 1f, animationDuration), startDelay);
     }
@@ -156,7 +179,10 @@ public abstract class WordBoard : UIBase
     private void FadeLetterTextColor(WordBoardCell cell, Color from, Color to, float startDelay)
     {
         if (cell.letterText is not { } text)
+        {
             return;
+        }
+
         SetupAndPlay(UIAnimation.Color(text, from, to, animationDuration), startDelay);
     }
 
@@ -175,14 +201,17 @@ public abstract class WordBoard : UIBase
     private IEnumerator ShakeWordOnBoard(WordData word)
     {
         var cells = GetWordGridCells(word);
-        float direction = 1f;
-        for (int pass = 0; pass < ShakePasses; pass++)
+        var direction = 1f;
+        for (var pass = 0; pass < ShakePasses; pass++)
         {
-            for (int j = 0; j < cells.Count; j++)
+            for (var j = 0; j < cells.Count; j++)
             {
                 if (cells[j].RectT is not { } rect)
+                {
                     continue;
-                float target = pass == ShakePasses - 1 ? 0f : (j % 2 == 0 ? direction : -direction) * ShakeAmount;
+                }
+
+                var target = pass == ShakePasses - 1 ? 0f : (j % 2 == 0 ? direction : -direction) * ShakeAmount;
                 var step = word.IsVerticalOnBoard
                     ? UIAnimation.PositionX(rect, target, ShakeStepDuration)
                     : UIAnimation.PositionY(rect, target, ShakeStepDuration);

@@ -50,7 +50,9 @@ public class WordBoardCell : UIBase, IPointerClickHandler
 
         // Showing the coin is the creating board's job; a reveal only ever hides it.
         if (state != State.Blank && HasCoin)
+        {
             coinObject?.SetActive(false);
+        }
     }
 
     /// <summary>
@@ -65,7 +67,9 @@ public class WordBoardCell : UIBase, IPointerClickHandler
             letterText.Transform.LocalScale = Vector3.One;
         }
         if (letterBackground is not null)
+        {
             UIAnimation.DestroyAllAnimations(letterBackground.SceneObject);
+        }
     }
 
     /// <summary>Reports the cell's place whatever its state: the receiver decides what a tap means.</summary>

@@ -44,7 +44,9 @@ public class WordBoardGrid : WordBoard
         var poolContainer = ObjectPool.CreatePoolContainer(Transform, "pool_container");
         cellPlacementPool = new ObjectPool(cellTemplate, 9, poolContainer);
         if (wordBoardCellTemplate is not null)
+        {
             wordBoardCellPool = new ObjectPool(wordBoardCellTemplate.SceneObject, 9, poolContainer);
+        }
 
         boardContainer = new SceneObject(Scene, "board_container");
         boardContainer.SetParent(SceneObject, keepWorld: false);
@@ -75,19 +77,26 @@ public class WordBoardGrid : WordBoard
     public override IReadOnlyList<WordBoardCell> GetWordGridCells(WordData word)
     {
         if (cellsOfWord.TryGetValue(word, out var known))
+        {
             return known;
+        }
 
         var cells = new List<WordBoardCell>();
-        for (int r = word.BoardRowStartIndex; r <= word.BoardRowEndIndex; r++)
+        for (var r = word.BoardRowStartIndex; r <= word.BoardRowEndIndex; r++)
         {
-            for (int c = word.BoardColStartIndex; c <= word.BoardColEndIndex; c++)
+            for (var c = word.BoardColStartIndex; c <= word.BoardColEndIndex; c++)
             {
                 if (CellAt(r, c) is { } cell)
+                {
                     cells.Add(cell);
+                }
             }
         }
         if (cells.Count > 0)
+        {
             cellsOfWord[word] = cells;
+        }
+
         return cells;
     }
 
@@ -104,8 +113,8 @@ public class WordBoardGrid : WordBoard
     /// </summary>
     internal static float ComputeGridCellSize(float maxCellSize, float spacing, int rows, int cols, float width, float height)
     {
-        float byHeight = (height - spacing * (rows - 1)) / rows;
-        float byWidth = (width - spacing * (cols - 1)) / cols;
+        var byHeight = (height - spacing * (rows - 1)) / rows;
+        var byWidth = (width - spacing * (cols - 1)) / cols;
         return MathF.Min(maxCellSize, MathF.Min(byHeight, byWidth));
     }
 
@@ -115,7 +124,10 @@ public class WordBoardGrid : WordBoard
         gridCellSize = ComputeGridCellSize(maxCellSize, cellSpacing, levelData.BoardRows, levelData.BoardCols, size.X, size.Y);
 
         if (boardContainer?.GetComponent<GridLayout>() is not { } grid)
+        {
             return;
+        }
+
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = levelData.BoardCols;
         grid.Spacing = new Vector2(cellSpacing, cellSpacing);
@@ -125,12 +137,14 @@ public class WordBoardGrid : WordBoard
     private void CreateCellPlacements(LevelData levelData)
     {
         if (cellPlacementPool is null || boardContainer is null)
+        {
             return;
+        }
 
-        for (int r = 0; r < levelData.BoardRows; r++)
+        for (var r = 0; r < levelData.BoardRows; r++)
         {
             var row = new List<SceneObject>(levelData.BoardCols);
-            for (int c = 0; c < levelData.BoardCols; c++)
+            for (var c = 0; c < levelData.BoardCols; c++)
             {
                 var placement = cellPlacementPool.GetObject(boardContainer.Transform);
                 placement.Name = string.Format(CultureInfo.InvariantCulture, "cell_{0}_{1}", r, c);
@@ -142,8 +156,10 @@ public class WordBoardGrid : WordBoard
 
     private void CreateEmptyWordGridCellsList(LevelData levelData)
     {
-        for (int r = 0; r < levelData.BoardRows; r++)
+        for (var r = 0; r < levelData.BoardRows; r++)
+        {
             wordBoardCells.Add(new List<WordBoardCell?>(new WordBoardCell?[levelData.BoardCols]));
+        }
     }
 
     private void CreateWordGridCells(ActiveLevel level)
@@ -151,27 +167,36 @@ public class WordBoardGrid : WordBoard
         CreateEmptyWordGridCellsList(level.levelData);
 
         // A level played again pays no coins.
-        bool levelCompleted = IsLevelCompleted?.Invoke(level.levelData) ?? false;
+        var levelCompleted = IsLevelCompleted?.Invoke(level.levelData) ?? false;
         foreach (var word in level.levelData.Words)
+        {
             CreateWordGridCells(word, levelCompleted);
+        }
     }
 
     private void CreateWordGridCells(WordData word, bool levelCompleted)
     {
-        int k = 0;
-        for (int r = word.BoardRowStartIndex; r <= word.BoardRowEndIndex; r++)
+        var k = 0;
+        for (var r = word.BoardRowStartIndex; r <= word.BoardRowEndIndex; r++)
         {
-            for (int c = word.BoardColStartIndex; c <= word.BoardColEndIndex; c++, k++)
+            for (var c = word.BoardColStartIndex; c <= word.BoardColEndIndex; c++, k++)
             {
                 if (CreateWordGridCell(r, c) is not { } cell)
+                {
                     continue;
+                }
 
                 if (cell.letterText is not null && k < word.Word.Length)
+                {
                     cell.letterText.Content = LetterCasing.ToDisplay(word.Word[k], Scene.Services.Prefs);
+                }
 
                 // A coin placed by a crossing word stays.
                 if (cell.HasCoin)
+                {
                     continue;
+                }
+
                 cell.HasCoin = word.CoinIndices.Contains(k) && !levelCompleted;
                 cell.coinObject?.SetActive(cell.HasCoin);
             }
@@ -181,13 +206,20 @@ public class WordBoardGrid : WordBoard
     private WordBoardCell? CreateWordGridCell(int r, int c)
     {
         if (CellAt(r, c) is { } existing)
+        {
             return existing;
+        }
+
         if (wordBoardCellPool is null || r < 0 || r >= cellPlacements.Count || c < 0 || c >= cellPlacements[r].Count)
+        {
             return null;
+        }
 
         var cell = wordBoardCellPool.GetObject<WordBoardCell>(cellPlacements[r][c].Transform);
         if (cell is null)
+        {
             return null;
+        }
 
         cell.Row = r;
         cell.Col = c;
@@ -196,7 +228,7 @@ public class WordBoardGrid : WordBoard
         cell.SetState(WordBoardCell.State.Blank);
 
         var cellSize = cell.RectT!.Rect.size;
-        float f = gridCellSize / MathF.Max(cellSize.X, cellSize.Y);
+        var f = gridCellSize / MathF.Max(cellSize.X, cellSize.Y);
         cell.Transform.LocalScale = new Vector3(f, f, 1f);
 
         cell.RemoveLeftoverAnimations();

@@ -49,7 +49,10 @@ public class WordBoardList : WordBoard
 
         var poolContainer = ObjectPool.CreatePoolContainer(Transform, "pool_container");
         if (wordBoardCellTemplate is not null)
+        {
             wordBoardCellPool = new ObjectPool(wordBoardCellTemplate.SceneObject, 10, poolContainer);
+        }
+
         columnContainerPool = new ObjectPool(columnTemplate, 10, poolContainer);
         rowContainerPool = new ObjectPool(rowTemplate, 10, poolContainer);
         cellContainerPool = new ObjectPool(cellTemplate, 10, poolContainer);
@@ -80,8 +83,11 @@ public class WordBoardList : WordBoard
     private void LimitGrowthToMaxCellSize()
     {
         if (boardContainer?.GetComponent<ScaleToFit>() is not { } fit || wordBoardCellTemplate?.RectT is not { } cell)
+        {
             return;
-        float side = MathF.Max(cell.Rect.width, cell.Rect.height);
+        }
+
+        var side = MathF.Max(cell.Rect.width, cell.Rect.height);
         fit.maxScale = side > 0f ? MathF.Max(1f, maxCellSize / side) : 1f;
     }
 
@@ -92,17 +98,24 @@ public class WordBoardList : WordBoard
     internal static int[] WordsPerColumn(int wordCount, int maxColumns, int preferredWordsPerColumn)
     {
         if (wordCount <= 0)
+        {
             return [];
+        }
 
-        int columns = Math.Min(maxColumns, (int)MathF.Ceiling(wordCount / (float)preferredWordsPerColumn));
+        var columns = Math.Min(maxColumns, (int)MathF.Ceiling(wordCount / (float)preferredWordsPerColumn));
         if (columns <= 0)
+        {
             return [];
+        }
 
-        int perColumn = wordCount / columns;
-        int extra = wordCount - perColumn * columns;
+        var perColumn = wordCount / columns;
+        var extra = wordCount - perColumn * columns;
         var counts = new int[columns];
-        for (int i = 0; i < columns; i++)
+        for (var i = 0; i < columns; i++)
+        {
             counts[i] = perColumn + (i < extra ? 1 : 0);
+        }
+
         return counts;
     }
 
@@ -152,14 +165,16 @@ public class WordBoardList : WordBoard
     private void CreateWordList(ActiveLevel level)
     {
         if (columnContainerPool is null || rowContainerPool is null || boardContainer is null)
+        {
             return;
+        }
 
         var words = level.levelData.Words;
-        int wordIndex = 0;
-        foreach (int count in WordsPerColumn(words.Count, maxNumberOfColumns, preferredWordsPerColumn))
+        var wordIndex = 0;
+        foreach (var count in WordsPerColumn(words.Count, maxNumberOfColumns, preferredWordsPerColumn))
         {
             var column = columnContainerPool.GetObject(boardContainer);
-            for (int i = 0; i < count; i++, wordIndex++)
+            for (var i = 0; i < count; i++, wordIndex++)
             {
                 var row = rowContainerPool.GetObject(column.Transform);
                 wordBoardCells[words[wordIndex].Word] = CreateWordBoardCells(level, wordIndex, row);
@@ -171,10 +186,13 @@ public class WordBoardList : WordBoard
     {
         var word = level.levelData.Words[wordIndex];
         var cells = new List<WordBoardCell>(word.Word.Length);
-        for (int k = 0; k < word.Word.Length; k++)
+        for (var k = 0; k < word.Word.Length; k++)
         {
             if (CreateWordBoardCell(row, word.Word[k], word.AwardCoins, level.packInfo.color) is not { } cell)
+            {
                 continue;
+            }
+
             cell.Row = wordIndex;
             cell.Col = k;
             cell.OnCellClicked = OnWordBoardCellClicked;
@@ -186,18 +204,27 @@ public class WordBoardList : WordBoard
     private WordBoardCell? CreateWordBoardCell(SceneObject row, char letter, bool hasCoin, Color packColor)
     {
         if (cellContainerPool is null || wordBoardCellPool is null)
+        {
             return null;
+        }
 
         var slot = cellContainerPool.GetObject(row.Transform);
         var cell = wordBoardCellPool.GetObject<WordBoardCell>(slot.Transform);
         if (cell is null)
+        {
             return null;
+        }
 
         slot.RectTransform!.SizeDelta = cell.RectT!.Rect.size;
         if (cell.letterText is not null)
+        {
             cell.letterText.Content = LetterCasing.ToDisplay(letter, Scene.Services.Prefs);
+        }
+
         if (cell.letterBackground is not null)
+        {
             cell.letterBackground.Color = packColor;
+        }
 
         cell.SetState(WordBoardCell.State.Blank);
         cell.HasCoin = hasCoin;

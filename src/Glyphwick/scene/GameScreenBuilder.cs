@@ -66,7 +66,7 @@ public static class GameScreenBuilder
         grid.cellSpacing = PlayfieldLayout.CellSpacing;
         var list = PlayfieldTemplates.BuildListBoard(boardArea, Layout.Board.Size);
         list.maxCellSize = PlayfieldLayout.MaxCellSize;
-        foreach (WordBoard board in new WordBoard[] { grid, list })
+        foreach (var board in new WordBoard[] { grid, list })
         {
             board.animationDuration = SceneValues.CellRevealSeconds;
             board.delayBetweenCells = SceneValues.CellDelaySeconds;

@@ -24,7 +24,7 @@ public static class PlayfieldTemplates
         wheelObject.RectTransform!.SizeDelta = new Vector2(circleDiameter, circleDiameter);
 
         var disc = new SceneObject(scene, "wheel_disc", wheelObject);
-        float discOutset = letterDiameter * 0.5f + PlayfieldLayout.WheelDiscMargin;
+        var discOutset = letterDiameter * 0.5f + PlayfieldLayout.WheelDiscMargin;
         SceneKit.Stretch(disc, -discOutset, -discOutset, -discOutset, -discOutset);
         var discImage = disc.AddComponent<Image>();
         discImage.Sprite = scene.Shapes.Circle(1024);

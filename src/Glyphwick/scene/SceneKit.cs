@@ -1,7 +1,7 @@
 using System.Numerics;
+using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
-using Corvantis;
 using Glyphwick.Platform.Ui;
 
 namespace Glyphwick;

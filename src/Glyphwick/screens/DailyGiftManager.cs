@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Corvantis;
 using Glyphwick.Platform;
 
@@ -17,6 +18,7 @@ public class DailyGiftManager : Component
 
     /// <summary>The manager of the scene running on this thread; set before its first frame.</summary>
     [ThreadStatic]
+    [SuppressMessage("Usage", "CA2211", Justification = "The manager's class-wide reference is a field by its given name; it is written only when a manager starts.")]
     public static DailyGiftManager? instance;
 
     /// <summary>The day of the month of the last claim, or <see cref="NoDay"/>.</summary>

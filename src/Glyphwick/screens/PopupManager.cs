@@ -37,7 +37,7 @@ public class PopupManager : SingletonComponent<PopupManager>
         var popup = GetPopupById(id);
         if (popup is null)
         {
-            Scene.Log.Error(string.Format("[PopupController] Popup with id {0} does not exist", id));
+            Scene.Log.Error("[PopupController] Popup with id " + id + " does not exist");
             return;
         }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Corvantis;
 using Glyphwick.Platform;
@@ -85,6 +86,7 @@ public class UIController : SingletonComponent<UIController>
         }
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A handler of the menus, wired to the home screen's button as the menus' own.")]
     public void OnMainScreenPlayClicked()
     {
         var controller = GameController.Instance;

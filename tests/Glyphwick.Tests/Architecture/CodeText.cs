@@ -17,11 +17,11 @@ internal static class CodeText
         var code = new StringBuilder(text);
         var holes = new Stack<StringKind>();
         var braceDepths = new Stack<int>();
-        int i = 0;
+        var i = 0;
 
         void Blank(int from, int to)
         {
-            for (int k = from; k < to && k < code.Length; k++)
+            for (var k = from; k < to && k < code.Length; k++)
             {
                 if (code[k] != '\n' && code[k] != '\r')
                 {
@@ -35,10 +35,10 @@ internal static class CodeText
         // Reads string content from i up to the end of the string or the start of a hole; returns true at a hole.
         bool ReadStringBody(StringKind kind)
         {
-            int start = i;
+            var start = i;
             while (i < text.Length)
             {
-                char c = text[i];
+                var c = text[i];
                 if (kind.RawQuotes > 0 && At(i, new string('"', kind.RawQuotes)))
                 {
                     i += kind.RawQuotes;
@@ -73,7 +73,7 @@ internal static class CodeText
 
                 if (kind.Dollars > 0 && c == '{')
                 {
-                    int run = 0;
+                    var run = 0;
                     while (At(i + run, "{"))
                     {
                         run++;
@@ -112,10 +112,10 @@ internal static class CodeText
             }
         }
 
-        bool lineStart = true;
+        var lineStart = true;
         while (i < text.Length)
         {
-            char c = text[i];
+            var c = text[i];
             if (c == '\n')
             {
                 lineStart = true;
@@ -131,7 +131,7 @@ internal static class CodeText
 
             if (lineStart && c == '#' && holes.Count == 0)
             {
-                int end = text.IndexOf('\n', i);
+                var end = text.IndexOf('\n', i);
                 end = end < 0 ? text.Length : end;
                 Blank(i, end);
                 i = end;
@@ -141,21 +141,21 @@ internal static class CodeText
             lineStart = false;
             if (At(i, "//"))
             {
-                int end = text.IndexOf('\n', i);
+                var end = text.IndexOf('\n', i);
                 end = end < 0 ? text.Length : end;
                 Blank(i, end);
                 i = end;
             }
             else if (At(i, "/*"))
             {
-                int end = text.IndexOf("*/", i + 2, StringComparison.Ordinal);
+                var end = text.IndexOf("*/", i + 2, StringComparison.Ordinal);
                 end = end < 0 ? text.Length : end + 2;
                 Blank(i, end);
                 i = end;
             }
             else if (c == '\'')
             {
-                int start = i++;
+                var start = i++;
                 if (At(i, "\\"))
                 {
                     i += 2;
@@ -171,9 +171,9 @@ internal static class CodeText
             }
             else if (c == '"' || ((c == '$' || c == '@') && StringPrefixLength(text, i) > 0))
             {
-                int start = i;
-                int dollars = 0;
-                bool verbatim = false;
+                var start = i;
+                var dollars = 0;
+                var verbatim = false;
                 while (text[i] == '$' || text[i] == '@')
                 {
                     dollars += text[i] == '$' ? 1 : 0;
@@ -181,7 +181,7 @@ internal static class CodeText
                     i++;
                 }
 
-                int quotes = 0;
+                var quotes = 0;
                 while (At(i + quotes, "\""))
                 {
                     quotes++;
@@ -194,7 +194,7 @@ internal static class CodeText
                     continue;
                 }
 
-                int rawQuotes = !verbatim && quotes >= 3 ? quotes : 0;
+                var rawQuotes = !verbatim && quotes >= 3 ? quotes : 0;
                 i += Math.Max(1, rawQuotes);
                 Blank(start, i);
                 OpenString(new StringKind(dollars, verbatim, rawQuotes));
@@ -206,7 +206,7 @@ internal static class CodeText
             }
             else if (holes.Count > 0 && c == '}')
             {
-                int depth = braceDepths.Pop();
+                var depth = braceDepths.Pop();
                 if (depth > 0)
                 {
                     braceDepths.Push(depth - 1);
@@ -215,7 +215,7 @@ internal static class CodeText
                 }
 
                 var kind = holes.Pop();
-                int start = i;
+                var start = i;
                 while (At(i, "}"))
                 {
                     i++;
@@ -243,11 +243,11 @@ internal static class CodeText
     /// </summary>
     public static IEnumerable<(string Name, int Line)> TypeNameCandidates(string code, IReadOnlySet<string> namespaces)
     {
-        int line = 1;
-        int i = 0;
+        var line = 1;
+        var i = 0;
         while (i < code.Length)
         {
-            char c = code[i];
+            var c = code[i];
             if (c == '\n')
             {
                 line++;
@@ -261,7 +261,7 @@ internal static class CodeText
                 continue;
             }
 
-            int start = i;
+            var start = i;
             while (i < code.Length && IsIdentifierPart(code[i]))
             {
                 i++;
@@ -284,7 +284,7 @@ internal static class CodeText
 
     private static bool IsMemberAccess(string code, int start, IReadOnlySet<string> namespaces)
     {
-        int at = SkipSpaceBack(code, start - 1);
+        var at = SkipSpaceBack(code, start - 1);
         if (at < 0 || code[at] != '.' || (at > 0 && code[at - 1] == '.'))
         {
             return false;
@@ -293,8 +293,8 @@ internal static class CodeText
         // Walk back over "A.B." and accept only a chain of namespace names, optionally after "global::".
         while (true)
         {
-            int end = SkipSpaceBack(code, at - 1) + 1;
-            int begin = end;
+            var end = SkipSpaceBack(code, at - 1) + 1;
+            var begin = end;
             while (begin > 0 && IsIdentifierPart(code[begin - 1]))
             {
                 begin--;
@@ -325,7 +325,7 @@ internal static class CodeText
 
     private static int StringPrefixLength(string text, int at)
     {
-        int length = 0;
+        var length = 0;
         while (at + length < text.Length && (text[at + length] == '$' || text[at + length] == '@'))
         {
             length++;

@@ -55,7 +55,7 @@ internal sealed class GameArchitecture
     public IReadOnlyList<SourceViolation> SourceViolations { get; }
 
     /// <summary>Every part of the namespaces the game's own types are declared in, so qualified names are read as types.</summary>
-    private static IReadOnlySet<string> NamespacesOf(IEnumerable<TypeSource> types) => types
+    private static HashSet<string> NamespacesOf(IEnumerable<TypeSource> types) => types
         .Where(t => !t.CompilerGenerated && t.Namespace.Length > 0)
         .SelectMany(t => t.Namespace.Split('.'))
         .ToHashSet(StringComparer.Ordinal);

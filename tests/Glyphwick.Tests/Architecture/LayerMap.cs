@@ -33,7 +33,7 @@ internal sealed class LayerMap(params Layer[] layers)
     public Layer? LayerOfFile(string relativePath)
     {
         Layer? best = null;
-        int bestLength = -1;
+        var bestLength = -1;
         foreach (var layer in Layers)
         {
             foreach (var folder in layer.Folders)

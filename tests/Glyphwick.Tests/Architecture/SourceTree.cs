@@ -77,7 +77,7 @@ internal sealed partial class SourceTree(string root, IReadOnlyDictionary<string
 
     private static bool FollowsConvention(string fileName, IReadOnlyList<string> names)
     {
-        for (int depth = 1; depth <= names.Count; depth++)
+        for (var depth = 1; depth <= names.Count; depth++)
         {
             var stem = string.Join('.', names.Take(depth));
             if (fileName == stem + ".cs" || fileName.StartsWith(stem + ".", StringComparison.Ordinal)

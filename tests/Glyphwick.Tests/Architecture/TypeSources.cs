@@ -56,7 +56,7 @@ internal static class TypeSources
 
                 var (fullName, nesting, ns) = Describe(metadata, handle, names);
                 var declaring = type.GetDeclaringType();
-                bool generated = IsCompilerGenerated(metadata, handle);
+                var generated = IsCompilerGenerated(metadata, handle);
                 types[handle] = new TypeSource(
                     fullName,
                     ns,

@@ -6,10 +6,10 @@ namespace Glyphwick.Tests.Core;
 public class CatalogueReaderTests
 {
     [Fact]
-    public void ReadsPacksCategoriesAndEmptySlots()
+    public void Reads_packs_categories_and_empty_slots()
     {
         MemoryLog log = new();
-        List<PackInfo> packs = CatalogueReader.Read("""
+        var packs = CatalogueReader.Read("""
             {"packs":[
               {"name":"Dawn","color":"#FF8000","background":"dawn","extra":1,
                "categories":[{"name":"First","color":"#000000","background":"c1","coinsAwarded":25,"levelCount":3,"levelType":0},
@@ -19,7 +19,7 @@ public class CatalogueReaderTests
 
         Assert.Empty(log.Entries);
         Assert.Equal(["Dawn", "Dusk"], packs.Select(p => p.packName));
-        PackInfo dawn = packs[0];
+        var dawn = packs[0];
         Assert.Equal(Color.FromBytes(255, 128, 0), dawn.color);
         Assert.Equal("dawn", dawn.background);
         Assert.Equal(["First", "Second"], dawn.categoryInfos.Select(c => c.displayName));
@@ -33,7 +33,7 @@ public class CatalogueReaderTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("{\"packs\":[{\"name\":")]
-    public void MissingOrBrokenCatalogueGivesNoPacksAndALogLine(string? json)
+    public void Missing_or_broken_catalogue_gives_no_packs_and_a_log_line(string? json)
     {
         MemoryLog log = new();
 
@@ -46,7 +46,7 @@ public class CatalogueReaderTests
     [InlineData("#33669980", 0x33, 0x66, 0x99, 0x80)]
     [InlineData("#3366", 0xFF, 0xFF, 0xFF, 0xFF)]
     [InlineData("#GG6699", 0xFF, 0xFF, 0xFF, 0xFF)]
-    public void ColoursAreReadFromHex(string text, int r, int g, int b, int a)
+    public void Colours_are_read_from_hex(string text, int r, int g, int b, int a)
     {
         Assert.Equal(Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a), CatalogueReader.ParseColor(text));
     }

@@ -14,34 +14,34 @@ public class DictionaryLoaderTests
     }
 
     [Fact]
-    public void LinesAreStrippedTrimmedAndLowerCased()
+    public void Lines_are_stripped_trimmed_and_lower_cased()
     {
-        LoadExtraWordsWorker worker = RunOnThread("Tea\r\n  eat \r\nTEA\r\n");
+        var worker = RunOnThread("Tea\r\n  eat \r\nTEA\r\n");
 
         Assert.Equal(["", "eat", "tea"], worker.allWords.Order());
         Assert.Null(worker.Failure);
     }
 
     [Fact]
-    public void InnerCarriageReturnsAreRemovedAndInnerSpacesKept()
+    public void Inner_carriage_returns_are_removed_and_inner_spaces_kept()
     {
-        LoadExtraWordsWorker worker = RunOnThread("ice\rcream\nice cream\nlast");
+        var worker = RunOnThread("ice\rcream\nice cream\nlast");
 
         Assert.Equal(["ice cream", "icecream", "last"], worker.allWords.Order());
     }
 
     [Fact]
-    public void VeryLongLinesAreRead()
+    public void Very_long_lines_are_read()
     {
         string longWord = new('Q', 10_000);
 
-        LoadExtraWordsWorker worker = RunOnThread("a\n" + longWord);
+        var worker = RunOnThread("a\n" + longWord);
 
         Assert.Contains(longWord.ToLowerInvariant(), worker.allWords);
     }
 
     [Fact]
-    public void LowerCasingFollowsTheGivenCulture()
+    public void Lower_casing_follows_the_given_culture()
     {
         LoadExtraWordsWorker worker = new() { wordFileContents = "KIŞI", culture = new System.Globalization.CultureInfo("tr-TR") };
 
@@ -64,10 +64,10 @@ public class DictionaryLoaderTests
     }
 
     [Fact]
-    public void AFailingStepStillStopsTheWorkerOnceAndKeepsTheFault()
+    public void A_failing_step_still_stops_the_worker_once_and_keeps_the_fault()
     {
         FailingWorker worker = new();
-        int stoppedCalls = 0;
+        var stoppedCalls = 0;
         worker.OnStopped = () => stoppedCalls++;
 
         worker.Run();

@@ -63,16 +63,18 @@ internal sealed class GameFixture : TestStage
     /// <summary>Every slot without a file of its own gets a one-word list level "en-&lt;game number&gt;".</summary>
     public GameFixture Start()
     {
-        int number = 1;
-        for (int p = 0; p < Shape.Length; p++)
+        var number = 1;
+        for (var p = 0; p < Shape.Length; p++)
         {
-            for (int c = 0; c < Shape[p].Length; c++)
+            for (var c = 0; c < Shape[p].Length; c++)
             {
-                for (int i = 0; i < Shape[p][c]; i++, number++)
+                for (var i = 0; i < Shape[p][c]; i++, number++)
                 {
-                    string path = GameController.LevelFilePath(Language, p, c, i);
+                    var path = GameController.LevelFilePath(Language, p, c, i);
                     if (Resources.LoadText(path) == null)
+                    {
                         Resources[path] = TestLevels.List("en-" + number, "ABC", "AB");
+                    }
                 }
             }
         }
@@ -135,7 +137,9 @@ internal sealed class GameFixture : TestStage
     {
         base.Dispose();
         if (ownsFolder)
+        {
             folder.Dispose();
+        }
     }
 
     private const string SoundPrefix = "[SoundManager] There is no Sound Info with the given id: ";
@@ -143,10 +147,10 @@ internal sealed class GameFixture : TestStage
     private List<PackInfo> BuildCatalogue()
     {
         List<PackInfo> packs = [];
-        for (int p = 0; p < Shape.Length; p++)
+        for (var p = 0; p < Shape.Length; p++)
         {
             PackInfo pack = new() { packName = "Pack " + (p + 1), color = Color.FromBytes(40, 120, 200) };
-            for (int c = 0; c < Shape[p].Length; c++)
+            for (var c = 0; c < Shape[p].Length; c++)
             {
                 CategoryInfo category = new() { displayName = $"Category {p + 1}.{c + 1}", coinsAwarded = CategoryCoins[p][c] };
                 category.levelFiles.AddRange(Enumerable.Repeat<string?>(null, Shape[p][c]));
@@ -159,16 +163,25 @@ internal sealed class GameFixture : TestStage
 
     private void CopyResources(GameFixture next, string language)
     {
-        for (int p = 0; p < Shape.Length; p++)
-            for (int c = 0; c < Shape[p].Length; c++)
-                for (int i = 0; i < Shape[p][c]; i++)
+        for (var p = 0; p < Shape.Length; p++)
+        {
+            for (var c = 0; c < Shape[p].Length; c++)
+            {
+                for (var i = 0; i < Shape[p][c]; i++)
                 {
-                    string path = GameController.LevelFilePath(language, p, c, i);
+                    var path = GameController.LevelFilePath(language, p, c, i);
                     if (Resources.LoadText(path) is { } text)
+                    {
                         next.Resources[path] = text;
+                    }
                 }
-        string dictionaryPath = GameController.DictionaryFilePath(language);
+            }
+        }
+
+        var dictionaryPath = GameController.DictionaryFilePath(language);
         if (Resources.LoadText(dictionaryPath) is { } dictionary)
+        {
             next.Resources[dictionaryPath] = dictionary;
+        }
     }
 }

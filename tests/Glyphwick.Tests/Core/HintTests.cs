@@ -16,15 +16,17 @@ public class HintTests
         return game;
     }
 
-    private static List<string> HintsOn(IRecordingBoard board) => board.Calls.Where(call => call.StartsWith("hint")).ToList();
+    private static List<string> HintsOn(IRecordingBoard board) => board.Calls.Where(call => call.StartsWith("hint", StringComparison.Ordinal)).ToList();
 
     [Fact]
-    public void HintGoesToTheWordWhoseNextLetterIsNearestItsStartShorterWordsFirst()
+    public void Hint_goes_to_the_word_whose_next_letter_is_nearest_its_start_shorter_words_first()
     {
-        using GameFixture game = StartAt(List("l", "TEAMS", "TEAM", "TEA"));
+        using var game = StartAt(List("l", "TEAMS", "TEAM", "TEA"));
 
-        for (int i = 0; i < 6; i++)
+        for (var i = 0; i < 6; i++)
+        {
             game.Controller.ShowHint();
+        }
 
         Assert.Equal(["hint TEA 0", "hint TEAM 0", "hint TEA 1", "hint TEAM 1", "hint TEA 2", "hint TEAM 2"], HintsOn(game.List));
         Assert.Equal(["TEA"], game.Record.foundWords);
@@ -33,9 +35,9 @@ public class HintTests
     }
 
     [Fact]
-    public void EquallyLongWordsAreHintedInSortedOrder()
+    public void Equally_long_words_are_hinted_in_sorted_order()
     {
-        using GameFixture game = StartAt(List("l", "TEA", "TEA", "EAT", "ATE"));
+        using var game = StartAt(List("l", "TEA", "TEA", "EAT", "ATE"));
 
         game.Controller.ShowHint();
         game.Controller.ShowHint();
@@ -44,9 +46,9 @@ public class HintTests
     }
 
     [Fact]
-    public void OnTheGridAHintSkipsLettersAlreadyShownByACrossingWordAndCanFinishTheLevel()
+    public void On_the_grid_a_hint_skips_letters_already_shown_by_a_crossing_word_and_can_finish_the_level()
     {
-        using GameFixture game = StartAt(TeaAte());
+        using var game = StartAt(TeaAte());
         game.Spell("TEA");
         game.Grid.Calls.Clear();
 
@@ -61,9 +63,9 @@ public class HintTests
     [Theory]
     [InlineData(10, 0, true)]
     [InlineData(9, 9, false)]
-    public void AHintCostsItsPriceOrOpensTheNotEnoughCoinsPopup(int coins, int left, bool revealed)
+    public void A_hint_costs_its_price_or_opens_the_not_enough_coins_popup(int coins, int left, bool revealed)
     {
-        using GameFixture game = StartAt(List("l", "TEA", "TEA"), coins);
+        using var game = StartAt(List("l", "TEA", "TEA"), coins);
 
         game.Controller.ShowHint();
 
@@ -74,9 +76,9 @@ public class HintTests
     }
 
     [Fact]
-    public void AHintWithNothingLeftStillCostsAndPlays()
+    public void A_hint_with_nothing_left_still_costs_and_plays()
     {
-        using GameFixture game = StartAt(List("l", "TEAB", "TEA", "BE"));
+        using var game = StartAt(List("l", "TEAB", "TEA", "BE"));
         game.Spell("TEA");
 
         game.Controller.ShowHint();
@@ -90,9 +92,9 @@ public class HintTests
     }
 
     [Fact]
-    public void MultiHintOnAGridWithFewHiddenCellsRevealsThemAllAndCompletesTheLevel()
+    public void Multi_hint_on_a_grid_with_few_hidden_cells_reveals_them_all_and_completes_the_level()
     {
-        using GameFixture game = StartAt(TeaAte());
+        using var game = StartAt(TeaAte());
         game.Spell("TEA");
         game.Grid.Calls.Clear();
 
@@ -105,13 +107,13 @@ public class HintTests
     }
 
     [Fact]
-    public void MultiHintOnAListNeverRepeatsALetterAndFinishesWordsOnTheWay()
+    public void Multi_hint_on_a_list_never_repeats_a_letter_and_finishes_words_on_the_way()
     {
-        using GameFixture game = StartAt(List("l", "ABCDEF", "AB", "CD", "EF"));
+        using var game = StartAt(List("l", "ABCDEF", "AB", "CD", "EF"));
 
         game.Controller.ShowMultiHint();
 
-        List<string> first = HintsOn(game.List);
+        var first = HintsOn(game.List);
         Assert.Equal(5, first.Distinct().Count());
         Assert.Equal(2, game.Record.foundWords.Count);
         Assert.Equal(0, game.CompletionsOf(1));
@@ -123,9 +125,9 @@ public class HintTests
     }
 
     [Fact]
-    public void TargetHintModeIsFreeToToggleAndChargesOnlyForAHiddenCell()
+    public void Target_hint_mode_is_free_to_toggle_and_charges_only_for_a_hidden_cell()
     {
-        using GameFixture game = StartAt(TeaAte(), coins: 30);
+        using var game = StartAt(TeaAte(), coins: 30);
         game.Spell("TEA");
 
         game.Controller.TogglePlayerSelectingHint();
@@ -150,9 +152,9 @@ public class HintTests
     }
 
     [Fact]
-    public void TargetHintModeNeedsTheCoinsToStart()
+    public void Target_hint_mode_needs_the_coins_to_start()
     {
-        using GameFixture game = StartAt(TeaAte(), coins: 24);
+        using var game = StartAt(TeaAte(), coins: 24);
 
         game.Controller.TogglePlayerSelectingHint();
         game.TapCell(0, 0);
@@ -164,9 +166,9 @@ public class HintTests
     }
 
     [Fact]
-    public void TargetHintOnAListRevealsTheTappedLetterOfTheTappedWord()
+    public void Target_hint_on_a_list_reveals_the_tapped_letter_of_the_tapped_word()
     {
-        using GameFixture game = StartAt(List("l", "TEAM", "TEAM", "TEA"));
+        using var game = StartAt(List("l", "TEAM", "TEAM", "TEA"));
         game.Spell("TEA");
 
         game.Controller.TogglePlayerSelectingHint();
@@ -180,9 +182,9 @@ public class HintTests
     }
 
     [Fact]
-    public void HintButtonsDoNothingBeforeALevel()
+    public void Hint_buttons_do_nothing_before_a_level()
     {
-        using GameFixture game = new GameFixture().Start();
+        using var game = new GameFixture().Start();
 
         game.Controller.ShowHint();
         game.Controller.ShowMultiHint();

@@ -6,7 +6,7 @@ namespace Glyphwick.Tests.Core;
 public class JsonWriterTests
 {
     [Fact]
-    public void WritesMapsListsAndScalarsOnOneLineInKeyOrder()
+    public void Writes_maps_lists_and_scalars_on_one_line_in_key_order()
     {
         OrderedDictionary<string, object> data = new()
         {
@@ -19,14 +19,14 @@ public class JsonWriterTests
     }
 
     [Fact]
-    public void QuoteEscapesMakeTextReadyToSitInsideAJsonString()
+    public void Quote_escapes_make_text_ready_to_sit_inside_a_Json_string()
     {
         OrderedDictionary<string, object> data = new() { ["id"] = "lvl-1", ["n"] = 3 };
 
-        string embedded = JsonWriter.ConvertToJsonString(data, true);
+        var embedded = JsonWriter.ConvertToJsonString(data, true);
 
         Assert.Equal("""{\"id\":\"lvl-1\",\"n\":3}""", embedded);
-        string outer = "{\"inner\":\"" + embedded + "\"}";
+        var outer = "{\"inner\":\"" + embedded + "\"}";
         Assert.Equal("""{"id":"lvl-1","n":3}""", JsonDocument.Parse(outer).RootElement.GetProperty("inner").GetString());
     }
 
@@ -36,25 +36,25 @@ public class JsonWriterTests
     [InlineData("line\nfeed\r\ttab")]
     [InlineData("\u0001\u001f\b\f")]
     [InlineData("ünïcødé Ωμέγα 日本 \u200f")]
-    public void AnyTextRoundTripsAsKeyAndValue(string text)
+    public void Any_text_round_trips_as_key_and_value(string text)
     {
         OrderedDictionary<string, object> data = new() { [text] = new List<string> { text } };
 
-        string json = JsonWriter.ConvertToJsonString(data, false);
-        JsonProperty member = JsonDocument.Parse(json).RootElement.EnumerateObject().Single();
+        var json = JsonWriter.ConvertToJsonString(data, false);
+        var member = JsonDocument.Parse(json).RootElement.EnumerateObject().Single();
 
         Assert.Equal(text, member.Name);
         Assert.Equal(text, member.Value[0].GetString());
 
-        string embedded = JsonWriter.ConvertToJsonString(data, true);
-        string inner = JsonDocument.Parse("\"" + embedded + "\"").RootElement.GetString()!;
+        var embedded = JsonWriter.ConvertToJsonString(data, true);
+        var inner = JsonDocument.Parse("\"" + embedded + "\"").RootElement.GetString()!;
         Assert.Equal(json, inner);
     }
 
     [Fact]
-    public void NumbersIgnoreTheCulture()
+    public void Numbers_ignore_the_culture()
     {
-        System.Globalization.CultureInfo before = System.Globalization.CultureInfo.CurrentCulture;
+        var before = System.Globalization.CultureInfo.CurrentCulture;
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("sv-SE");
@@ -67,7 +67,7 @@ public class JsonWriterTests
     }
 
     [Fact]
-    public void UnsupportedValuesFail()
+    public void Unsupported_values_fail()
     {
         Assert.ThrowsAny<ArgumentException>(() => JsonWriter.ConvertToJsonString(new Dictionary<int, object> { [1] = 1 }, false));
         Assert.ThrowsAny<ArgumentException>(() => JsonWriter.ConvertToJsonString(new List<object?> { null }, false));

@@ -14,14 +14,14 @@ public class LanguageReloadTests
     }
 
     [Fact]
-    public void AReloadRebuildsTheCatalogueFromTheNewLanguageAndKeepsMissingSlots()
+    public void A_reload_rebuilds_the_catalogue_from_the_new_language_and_keeps_missing_slots()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 1, List("fr-2", "ABC", "AB"), "French");
         game.Start();
         game.Controller.StartLevel(1);
-        ActiveLevel before = game.Controller.CurrentActiveLevel!;
-        LevelData oldSecond = game.Controller.GetLevelData(0, 0, 1)!;
+        var before = game.Controller.CurrentActiveLevel!;
+        var oldSecond = game.Controller.GetLevelData(0, 0, 1)!;
         game.Grid.Calls.Clear();
 
         SwitchTo(game, French);
@@ -35,9 +35,9 @@ public class LanguageReloadTests
     }
 
     [Fact]
-    public void CallbacksStayConnectedOnceAndCoinsAndProgressStay()
+    public void Callbacks_stay_connected_once_and_coins_and_progress_stay()
     {
-        using GameFixture game = new GameFixture().Start();
+        using var game = new GameFixture().Start();
         game.Controller.GiveCoins(7, false);
 
         SwitchTo(game, French);
@@ -52,7 +52,7 @@ public class LanguageReloadTests
     }
 
     [Fact]
-    public void TheOldDictionaryServesUntilTheNewOneArrivesAndOnlyTheLastChangeDelivers()
+    public void The_old_dictionary_serves_until_the_new_one_arrives_and_only_the_last_change_delivers()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, List("l", "ABCDEFG", "ABCDEFG"));
@@ -75,7 +75,7 @@ public class LanguageReloadTests
     }
 
     [Fact]
-    public void ALanguageWithoutADictionaryKeepsThePreviousOne()
+    public void A_language_without_a_dictionary_keeps_the_previous_one()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, List("l", "ABC", "ABC"));

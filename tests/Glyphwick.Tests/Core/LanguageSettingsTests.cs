@@ -5,7 +5,7 @@ namespace Glyphwick.Tests.Core;
 public class LanguageSettingsTests
 {
     [Fact]
-    public void CatalogueKeepsItsFixedOrderAndSpellings()
+    public void Catalogue_keeps_its_fixed_order_and_spellings()
     {
         Assert.Equal(33, GamePlayDataManager.lauguageNames.Count);
         Assert.Equal(33, GamePlayDataManager.lauguageNames.Distinct().Count());
@@ -21,7 +21,7 @@ public class LanguageSettingsTests
     }
 
     [Fact]
-    public void FreshStoreReadsEnglishUnreversedAndFirstRunOnce()
+    public void Fresh_store_reads_English_unreversed_and_first_run_once()
     {
         MemoryPrefs prefs = new();
 
@@ -36,7 +36,7 @@ public class LanguageSettingsTests
     [InlineData(1, true)]
     [InlineData(-3, true)]
     [InlineData(0, false)]
-    public void AnyNonZeroReversedFlagReadsAsSet(int stored, bool expected)
+    public void Any_non_zero_reversed_flag_reads_as_set(int stored, bool expected)
     {
         MemoryPrefs prefs = new();
         prefs.SetInt("CurLanguageIsRev", stored);
@@ -48,7 +48,7 @@ public class LanguageSettingsTests
     [InlineData(14, "Portuguese Brazillian")]
     [InlineData(33, "English")]
     [InlineData(-1, "English")]
-    public void StoredIndexNamesTheLanguageAndUnknownIndicesFallBackToEnglish(int stored, string expected)
+    public void Stored_index_names_the_language_and_unknown_indices_fall_back_to_English(int stored, string expected)
     {
         MemoryPrefs prefs = new();
         GamePlayDataManager.SetCurrentLanguageIndex(prefs, stored);

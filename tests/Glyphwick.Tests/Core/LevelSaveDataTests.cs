@@ -9,12 +9,12 @@ public class LevelSaveDataTests
 
     private static LevelSaveData Read(string json)
     {
-        using JsonDocument document = JsonDocument.Parse(json);
+        using var document = JsonDocument.Parse(json);
         return new LevelSaveData(document.RootElement);
     }
 
     [Fact]
-    public void FreshListRecordHasFlagsPerWordAndNoGrid()
+    public void Fresh_list_record_has_flags_per_word_and_no_grid()
     {
         LevelSaveData record = new(TestLevels.Parsed(TestLevels.List("l", "TEAM", "TEAM", "EAT")));
 
@@ -28,7 +28,7 @@ public class LevelSaveDataTests
     }
 
     [Fact]
-    public void FreshGridRecordMarksWordCellsWithSpacesAndHolesWithZero()
+    public void Fresh_grid_record_marks_word_cells_with_spaces_and_holes_with_zero()
     {
         LevelSaveData record = new(TestLevels.Parsed(TestLevels.TeaAte()));
 
@@ -38,7 +38,7 @@ public class LevelSaveDataTests
     }
 
     [Fact]
-    public void JsonFormListsWordsFlagsAndCellCodesInOrder()
+    public void Json_form_lists_words_flags_and_cell_codes_in_order()
     {
         LevelSaveData record = new(TestLevels.Parsed(TestLevels.TeaAte()));
         record.foundWords.Add("TEA");
@@ -48,7 +48,7 @@ public class LevelSaveDataTests
         record.characterGrid[2][2] = 'E';
         record.hintIndicesUsed["ATE"][2] = true;
 
-        string json = JsonOf(record);
+        var json = JsonOf(record);
 
         Assert.Equal(
             """{"found_words":["TEA"],"hint_indices":[{"key":"ATE","value":[false,false,true]},{"key":"TEA","value":[false,false,false]}],"character_grid":[[84,69,65],[0,0,32],[0,0,69]],"extra_words":0}""",
@@ -62,15 +62,15 @@ public class LevelSaveDataTests
     [InlineData("""{"hint_indices":[{"key":"TEA","value":[false,true,false]}]}""", true)]
     [InlineData("""{"hint_indices":[{"key":"TEA","value":[false,false,false]}],"character_grid":[[84,69,65]]}""", false)]
     [InlineData("""{}""", false)]
-    public void HasChangedSeesWordsExtraWordsAndHintsButNotTheGrid(string json, bool changed)
+    public void Has_changed_sees_words_extra_words_and_hints_but_not_the_grid(string json, bool changed)
     {
         Assert.Equal(changed, Read(json).HasChanged());
     }
 
     [Fact]
-    public void MissingMembersReadAsEmpty()
+    public void Missing_members_read_as_empty()
     {
-        LevelSaveData record = Read("""{"found_words":["EAT"]}""");
+        var record = Read("""{"found_words":["EAT"]}""");
 
         Assert.Equal(0, record.extraWords);
         Assert.Empty(record.hintIndicesUsed);
@@ -81,7 +81,7 @@ public class LevelSaveDataTests
     [Theory]
     [InlineData("""{"character_grid":[[84],7]}""")]
     [InlineData("""{"hint_indices":[{"key":"TEA","value":[]},{"key":"TEA","value":[]}]}""")]
-    public void MalformedRecordFailsToRead(string json)
+    public void Malformed_record_fails_to_read(string json)
     {
         Assert.ThrowsAny<Exception>(() => Read(json));
     }

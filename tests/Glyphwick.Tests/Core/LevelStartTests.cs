@@ -5,13 +5,13 @@ namespace Glyphwick.Tests.Core;
 public class LevelStartTests
 {
     [Fact]
-    public void LevelsAreNumberedThroughTheGamePackAndCategory()
+    public void Levels_are_numbered_through_the_game_pack_and_category()
     {
-        using GameFixture game = new GameFixture().Start();
+        using var game = new GameFixture().Start();
 
-        LevelData firstOfPackTwo = game.Controller.GetLevelData(1, 0, 0)!;
+        var firstOfPackTwo = game.Controller.GetLevelData(1, 0, 0)!;
         Assert.Equal((6, 1, 1), (firstOfPackTwo.GameLevelNumber, firstOfPackTwo.PackLevelNumber, firstOfPackTwo.CategoryLevelNumber));
-        LevelData lastOfPackOne = game.Controller.GetLevelData(0, 1, 1)!;
+        var lastOfPackOne = game.Controller.GetLevelData(0, 1, 1)!;
         Assert.Equal((5, 5, 2), (lastOfPackOne.GameLevelNumber, lastOfPackOne.PackLevelNumber, lastOfPackOne.CategoryLevelNumber));
         Assert.Null(game.Controller.GetLevelData(0, 1, 2));
         Assert.Null(game.Controller.GetLevelData(0, 2, 0));
@@ -20,11 +20,11 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void FindInfosWalksTheCatalogueForAnExactId()
+    public void Find_infos_walks_the_catalogue_for_an_exact_id()
     {
-        using GameFixture game = new GameFixture().Start();
+        using var game = new GameFixture().Start();
 
-        Assert.True(game.Controller.FindInfos("en-7", out PackInfo? pack, out CategoryInfo? category, out LevelData? level));
+        Assert.True(game.Controller.FindInfos("en-7", out var pack, out var category, out var level));
         Assert.Same(game.Controller.PackInfos[1], pack);
         Assert.Same(pack!.categoryInfos[0], category);
         Assert.Equal(1, level!.LevelIndex);
@@ -34,15 +34,15 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void LevelFilesComeFromTheLanguageFolderWithPackAndCategoryPositionsInThatOrder()
+    public void Level_files_come_from_the_language_folder_with_pack_and_category_positions_in_that_order()
     {
         Assert.Equal("levelFiles/French/category1/pack2/level3", GameController.LevelFilePath("French", 0, 1, 2));
     }
 
     [Fact]
-    public void LastLevelIsOnlyTheFinalSlotOfTheFinalCategoryOfTheFinalPack()
+    public void Last_level_is_only_the_final_slot_of_the_final_category_of_the_final_pack()
     {
-        using GameFixture game = new GameFixture { Shape = [[3, 2], [4, 2]], CategoryCoins = [[0, 0], [0, 0]] }.Start();
+        using var game = new GameFixture { Shape = [[3, 2], [4, 2]], CategoryCoins = [[0, 0], [0, 0]] }.Start();
 
         Assert.False(game.Controller.IsLastLevel(game.Controller.GetLevelData(0, 1, 1)!));
         Assert.False(game.Controller.IsLastLevel(game.Controller.GetLevelData(1, 0, 3)!));
@@ -50,12 +50,12 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void StartByGameNumberFindsTheCategoryAndNumbersPastTheEndDoNothing()
+    public void Start_by_game_number_finds_the_category_and_numbers_past_the_end_do_nothing()
     {
-        using GameFixture game = new GameFixture().Start();
+        using var game = new GameFixture().Start();
 
         game.Controller.StartLevel(4);
-        ActiveLevel level = game.Controller.CurrentActiveLevel!;
+        var level = game.Controller.CurrentActiveLevel!;
         Assert.Same(game.Controller.PackInfos[0].categoryInfos[1], level.categoryInfo);
         Assert.Equal("en-4", level.levelData.Id);
 
@@ -68,7 +68,7 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void EachLevelTypeSetsUpItsBoardAndClearsTheOther()
+    public void Each_level_type_sets_up_its_board_and_clears_the_other()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, TeaAte("grid-1"));
@@ -82,7 +82,7 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void AnUnfinishedLevelContinuesAndACompletedOneStartsFresh()
+    public void An_unfinished_level_continues_and_a_completed_one_starts_fresh()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, List("l1", "TEAB", "TEA", "BE"));
@@ -106,12 +106,12 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void InterstitialIsAskedForAtTheEleventhStartOfAFreshInstallAndThenEveryTenth()
+    public void Interstitial_is_asked_for_at_the_eleventh_start_of_a_fresh_install_and_then_every_tenth()
     {
-        using GameFixture game = new GameFixture { Shape = [[30]], CategoryCoins = [[0]] }.Start();
+        using var game = new GameFixture { Shape = [[30]], CategoryCoins = [[0]] }.Start();
         List<int> counter = [];
 
-        for (int start = 1; start <= 11; start++)
+        for (var start = 1; start <= 11; start++)
         {
             game.Controller.StartLevel(1);
             counter.Add(game.Controller.NumLevelsTillAdShows);
@@ -125,28 +125,33 @@ public class LevelStartTests
         Assert.Equal(1, game.Ads.InterstitialsShown);
         Assert.Equal(9, game.Controller.NumLevelsTillAdShows);
 
-        for (int start = 0; start < 9; start++)
+        for (var start = 0; start < 9; start++)
+        {
             game.Controller.StartLevel(1);
+        }
+
         Assert.Equal(1, game.Ads.InterstitialsShown);
         game.Controller.StartLevel(1);
         Assert.Equal(2, game.Ads.InterstitialsShown);
     }
 
     [Fact]
-    public void TheInterstitialRhythmSurvivesARestart()
+    public void The_interstitial_rhythm_survives_a_restart()
     {
-        using GameFixture game = new GameFixture().Start();
-        for (int start = 0; start < 4; start++)
+        using var game = new GameFixture().Start();
+        for (var start = 0; start < 4; start++)
+        {
             game.Controller.StartLevel(1);
+        }
 
-        using GameFixture again = game.Restart();
+        using var again = game.Restart();
         again.Controller.StartLevel(1);
 
         Assert.Equal(5, again.Controller.NumLevelsTillAdShows);
     }
 
     [Fact]
-    public void WithoutPacksInTheSceneTheCatalogueResourceGivesTheShapeAndEmptySlotsAreReported()
+    public void Without_packs_in_the_scene_the_catalogue_resource_gives_the_shape_and_empty_slots_are_reported()
     {
         using GameFixture game = new() { Shape = [], CategoryCoins = [] };
         game.Resources["catalogue"] = """
@@ -155,7 +160,7 @@ public class LevelStartTests
         game.SetLevel(0, 0, 0, List("only", "AB", "AB"));
         game.Start();
 
-        CategoryInfo category = Assert.Single(Assert.Single(game.Controller.PackInfos).categoryInfos);
+        var category = Assert.Single(Assert.Single(game.Controller.PackInfos).categoryInfos);
         Assert.Equal(("First", 5), (category.displayName, category.coinsAwarded));
         Assert.Equal("only", category.LevelDatas[0].Id);
         Assert.Empty(category.LevelDatas[1].Words);

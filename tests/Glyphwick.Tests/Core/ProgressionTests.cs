@@ -21,10 +21,10 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void ANewPlayerHasOnlyTheFirstLevelOpenAndNothingCompleted()
+    public void A_new_player_has_only_the_first_level_open_and_nothing_completed()
     {
-        using GameFixture game = new GameFixture().Start();
-        GameController controller = game.Controller;
+        using var game = new GameFixture().Start();
+        var controller = game.Controller;
 
         Assert.False(controller.IsLevelLocked(controller.GetLevelData(0, 0, 0)!));
         Assert.True(controller.IsLevelLocked(controller.GetLevelData(0, 0, 1)!));
@@ -38,12 +38,14 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void LockingAndCompletionFollowTheLastCompletedLevelAcrossCategoryAndPackEnds()
+    public void Locking_and_completion_follow_the_last_completed_level_across_category_and_pack_ends()
     {
-        using GameFixture game = new GameFixture().Start();
-        GameController controller = game.Controller;
-        for (int number = 1; number <= 5; number++)
+        using var game = new GameFixture().Start();
+        var controller = game.Controller;
+        for (var number = 1; number <= 5; number++)
+        {
             Complete(game, number);
+        }
 
         Assert.Equal(5, controller.LastCompletedLevelNumber);
         Assert.True(controller.IsCategoryCompleted(controller.PackInfos[0].categoryInfos[1]));
@@ -53,15 +55,18 @@ public class ProgressionTests
         Assert.True(controller.IsLevelLocked(controller.GetLevelData(1, 0, 1)!));
         Assert.False(controller.IsPackCompleted(controller.PackInfos[1]));
 
-        for (int number = 6; number <= 9; number++)
+        for (var number = 6; number <= 9; number++)
+        {
             Complete(game, number);
+        }
+
         Assert.True(controller.IsLastLevelInGameCompleted());
     }
 
     [Fact]
-    public void DebugSwitchOpensEverything()
+    public void Debug_switch_opens_everything()
     {
-        using GameFixture game = new GameFixture { Configure = controller => controller.debugDisableLocking = true }.Start();
+        using var game = new GameFixture { Configure = controller => controller.debugDisableLocking = true }.Start();
 
         Assert.All(game.Controller.PackInfos.SelectMany(p => p.categoryInfos).SelectMany(c => c.LevelDatas),
             level => Assert.False(game.Controller.IsLevelLocked(level)));
@@ -81,7 +86,7 @@ public class ProgressionTests
     [InlineData(91, "A", 10)]
     [InlineData(110, "A", 10)]
     [InlineData(111, "A", 11)]
-    public void PointsAreLettersTimesTheRoundedRootOfTheLevelNumber(int gameLevelNumber, string letters, int points)
+    public void Points_are_letters_times_the_rounded_root_of_the_level_number(int gameLevelNumber, string letters, int points)
     {
         using GameFixture game = new() { Shape = [[120]], CategoryCoins = [[0]] };
         game.SetLevel(0, 0, gameLevelNumber - 1, List("n", letters, "AB"));
@@ -93,7 +98,7 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void FinishingACategoryPaysItsCoinsThenTheExtraWordsAndTheFirstCompletionOnly()
+    public void Finishing_a_category_pays_its_coins_then_the_extra_words_and_the_first_completion_only()
     {
         using GameFixture game = new() { Configure = controller => controller.coinsMultiplier = 2 };
         game.SetLevel(0, 1, 1, List("l5", "ABC", "AB"));
@@ -106,7 +111,7 @@ public class ProgressionTests
         game.Spell("AC");
         game.Spell("AB");
 
-        object[] data = PopupData(game);
+        var data = PopupData(game);
 
         Assert.Equal(11, data.Length);
         Assert.Same(game.Controller.CurrentActiveLevel, data[0]);
@@ -125,9 +130,9 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void CompletingALowerLevelLeavesTheLastCompletedNumber()
+    public void Completing_a_lower_level_leaves_the_last_completed_number()
     {
-        using GameFixture game = new GameFixture().Start();
+        using var game = new GameFixture().Start();
         Complete(game, 1);
         Complete(game, 2);
 
@@ -138,9 +143,9 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void PopupWaitsHalfASecondAndPlayNextStartsTheNextLevelAcrossPacks()
+    public void Popup_waits_half_a_second_and_play_next_starts_the_next_level_across_packs()
     {
-        using GameFixture game = new GameFixture().Start();
+        using var game = new GameFixture().Start();
         Complete(game, 5);
 
         game.StepSeconds(0.45f);
@@ -150,7 +155,7 @@ public class ProgressionTests
 
         game.LevelCompletePopup.Hide(false, ["play_next"]);
 
-        LevelData next = game.Controller.CurrentActiveLevel!.levelData;
+        var next = game.Controller.CurrentActiveLevel!.levelData;
         Assert.Equal((1, 0, 0), (next.PackIndex, next.CategoryIndex, next.LevelIndex));
         Assert.Same(game.Controller.PackInfos[1], game.Controller.CurrentActiveLevel.packInfo);
     }
@@ -159,13 +164,13 @@ public class ProgressionTests
     [InlineData(true, new[] { "play_next" })]
     [InlineData(false, null)]
     [InlineData(false, new[] { "play_next", "extra" })]
-    public void APopupDismissedOrAnsweredOddlyGoesBackOneScreen(bool cancelled, string[]? answer)
+    public void A_popup_dismissed_or_answered_oddly_goes_back_one_screen(bool cancelled, string[]? answer)
     {
-        using GameFixture game = new GameFixture().Start();
+        using var game = new GameFixture().Start();
         Complete(game, 1);
         game.FinishAnimations();
 
-        int before = game.Log.Count(BackWarning);
+        var before = game.Log.Count(BackWarning);
 
         game.LevelCompletePopup.Hide(cancelled, answer);
 
@@ -174,13 +179,13 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void AnyOtherSingleAnswerChangesNothing()
+    public void Any_other_single_answer_changes_nothing()
     {
-        using GameFixture game = new GameFixture().Start();
+        using var game = new GameFixture().Start();
         Complete(game, 1);
         game.FinishAnimations();
 
-        int before = game.Log.Count("[ScreenController]");
+        var before = game.Log.Count("[ScreenController]");
 
         game.LevelCompletePopup.Hide(false, ["back"]);
 
@@ -189,14 +194,14 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void AfterTheLastLevelOfTheGamePlayNextGoesHome()
+    public void After_the_last_level_of_the_game_play_next_goes_home()
     {
-        using GameFixture game = new GameFixture().Start();
+        using var game = new GameFixture().Start();
         Complete(game, 9);
 
-        object[] data = PopupData(game);
+        var data = PopupData(game);
         Assert.True((bool)data[10]);
-        int before = game.Log.Count(ShowingHome);
+        var before = game.Log.Count(ShowingHome);
         game.LevelCompletePopup.Hide(false, ["play_next"]);
 
         Assert.Equal(before + 1, game.Log.Count(ShowingHome));
@@ -206,9 +211,9 @@ public class ProgressionTests
     [Theory]
     [InlineData(true, 30)]
     [InlineData(false, 10)]
-    public void GiveCoinsAppliesTheMultiplierOnlyWhenAsked(bool applyMultiplier, int added)
+    public void GiveCoins_applies_the_multiplier_only_when_asked(bool applyMultiplier, int added)
     {
-        using GameFixture game = new GameFixture { Configure = controller => controller.coinsMultiplier = 3 }.Start();
+        using var game = new GameFixture { Configure = controller => controller.coinsMultiplier = 3 }.Start();
 
         game.Controller.GiveCoins(10, applyMultiplier);
 

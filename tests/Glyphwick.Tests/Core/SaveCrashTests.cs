@@ -17,11 +17,11 @@ public class SaveCrashTests(ITestOutputHelper output)
     /// Each lane runs on a thread of its own and waits only on blocking reads guarded by a watchdog.
     /// </summary>
     [Fact]
-    public void AKilledWriterAlwaysLeavesAWholeSaveFile()
+    public void A_killed_writer_always_leaves_a_whole_save_file()
     {
-        int midWrite = 0;
+        var midWrite = 0;
         List<Exception> failures = [];
-        Thread[] lanes = Enumerable.Range(0, Lanes).Select(lane => new Thread(() =>
+        var lanes = Enumerable.Range(0, Lanes).Select(lane => new Thread(() =>
         {
             try
             {
@@ -30,14 +30,21 @@ public class SaveCrashTests(ITestOutputHelper output)
             catch (Exception exception)
             {
                 lock (failures)
+                {
                     failures.Add(exception);
+                }
             }
         })).ToArray();
 
-        foreach (Thread lane in lanes)
+        foreach (var lane in lanes)
+        {
             lane.Start();
-        foreach (Thread lane in lanes)
+        }
+
+        foreach (var lane in lanes)
+        {
             lane.Join();
+        }
 
         Assert.Empty(failures);
         output.WriteLine($"{midWrite} of {Kills} kills left a temporary file behind (killed mid-write).");
@@ -49,13 +56,13 @@ public class SaveCrashTests(ITestOutputHelper output)
         using TempFolder folder = new();
         Random random = new(lane);
         int lastCoins = 0, midWrite = 0;
-        for (int kill = lane; kill < Kills; kill += Lanes)
+        for (var kill = lane; kill < Kills; kill += Lanes)
         {
-            using Process child = SaveLoopProcess.Start(folder.Path);
+            using var child = SaveLoopProcess.Start(folder.Path);
             using Timer watchdog = new(_ => Stop(child), null, Patience, Timeout.InfiniteTimeSpan);
             try
             {
-                string? line = child.StandardOutput.ReadLine();
+                var line = child.StandardOutput.ReadLine();
                 if (line != "ready")
                 {
                     Stop(child);
@@ -68,11 +75,13 @@ public class SaveCrashTests(ITestOutputHelper output)
                 Stop(child);
             }
 
-            int coins = AssertWholeSection(Path.Combine(folder.Path, "data", "save.json"));
+            var coins = AssertWholeSection(Path.Combine(folder.Path, "data", "save.json"));
             Assert.True(coins >= lastCoins, $"Coins went back from {lastCoins} to {coins}.");
             lastCoins = coins;
             if (Directory.GetFiles(Path.Combine(folder.Path, "data"), "*.tmp").Length > 0)
+            {
                 midWrite++;
+            }
         }
         return midWrite;
     }
@@ -91,8 +100,8 @@ public class SaveCrashTests(ITestOutputHelper output)
 
     private static int AssertWholeSection(string path)
     {
-        using JsonDocument file = JsonDocument.Parse(File.ReadAllText(path));
-        JsonElement section = file.RootElement.GetProperty("game_controller");
+        using var file = JsonDocument.Parse(File.ReadAllText(path));
+        var section = file.RootElement.GetProperty("game_controller");
         Assert.Equal(
             ["version", "levels", "coins", "game_points", "num_levels_till_ad_shown", "last_completed_level_number"],
             section.EnumerateObject().Select(member => member.Name));

@@ -32,19 +32,21 @@ internal static class SaveLoopProcess
     {
         // This test's output is ".../bin/Glyphwick.Tests/<configuration>" in a shared artifacts folder,
         // or "tests/Glyphwick.Tests/bin/<Configuration>/<framework>" with per-project bin folders.
-        string testOutput = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-        string leaf = Path.GetFileName(testOutput);
-        string parent = Path.GetDirectoryName(testOutput)!;
-        string repository = RepositoryRoot();
+        var testOutput = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        var leaf = Path.GetFileName(testOutput);
+        var parent = Path.GetDirectoryName(testOutput)!;
+        var repository = RepositoryRoot();
         string[] candidates =
         [
             Path.Combine(Path.GetDirectoryName(parent)!, Project, leaf, Project + ".dll"),
             Path.Combine(repository, "bench", Project, "bin", Path.GetFileName(parent), leaf, Project + ".dll"),
         ];
-        foreach (string candidate in candidates)
+        foreach (var candidate in candidates)
         {
             if (File.Exists(candidate) && SameGameAssembly(Path.GetDirectoryName(candidate)!, testOutput))
+            {
                 return candidate;
+            }
         }
         return Build(repository);
     }
@@ -55,12 +57,15 @@ internal static class SaveLoopProcess
 
     private static string Build(string repository)
     {
-        string artifacts = Path.Combine(Path.GetTempPath(), "glyphwick-save-loop-" + Guid.NewGuid().ToString("N"));
+        var artifacts = Path.Combine(Path.GetTempPath(), "glyphwick-save-loop-" + Guid.NewGuid().ToString("N"));
         ProcessStartInfo build = new("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string argument in new[] { "build", Path.Combine(repository, "bench", Project), "-c", "Release", "--artifacts-path", artifacts, "-v", "quiet", "-nologo" })
+        foreach (var argument in new[] { "build", Path.Combine(repository, "bench", Project), "-c", "Release", "--artifacts-path", artifacts, "-v", "quiet", "-nologo" })
+        {
             build.ArgumentList.Add(argument);
-        using Process process = Process.Start(build)!;
-        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        }
+
+        using var process = Process.Start(build)!;
+        var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
         process.WaitForExit();
         Assert.True(process.ExitCode == 0, "Building the save-loop program failed:\n" + output);
         return Path.Combine(artifacts, "bin", Project, "release", Project + ".dll");

@@ -21,16 +21,16 @@ public class SaveTests
         JsonDocument.Parse(File.ReadAllText(game.SaveFilePath)).RootElement.GetProperty(game.Controller.SaveId);
 
     [Fact]
-    public void AFreshInstallPausedWritesANewPlayerAndTheSoundSwitches()
+    public void A_fresh_install_paused_writes_a_new_player_and_the_sound_switches()
     {
-        using GameFixture game = new GameFixture().Start();
+        using var game = new GameFixture().Start();
 
         Assert.NotEqual("save", game.Controller.saveFileName);
         Assert.Equal($$"""{"{{game.Controller.SaveId}}":{{FreshSection}},"sound_manager":{{SoundSection}}}""", Pause(game));
     }
 
     [Fact]
-    public void OnlyStartedUnfinishedLevelsAreWritten()
+    public void Only_started_unfinished_levels_are_written()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, TeaAte());
@@ -42,7 +42,7 @@ public class SaveTests
 
         Pause(game);
 
-        JsonElement level = Assert.Single(Section(game).GetProperty("levels").EnumerateArray());
+        var level = Assert.Single(Section(game).GetProperty("levels").EnumerateArray());
         Assert.Equal("tea-ate", level.GetProperty("id").GetString());
         Assert.Equal(
             """{"found_words":["TEA"],"hint_indices":[{"key":"ATE","value":[false,false,false]},{"key":"TEA","value":[false,false,false]}],"character_grid":[[84,69,65],[0,0,32],[0,0,32]],"extra_words":0}""",
@@ -50,7 +50,7 @@ public class SaveTests
     }
 
     [Fact]
-    public void WhatIsWrittenReadsBackWholeAndWritesTheSameText()
+    public void What_is_written_reads_back_whole_and_writes_the_same_text()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, TeaAte());
@@ -58,8 +58,11 @@ public class SaveTests
         game.SetDictionary("mate\n");
         game.Start();
         game.WaitForDictionary();
-        for (int start = 0; start < 12; start++)
+        for (var start = 0; start < 12; start++)
+        {
             game.Controller.StartLevel(3);
+        }
+
         game.Controller.StartLevel(1);
         game.Spell("TEA");
         game.Controller.ShowHint();
@@ -68,10 +71,10 @@ public class SaveTests
         game.Controller.ShowMultiHint();
         game.Controller.StartLevel(3);
         game.Spell("AB");
-        string written = Pause(game);
+        var written = Pause(game);
         Assert.Contains("\"num_levels_till_ad_shown\":-5", written);
 
-        using GameFixture again = game.Restart();
+        using var again = game.Restart();
 
         Assert.Equal(game.Controller.Coins, again.Controller.Coins);
         Assert.Equal(game.Controller.GamePoints, again.Controller.GamePoints);
@@ -83,7 +86,7 @@ public class SaveTests
     }
 
     [Fact]
-    public void AnOlderSectionRebuildsTheLastCompletedLevelAndDropsRecordsWithoutProgress()
+    public void An_older_section_rebuilds_the_last_completed_level_and_drops_records_without_progress()
     {
         using GameFixture game = new();
         File.WriteAllText(game.SaveFilePath, """
@@ -112,7 +115,7 @@ public class SaveTests
     }
 
     [Fact]
-    public void AVersionTwoSectionKeepsEveryRecordAndItsLastCompletedNumber()
+    public void A_version_two_section_keeps_every_record_and_its_last_completed_number()
     {
         using GameFixture game = new();
         File.WriteAllText(game.SaveFilePath, """
@@ -132,10 +135,10 @@ public class SaveTests
     }
 
     [Fact]
-    public void TheLegacyFileIsImportedOnceAndDeletedOnlyAfterItsDataIsInTheSaveFile()
+    public void The_legacy_file_is_imported_once_and_deleted_only_after_its_data_is_in_the_save_file()
     {
         using GameFixture game = new();
-        string legacy = game.Folder.File("game_controller.json");
+        var legacy = game.Folder.File("game_controller.json");
         File.WriteAllText(legacy, """{"version":2,"coins":123,"levels":[{"id":"en-2","data":{"extra_words":1}}]}""");
         game.Start();
         Assert.Equal(legacy, game.Controller.SaveFilePath);
@@ -147,13 +150,13 @@ public class SaveTests
 
         Assert.False(File.Exists(legacy));
         Assert.Equal(123, Section(game).GetProperty("coins").GetInt32());
-        using GameFixture again = game.Restart();
+        using var again = game.Restart();
         Assert.Equal(123, again.Controller.Coins);
         Assert.Equal(1, again.Controller.GetLevelSaveData("en-2")!.extraWords);
     }
 
     [Fact]
-    public void ASaveIdNamedLikeTheSaveFileIsNotTakenForALegacyFile()
+    public void A_save_id_named_like_the_save_file_is_not_taken_for_a_legacy_file()
     {
         using GameFixture game = new() { Configure = controller => controller.saveFileName = "save" };
         File.WriteAllText(game.SaveFilePath, """{"save":{"version":2,"coins":61}}""");
@@ -166,7 +169,7 @@ public class SaveTests
     }
 
     [Fact]
-    public void AnUnreadableLegacyFileIsKeptAsideAndTheSaveFileIsUsed()
+    public void An_unreadable_legacy_file_is_kept_aside_and_the_save_file_is_used()
     {
         using GameFixture game = new();
         File.WriteAllText(game.Folder.File("game_controller.json"), "{\"coins\":");
@@ -181,7 +184,7 @@ public class SaveTests
     [Theory]
     [InlineData("""{"game_controller":{"version":2,"coins":9""")]
     [InlineData("""["not","an","object"]""")]
-    public void AnUnreadableSaveFileIsKeptAsideAndTheGameStartsAsANewPlayer(string broken)
+    public void An_unreadable_save_file_is_kept_aside_and_the_game_starts_as_a_new_player(string broken)
     {
         using GameFixture game = new();
         File.WriteAllText(game.SaveFilePath, broken);
@@ -190,13 +193,13 @@ public class SaveTests
         Assert.Equal(500, game.Controller.Coins);
         Pause(game);
 
-        string aside = Assert.Single(Directory.GetFiles(game.Folder.Path, "save.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(game.Folder.Path, "save.json.corrupt-*"));
         Assert.Equal(broken, File.ReadAllText(aside));
         Assert.Equal(500, Section(game).GetProperty("coins").GetInt32());
     }
 
     [Fact]
-    public void AFileWithoutTheControllersSectionStartsANewPlayerAndKeepsTheOtherSection()
+    public void A_file_without_the_controllers_section_starts_a_new_player_and_keeps_the_other_section()
     {
         using GameFixture game = new();
         File.WriteAllText(game.SaveFilePath, """{"sound_manager":{"is_music_on":false,"is_sound_effects_on":true}}""");
@@ -208,12 +211,12 @@ public class SaveTests
     }
 
     [Fact]
-    public void CoinChangesAndCompletionsAreWrittenAtMostOnceAFrameAndNothingElseIs()
+    public void Coin_changes_and_completions_are_written_at_most_once_a_frame_and_nothing_else_is()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, List("l", "ABC", "AB", "BC"));
         game.Start();
-        int writes = 0;
+        var writes = 0;
         game.SaveManager.Written += () => writes++;
 
         game.Controller.StartLevel(1);
@@ -237,7 +240,7 @@ public class SaveTests
     }
 
     [Fact]
-    public void ASavedRecordThatNoLongerFitsItsChangedLevelFileIsReplacedByAFreshOne()
+    public void A_saved_record_that_no_longer_fits_its_changed_level_file_is_replaced_by_a_fresh_one()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, TeaAte());

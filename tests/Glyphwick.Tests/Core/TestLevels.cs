@@ -5,7 +5,7 @@ namespace Glyphwick.Tests.Core;
 /// <summary>Level file texts for the tests, written the way the shipped files are.</summary>
 internal static class TestLevels
 {
-    internal record GridWord(string Word, bool Vertical, int Row, int Col, params int[] CoinIndices);
+    internal sealed record GridWord(string Word, bool Vertical, int Row, int Col, params int[] CoinIndices);
 
     public static string Grid(string id, string letters, int rows, int cols, params GridWord[] words) =>
         JsonSerializer.Serialize(new

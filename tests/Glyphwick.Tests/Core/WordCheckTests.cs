@@ -11,7 +11,7 @@ public class WordCheckTests
             new GridWord("AC", true, 0, 0), new GridWord("BD", true, 0, 1));
 
     [Fact]
-    public void TargetWordMatchesInAnyCaseAndIsRecordedAsSpelledInTheFile()
+    public void Target_word_matches_in_any_case_and_is_recorded_as_spelled_in_the_file()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, TeaAte());
@@ -28,7 +28,7 @@ public class WordCheckTests
     }
 
     [Fact]
-    public void AWordCompletingTwoCrossingWordsRevealsThemFirstAndCompletesTheLevelOnce()
+    public void A_word_completing_two_crossing_words_reveals_them_first_and_completes_the_level_once()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, Square());
@@ -56,7 +56,7 @@ public class WordCheckTests
     }
 
     [Fact]
-    public void AWordCompletedByCrossingLettersCountsAsFound()
+    public void A_word_completed_by_crossing_letters_counts_as_found()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, Grid("cross", "ABC", 2, 2,
@@ -72,7 +72,7 @@ public class WordCheckTests
     }
 
     [Fact]
-    public void ExtraWordsCountOnlyOnceTheDictionaryHasArrivedAndOnlyOnce()
+    public void Extra_words_count_only_once_the_dictionary_has_arrived_and_only_once()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, List("tab", "TABE", "TAB"));
@@ -92,11 +92,11 @@ public class WordCheckTests
         Assert.Equal(["BAT", "BEAT"], game.Record.foundWords);
         Assert.Equal(2, game.Record.extraWords);
         Assert.Equal(["word-invalid", "word-extra", "word-already-found", "word-extra"], game.Sounds);
-        Assert.DoesNotContain(game.List.Calls, call => call.StartsWith("shake"));
+        Assert.DoesNotContain(game.List.Calls, call => call.StartsWith("shake", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void AnythingElseIsInvalidAndChangesNothing()
+    public void Anything_else_is_invalid_and_changes_nothing()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, List("tab", "TAB", "TAB"));
@@ -113,7 +113,7 @@ public class WordCheckTests
     }
 
     [Fact]
-    public void SelectionsBeforeAnyLevelAreIgnored()
+    public void Selections_before_any_level_are_ignored()
     {
         using GameFixture game = new();
         game.Start();

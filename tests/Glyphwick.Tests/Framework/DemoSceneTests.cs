@@ -51,7 +51,7 @@ public sealed class DemoSceneTests
         var halo = demo.Scene.FindObject("ButtonHalo")!.GetComponent<CanvasGroup>()!;
         var seen = new List<float>();
 
-        for (int i = 0; i < 30; i++)
+        for (var i = 0; i < 30; i++)
         {
             demo.StepSeconds(0.1f);
             seen.Add(halo.Alpha);

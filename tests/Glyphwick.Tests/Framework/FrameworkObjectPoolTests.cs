@@ -71,10 +71,10 @@ public sealed class FrameworkObjectPoolTests
         var (fixture, template, parent) = Setup();
         using var _ = fixture;
         var pool = new Pool(template, 1, parent);
-        var first = pool.GetObject(out bool firstMade);
+        var first = pool.GetObject(out var firstMade);
         first.SetActive(false);
 
-        var second = pool.GetObject(parent, out bool secondMade);
+        var second = pool.GetObject(parent, out var secondMade);
 
         Assert.False(firstMade);
         Assert.True(secondMade);
@@ -99,6 +99,6 @@ public sealed class FrameworkObjectPoolTests
         Assert.True(fromOther.GetComponent<Corvantis.PoolObject>()!.isInPool);
         Assert.True(stranger.ActiveSelf);
         Assert.Same(parent.SceneObject, stranger.Parent);
-        Assert.Contains(fixture.Log.Lines, line => line.StartsWith("[ObjectPool] ReturnToPool: ") && line.Contains("Stranger"));
+        Assert.Contains(fixture.Log.Lines, line => line.StartsWith("[ObjectPool] ReturnToPool: ", StringComparison.Ordinal) && line.Contains("Stranger"));
     }
 }

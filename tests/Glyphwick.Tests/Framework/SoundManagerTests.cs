@@ -211,7 +211,7 @@ public sealed class SoundManagerTests
             app.Manager.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, effects);
             app.Host.Step();
 
-            string text = File.ReadAllText(folder.File(SaveManager.SaveFileName));
+            var text = File.ReadAllText(folder.File(SaveManager.SaveFileName));
             Assert.Contains($$"""
                 "sound_manager":{"is_music_on":{{(music ? "true" : "false")}},"is_sound_effects_on":{{(effects ? "true" : "false")}}}
                 """.Trim(), text);

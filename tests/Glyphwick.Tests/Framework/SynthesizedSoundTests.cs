@@ -48,8 +48,8 @@ public sealed class SynthesizedSoundTests
     public void The_music_loops_without_a_click_at_the_seam()
     {
         var samples = SynthesizedClips.MusicPad();
-        float largestStep = 0f;
-        for (int i = 1; i < samples.Length; i++)
+        var largestStep = 0f;
+        for (var i = 1; i < samples.Length; i++)
         {
             largestStep = MathF.Max(largestStep, MathF.Abs(samples[i] - samples[i - 1]));
         }
@@ -70,7 +70,7 @@ public sealed class SynthesizedSoundTests
     [MemberData(nameof(Clips))]
     public void Clips_are_audible_never_clip_and_end_in_silence(string name, float[] samples)
     {
-        float peak = samples.Max(MathF.Abs);
+        var peak = samples.Max(MathF.Abs);
 
         Assert.InRange(peak, 0.2f, 1f);
         Assert.True(MathF.Abs(samples[^1]) < 0.01f, $"{name} ends on {samples[^1]}");
@@ -88,8 +88,8 @@ public sealed class SynthesizedSoundTests
 
     private static int ZeroCrossings(float[] samples)
     {
-        int crossings = 0;
-        for (int i = 1; i < samples.Length; i++)
+        var crossings = 0;
+        for (var i = 1; i < samples.Length; i++)
         {
             crossings += samples[i - 1] < 0f != samples[i] < 0f ? 1 : 0;
         }

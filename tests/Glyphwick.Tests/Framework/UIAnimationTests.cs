@@ -97,9 +97,9 @@ public sealed class UIAnimationTests
 
         animation.Play();
         var ends = new List<float>();
-        for (int leg = 0; leg < 4; leg++)
+        for (var leg = 0; leg < 4; leg++)
         {
-            float legStart = X(target);
+            var legStart = X(target);
             fixture.Step(2);
             Assert.Equal(legStart, X(target));
             fixture.Step(5);
@@ -249,7 +249,7 @@ public sealed class UIAnimationTests
 
         Assert.False(animation.IsPlaying);
         Assert.Contains(fixture.Log.Lines, line =>
-            line.StartsWith($"[UIAnimation] Cannot play {type} animation") && line.Contains("Plain") && line.Contains(missing));
+            line.StartsWith($"[UIAnimation] Cannot play {type} animation", StringComparison.Ordinal) && line.Contains("Plain", StringComparison.Ordinal) && line.Contains(missing, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -384,8 +384,8 @@ public sealed class UIAnimationTests
         }
 
         fixture.Step(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
         {
             foreach (Component animation in animations)
             {

@@ -26,7 +26,7 @@ public sealed class UIBaseTests
 
         widget.Shake(40f, 3, 10f, 0.2f);
         var extremes = new List<float>();
-        for (int step = 0; step < 3; step++)
+        for (var step = 0; step < 3; step++)
         {
             fixture.Step(2);
             extremes.Add(rect.AnchoredPosition.X);
@@ -61,7 +61,7 @@ public sealed class UIBaseTests
 
         widget.Twist(2, 8f, 0.1f);
         var angles = new List<float>();
-        for (int step = 0; step < 4; step++)
+        for (var step = 0; step < 4; step++)
         {
             fixture.Step();
             angles.Add(widget.Transform.LocalRotation);

@@ -39,7 +39,7 @@ public class LetterCasingTests
     [InlineData("Thai", "กขค", "กขค")]
     [InlineData("Korean", "한국", "한국")]
     [InlineData("Arabic", "سلام", "سلام")]
-    public void LettersShowInTheUpperCaseOfTheLanguageBeingPlayed(string language, string letters, string shown)
+    public void Letters_show_in_the_upper_case_of_the_language_being_played(string language, string letters, string shown)
     {
         var prefs = PrefsFor(language);
 
@@ -48,9 +48,9 @@ public class LetterCasingTests
     }
 
     [Fact]
-    public void EveryCatalogueLanguageHasACultureTheRuntimeKnows()
+    public void Every_catalogue_language_has_a_culture_the_runtime_knows()
     {
-        for (int i = 0; i < GamePlayDataManager.lauguageNames.Count; i++)
+        for (var i = 0; i < GamePlayDataManager.lauguageNames.Count; i++)
         {
             var name = GamePlayDataManager.languageCultures[i];
             var culture = CultureInfo.GetCultureInfo(name, predefinedOnly: true);
@@ -65,13 +65,13 @@ public class LetterCasingTests
     [InlineData("Norwegian", "nb-NO")]
     [InlineData("Turkish", "tr-TR")]
     [InlineData("Chinese", "zh-CN")]
-    public void LanguagesWhoseNamesDoNotSayTheCultureMapToIt(string language, string culture)
+    public void Languages_whose_names_do_not_say_the_culture_map_to_it(string language, string culture)
     {
         Assert.Equal(culture, GamePlayDataManager.GetCurrentLanguageCulture(PrefsFor(language)).Name);
     }
 
     [Fact]
-    public void AStoredIndexOutsideTheCatalogueShowsEnglishCasing()
+    public void A_stored_index_outside_the_catalogue_shows_English_casing()
     {
         var prefs = new MemoryPrefs();
         GamePlayDataManager.SetCurrentLanguageIndex(prefs, 99);

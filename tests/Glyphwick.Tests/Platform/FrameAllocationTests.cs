@@ -43,7 +43,7 @@ public class FrameAllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(2, holder.GetComponents<Marker>().Count());
+        Assert.Equal(2, holder.GetComponents<Marker>().Count);
     }
 
     [Fact]

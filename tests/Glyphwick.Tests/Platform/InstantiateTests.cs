@@ -32,7 +32,7 @@ public class InstantiateTests
 
         [NoCopy] public int runtimeCounter = 7;
 
-        [NoCopy] public List<int> runtimeList { get; set; } = new() { 42 };
+        [NoCopy] public List<int> RuntimeList { get; set; } = new() { 42 };
 
         [NoCopy] public int awakeCount;
 
@@ -76,7 +76,7 @@ public class InstantiateTests
         cell.SetSecret(2.5f);
         cell.SetHiddenBaseCount(9);
         cell.runtimeCounter = 99;
-        cell.runtimeList.Add(1);
+        cell.RuntimeList.Add(1);
         cell.running = cell.StartRoutine(Forever());
         return (world, template, cell, outside);
     }
@@ -117,7 +117,7 @@ public class InstantiateTests
         Assert.Equal(2.5f, copy.Secret);
         Assert.Equal(9, copy.HiddenBaseCount);
         Assert.Equal(7, copy.runtimeCounter);
-        Assert.Equal([42], copy.runtimeList);
+        Assert.Equal([42], copy.RuntimeList);
         Assert.Null(copy.running);
     }
 

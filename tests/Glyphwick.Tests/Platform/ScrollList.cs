@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
@@ -80,7 +81,7 @@ internal sealed class ScrollList
         if (labels)
         {
             var label = World.Box("label", item, 90f, 60f).AddComponent<Text>();
-            label.Content = (index + 1).ToString();
+            label.Content = (index + 1).ToString(CultureInfo.InvariantCulture);
             label.RaycastTarget = false;
         }
 

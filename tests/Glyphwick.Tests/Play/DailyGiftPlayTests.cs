@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glyphwick.Platform.Services;
 using Glyphwick.Platform.Ui;
 using Glyphwick.Tests.Core;
@@ -67,7 +68,7 @@ public sealed class DailyGiftPlayTests
         var amount = gift.coinValue;
         Assert.Contains(amount, gift.coinsRewValues);
         Assert.Equal(before + amount, play.Controller.Coins);
-        Assert.Equal(amount.ToString(), gift.coinsText[1].Content);
+        Assert.Equal(amount.ToString(CultureInfo.InvariantCulture), gift.coinsText[1].Content);
         Assert.True(gift.coins[1].SceneObject.ActiveSelf);
         Assert.False(play.Object("gift_slot_1").Find("gift_button_1")!.ActiveSelf);
         Assert.True(gift.claimButton.ActiveSelf);
@@ -81,7 +82,7 @@ public sealed class DailyGiftPlayTests
         Assert.Equal(14, StoredDay(play));
         play.FinishAnimations();
         Assert.Equal(before + amount, play.Controller.Coins);
-        Assert.Equal((before + amount).ToString(), play.TextOf("coins_text"));
+        Assert.Equal((before + amount).ToString(CultureInfo.InvariantCulture), play.TextOf("coins_text"));
         Assert.Equal("main", play.Screens.CurrentScreenId);
     }
 
@@ -102,9 +103,9 @@ public sealed class DailyGiftPlayTests
 
             Assert.False(play.IsOpen(UiIds.DailyGiftPopup));
             Assert.Equal(inFlight + 5, play.Object("coin_layer").Children.Count(coin => coin.ActiveSelf));
-            Assert.Equal(before.ToString(), play.TextOf("coins_text"));
+            Assert.Equal(before.ToString(CultureInfo.InvariantCulture), play.TextOf("coins_text"));
             play.FinishAnimations();
-            Assert.Equal((before + credited).ToString(), play.TextOf("coins_text"));
+            Assert.Equal((before + credited).ToString(CultureInfo.InvariantCulture), play.TextOf("coins_text"));
             Assert.Equal(DailyGiftManager.NoDay, StoredDay(play));
         }
 

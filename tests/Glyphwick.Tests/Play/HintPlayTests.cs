@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Glyphwick.Tests.Play;
 
 public sealed class HintPlayTests
@@ -16,7 +17,7 @@ public sealed class HintPlayTests
     {
         using var play = StartFirstLevel();
         var price = play.Controller.CoinCostPerHint;
-        Assert.Equal(price.ToString(), play.TextOf("hint_button/coin/price"));
+        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), play.TextOf("hint_button/coin/price"));
 
         play.Click("hint_button");
         play.FinishAnimations();
@@ -25,7 +26,7 @@ public sealed class HintPlayTests
         var chosen = play.CellsOf(word)[Assert.Single(Enumerable.Range(0, flags.Count), i => flags[i])];
         var shown = Assert.Single(AllCells(play), cell => cell.CurrentState == WordBoardCell.State.Hint);
         Assert.Same(chosen, shown);
-        Assert.Equal((500 - price).ToString(), play.TextOf("coins_text"));
+        Assert.Equal((500 - price).ToString(CultureInfo.InvariantCulture), play.TextOf("coins_text"));
     }
 
     [Fact]
@@ -44,7 +45,7 @@ public sealed class HintPlayTests
 
         Assert.False(overlay.ActiveSelf);
         Assert.Equal(WordBoardCell.State.Hint, target.CurrentState);
-        Assert.Equal((500 - play.Controller.CoinCostPerTargetHint).ToString(), play.TextOf("coins_text"));
+        Assert.Equal((500 - play.Controller.CoinCostPerTargetHint).ToString(CultureInfo.InvariantCulture), play.TextOf("coins_text"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glyphwick.Platform.Input;
 
 namespace Glyphwick.Tests.Play;
@@ -39,7 +40,7 @@ public sealed class LevelCompletePlayTests
         Assert.Equal("Level 1 Completed", play.TextOf("level_title"));
         Assert.Equal("Level 1 / 2", play.TextOf("category_count"));
         Assert.Equal("Play Level 2", play.TextOf("play_next_button"));
-        Assert.Equal(play.Controller.GamePoints.ToString(), play.TextOf("points"));
+        Assert.Equal(play.Controller.GamePoints.ToString(CultureInfo.InvariantCulture), play.TextOf("points"));
         Assert.Equal(LevelCompletePopup.ProgressFill(0.5f), play.Object("category_progress").GetComponent<Slider>()!.Value, 3);
     }
 
@@ -52,7 +53,7 @@ public sealed class LevelCompletePlayTests
         for (var frame = 0; frame < 40; frame++)
         {
             play.Host.Step();
-            shown.Add(int.Parse(play.TextOf("points")));
+            shown.Add(int.Parse(play.TextOf("points"), CultureInfo.InvariantCulture));
         }
 
         Assert.True(play.Controller.GamePoints == shown[^1], string.Join(",", shown) + " vs " + play.Controller.GamePoints);
@@ -109,11 +110,11 @@ public sealed class LevelCompletePlayTests
         using var play = FinishLevel(2);
         var before = play.Controller.Coins - PlayContent.GridCategoryCoins;
         play.StepSeconds(0.5f + LevelSecondsBeforeCounting + 0.9f);
-        Assert.Equal(before.ToString(), play.TextOf("coins_text"));
+        Assert.Equal(before.ToString(CultureInfo.InvariantCulture), play.TextOf("coins_text"));
 
         play.FinishAnimations();
 
-        Assert.Equal(play.Controller.Coins.ToString(), play.TextOf("coins_text"));
+        Assert.Equal(play.Controller.Coins.ToString(CultureInfo.InvariantCulture), play.TextOf("coins_text"));
         Assert.Equal(1f, play.Object("category_progress").GetComponent<Slider>()!.Value, 3);
     }
 
@@ -126,7 +127,7 @@ public sealed class LevelCompletePlayTests
 
         play.Click("play_next_button");
 
-        Assert.Equal(play.Controller.Coins.ToString(), play.TextOf("coins_text"));
+        Assert.Equal(play.Controller.Coins.ToString(CultureInfo.InvariantCulture), play.TextOf("coins_text"));
         Assert.Equal(3, play.Level.levelData.GameLevelNumber);
     }
 
@@ -138,16 +139,16 @@ public sealed class LevelCompletePlayTests
         play.StepSeconds(0.5f + LevelSecondsBeforeCounting + 2f);
         var popup = (LevelCompletePopup)play.Popups.GetPopupById("level_complete")!;
         Assert.False(popup.categoryCoinPrizeIcon!.SceneObject.ActiveSelf, "the category coins have not left yet");
-        Assert.Equal(before.ToString(), play.TextOf("coins_text"));
+        Assert.Equal(before.ToString(CultureInfo.InvariantCulture), play.TextOf("coins_text"));
 
         play.Click("play_next_button");
         play.StepSeconds(0.4f);
         play.Click("hint_button");
         var afterHint = play.Controller.Coins;
-        Assert.Equal(afterHint.ToString(), play.TextOf("coins_text"));
+        Assert.Equal(afterHint.ToString(CultureInfo.InvariantCulture), play.TextOf("coins_text"));
 
         play.FinishAnimations();
-        Assert.Equal(afterHint.ToString(), play.TextOf("coins_text"));
+        Assert.Equal(afterHint.ToString(CultureInfo.InvariantCulture), play.TextOf("coins_text"));
     }
 
     [Fact]
@@ -156,7 +157,7 @@ public sealed class LevelCompletePlayTests
         using var play = FinishLevel(1);
         play.FinishAnimations();
 
-        Assert.Equal(PlayContent.GridCategoryCoins.ToString(), play.TextOf("category_progress/coin/reward"));
+        Assert.Equal(PlayContent.GridCategoryCoins.ToString(CultureInfo.InvariantCulture), play.TextOf("category_progress/coin/reward"));
         var bar = play.Object("category_progress").RectTransform!.GetWorldCorners();
         var prize = play.Object("category_progress/coin").RectTransform!.GetWorldCorners();
         Assert.True(prize.Min(c => c.X) >= bar.Max(c => c.X), "the prize overlaps the bar like a knob");
@@ -176,7 +177,7 @@ public sealed class LevelCompletePlayTests
         play.FinishAnimations();
 
         Assert.True(play.IsOpen("level_complete"));
-        Assert.Equal(points.ToString(), play.TextOf("points"));
+        Assert.Equal(points.ToString(CultureInfo.InvariantCulture), play.TextOf("points"));
         Assert.Null(play.Host.Scene.FindObject("category_progress"));
         Assert.Null(play.Host.Scene.FindObject("category_count"));
         Assert.Null(play.Host.Scene.FindObject("extra_words/coin"));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Tests.Play;
@@ -33,7 +34,7 @@ public sealed class NavigationPlayTests
         play.Host.PressBack();
         play.FinishAnimations();
 
-        Assert.Equal(play.Controller.GamePoints.ToString(), play.TextOf("home_points"));
+        Assert.Equal(play.Controller.GamePoints.ToString(CultureInfo.InvariantCulture), play.TextOf("home_points"));
         play.Click("play_button");
         play.FinishAnimations();
         Assert.Equal(2, play.Level.levelData.GameLevelNumber);

@@ -22,7 +22,7 @@ internal sealed class BoardStage : PlayfieldStage
         Grid = PlayfieldTemplates.BuildGridBoard(Canvas, size, GridFill);
         List = PlayfieldTemplates.BuildListBoard(Canvas, size);
         Controller = AddGameController(Grid, List);
-        foreach (WordBoard board in new WordBoard[] { Grid, List })
+        foreach (var board in new WordBoard[] { Grid, List })
         {
             board.OnWordBoardCellClicked += (r, c) => Clicks.Add((r, c));
         }

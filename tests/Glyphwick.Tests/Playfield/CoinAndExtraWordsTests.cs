@@ -15,7 +15,7 @@ public class CoinAndExtraWordsTests
         public CounterStage(int sources)
         {
             Coins = BoardStage.BuildCoinController(Canvas);
-            for (int i = 0; i < sources; i++)
+            for (var i = 0; i < sources; i++)
             {
                 var source = new SceneObject(Scene, "source" + i, Canvas).RectTransform!;
                 source.AnchoredPosition = new Vector2(-300f + 100f * i, -500f);
@@ -30,7 +30,7 @@ public class CoinAndExtraWordsTests
     }
 
     [Fact]
-    public void TheCounterShowsTheNewBalanceOnlyWhenTheLastOfThreeCoinsLands()
+    public void The_counter_shows_the_new_balance_only_when_the_last_of_three_coins_lands()
     {
         using var s = new CounterStage(3);
 
@@ -48,7 +48,7 @@ public class CoinAndExtraWordsTests
     }
 
     [Fact]
-    public void CoinsStartAtTheirSourcesADelayApartAndLandOnTheIcon()
+    public void Coins_start_at_their_sources_a_delay_apart_and_land_on_the_icon()
     {
         using var s = new CounterStage(2);
         var layer = s.Coins.animationContainer!;
@@ -70,7 +70,7 @@ public class CoinAndExtraWordsTests
     }
 
     [Fact]
-    public void FlyingCoinsAreReusedFromThePool()
+    public void Flying_coins_are_reused_from_the_pool()
     {
         using var s = new CounterStage(2);
 
@@ -79,13 +79,13 @@ public class CoinAndExtraWordsTests
         s.Coins.AnimateCoins(2, 4, s.Sources);
         s.FinishAnimations();
 
-        int made = s.Coins.animationContainer!.SceneObject.Children.Count(c => c.Name.StartsWith("coin", StringComparison.Ordinal));
+        var made = s.Coins.animationContainer!.SceneObject.Children.Count(c => c.Name.StartsWith("coin", StringComparison.Ordinal));
         Assert.Equal(2, made);
         Assert.Equal("4", s.Coins.coinsText!.Content);
     }
 
     [Fact]
-    public void AnEmptySourceListChangesNothing()
+    public void An_empty_source_list_changes_nothing()
     {
         using var s = new CounterStage(0);
 
@@ -99,7 +99,7 @@ public class CoinAndExtraWordsTests
     [Theory]
     [InlineData(0, "0", "X 0")]
     [InlineData(250, "250", "X 250")]
-    public void TheBalanceShowsInBothLabels(int coins, string main, string secondary)
+    public void The_balance_shows_in_both_labels(int coins, string main, string secondary)
     {
         using var s = new CounterStage(0);
 
@@ -110,7 +110,7 @@ public class CoinAndExtraWordsTests
     }
 
     [Fact]
-    public void TheExtraWordsWidgetWobblesAroundWhereItStands()
+    public void The_extra_words_widget_wobbles_around_where_it_stands()
     {
         using var stage = new PlayfieldStage();
         var widgetObject = new SceneObject(stage.Scene, "extra_words", stage.Canvas);
@@ -121,7 +121,7 @@ public class CoinAndExtraWordsTests
         widget.SetNumExtraWordsFound(7);
         widget.Shake();
         var xs = new List<float>();
-        for (int frame = 0; frame < 24; frame++)
+        for (var frame = 0; frame < 24; frame++)
         {
             stage.Host.Step();
             xs.Add(widgetObject.RectTransform.AnchoredPosition.X);
@@ -134,7 +134,7 @@ public class CoinAndExtraWordsTests
     }
 
     [Fact]
-    public void AWobbleStartedDuringAnotherStillEndsWhereTheWidgetRests()
+    public void A_wobble_started_during_another_still_ends_where_the_widget_rests()
     {
         using var stage = new PlayfieldStage();
         var widgetObject = new SceneObject(stage.Scene, "extra_words", stage.Canvas);

@@ -5,19 +5,19 @@ namespace Glyphwick.Tests.Playfield;
 public class CubicSplineTests
 {
     [Fact]
-    public void NaturalSplineThroughAPeakMatchesTheClosedForm()
+    public void Natural_spline_through_a_peak_matches_the_closed_form()
     {
         // Through (0,0), (1,1), (2,0) with natural ends the left piece is 1.5x - 0.5x³.
         var spline = new CubicSpline();
         spline.Fit([0, 1, 2], [0, 1, 0]);
 
-        float[] y = spline.Eval([0f, 0.5f, 1f, 1.5f, 2f]);
+        var y = spline.Eval([0f, 0.5f, 1f, 1.5f, 2f]);
 
         Assert.Equal(new[] { 0f, 0.6875f, 1f, 0.6875f, 0f }, y, new FloatComparer(1e-5f));
     }
 
     [Fact]
-    public void ClampedSlopesGiveTheHermiteCubic()
+    public void Clamped_slopes_give_the_Hermite_cubic()
     {
         // One interval with zero slopes at both ends is 3x² - 2x³.
         var spline = new CubicSpline();
@@ -27,21 +27,21 @@ public class CubicSplineTests
     }
 
     [Fact]
-    public void UnevenKnotsOnAStraightLineStayOnTheLine()
+    public void Uneven_knots_on_a_straight_line_stay_on_the_line()
     {
         var spline = new CubicSpline();
         spline.Fit([0, 1, 4, 5], [1, 3, 9, 11]);
 
-        float[] y = spline.Eval([0.5f, 2f, 3f, 4.5f, 6f]);
+        var y = spline.Eval([0.5f, 2f, 3f, 4.5f, 6f]);
 
         // 6 lies past the last knot: the last interval extrapolates the same line.
         Assert.Equal(new[] { 2f, 5f, 7f, 10f, 13f }, y, new FloatComparer(1e-4f));
     }
 
     [Fact]
-    public void ParametricFitSamplesFromFirstToLastPointAlongTheCurve()
+    public void Parametric_fit_samples_from_first_to_last_point_along_the_curve()
     {
-        CubicSpline.FitParametric([0, 100, 200], [0, 100, 0], 9, out float[] xs, out float[] ys);
+        CubicSpline.FitParametric([0, 100, 200], [0, 100, 0], 9, out var xs, out var ys);
 
         Assert.Equal(9, xs.Length);
         Assert.Equal(9, ys.Length);
@@ -52,8 +52,10 @@ public class CubicSplineTests
         // The middle sample is the apex, by symmetry.
         Assert.Equal(100f, xs[4], 1e-2f);
         Assert.Equal(100f, ys[4], 1e-2f);
-        for (int i = 1; i < xs.Length; i++)
+        for (var i = 1; i < xs.Length; i++)
+        {
             Assert.True(xs[i] > xs[i - 1], "samples advance along the curve");
+        }
     }
 
     public static TheoryData<string, Action> Misuses => new()
@@ -67,14 +69,14 @@ public class CubicSplineTests
 
     [Theory]
     [MemberData(nameof(Misuses))]
-    public void MisuseFailsWithItsMessage(string message, Action misuse)
+    public void Misuse_fails_with_its_message(string message, Action misuse)
     {
         var error = Assert.ThrowsAny<Exception>(misuse);
         Assert.Contains(message, error.Message);
     }
 
     [Fact]
-    public void ThomasSolverSolvesATridiagonalSystem()
+    public void Thomas_solver_solves_a_tridiagonal_system()
     {
         // [2 1 0; 1 2 1; 0 1 2] · (1, 2, 3) = (4, 8, 8)
         var m = new TriDiagonalMatrixF(3);

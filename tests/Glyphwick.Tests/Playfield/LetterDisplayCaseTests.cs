@@ -21,7 +21,7 @@ public class LetterDisplayCaseTests
     private static string Shown(IReadOnlyList<WordBoardCell> cells) => string.Concat(cells.Select(c => c.letterText!.Content));
 
     [Fact]
-    public void TheWheelShowsCapitalsAndSpellsTheLevelsOwnLetters()
+    public void The_wheel_shows_capitals_and_spells_the_levels_own_letters()
     {
         using var b = TurkishStage();
         var wheel = PlayfieldTemplates.BuildLetterWheel(b.Canvas);
@@ -47,7 +47,7 @@ public class LetterDisplayCaseTests
     }
 
     [Fact]
-    public void BothBoardsAndTheSelectedLettersShowCapitals()
+    public void Both_boards_and_the_selected_letters_show_capitals()
     {
         using var b = TurkishStage();
         var list = b.SetupList("""{"id":"tl","type":1,"letters":"kızi","words":[{"word":"kız","awardCoins":false},{"word":"iki","awardCoins":false}]}""");

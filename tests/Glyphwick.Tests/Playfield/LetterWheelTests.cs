@@ -32,21 +32,23 @@ public class LetterWheelTests
 
         public void DragOver(params char[] letters)
         {
-            foreach (char c in letters)
+            foreach (var c in letters)
+            {
                 Host.DragTo(Letter(c).SceneObject);
+            }
         }
 
         public Vector2 LocalOf(char c) => Letter(c).RectT!.AnchoredPosition;
     }
 
     [Fact]
-    public void FiveLettersSit72DegreesApartCounterClockwiseFromTheTop()
+    public void Five_letters_sit_72_degrees_apart_counter_clockwise_from_the_top()
     {
         var positions = LetterWheel.GetLetterPositions(5, 250f);
 
-        for (int i = 0; i < 5; i++)
+        for (var i = 0; i < 5; i++)
         {
-            float a = 72f * i * MathF.PI / 180f;
+            var a = 72f * i * MathF.PI / 180f;
             Assert.Equal(-MathF.Sin(a) * 250f, positions[i].X, 1e-3f);
             Assert.Equal(MathF.Cos(a) * 250f, positions[i].Y, 1e-3f);
         }
@@ -55,7 +57,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void SetupPlacesEveryLetterOnTheCircleInAShuffledOrder()
+    public void Setup_places_every_letter_on_the_circle_in_a_shuffled_order()
     {
         using var w = new WheelStage("HOUSE", circleDiameter: 500f);
 
@@ -73,7 +75,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void DraggingAcrossLettersSpellsTheWordInTouchOrderAndTheLineFollows()
+    public void Dragging_across_letters_spells_the_word_in_touch_order_and_the_line_follows()
     {
         using var w = new WheelStage("TAC");
 
@@ -91,7 +93,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void TheSelectionLineIsDrawnOverTheDiscAndUnderTheLetters()
+    public void The_selection_line_is_drawn_over_the_disc_and_under_the_letters()
     {
         using var w = new WheelStage("TAC");
 
@@ -99,16 +101,16 @@ public class LetterWheelTests
         w.DragOver('A');
 
         var commands = w.Scene.DrawList.Commands.ToArray();
-        int line = Array.FindIndex(commands, c => c.Source == w.Wheel.uiLine && c.Kind == Glyphwick.Platform.Rendering.DrawKind.Mesh);
-        int disc = Array.FindIndex(commands, c => c.Source?.SceneObject.Name == "wheel_disc");
-        int firstLetter = Array.FindIndex(commands, c => c.Source?.SceneObject.Name == "letter_text");
+        var line = Array.FindIndex(commands, c => c.Source == w.Wheel.uiLine && c.Kind == Glyphwick.Platform.Rendering.DrawKind.Mesh);
+        var disc = Array.FindIndex(commands, c => c.Source?.SceneObject.Name == "wheel_disc");
+        var firstLetter = Array.FindIndex(commands, c => c.Source?.SceneObject.Name == "letter_text");
         Assert.True(line >= 0, "the line is drawn");
         Assert.True(disc < line && line < firstLetter, $"disc {disc}, line {line}, first letter {firstLetter}");
         Assert.True(commands[line].IndexCount > 0);
     }
 
     [Fact]
-    public void TheSameLettersInAnotherOrderGiveAnotherWord()
+    public void The_same_letters_in_another_order_give_another_word()
     {
         using var w = new WheelStage("TAC");
 
@@ -120,7 +122,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void SelectedLettersAreHighlightedUntilRelease()
+    public void Selected_letters_are_highlighted_until_release()
     {
         using var w = new WheelStage("TAC");
 
@@ -134,7 +136,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void ReturningToSelectedLettersNeitherRemovesNorRepeatsThem()
+    public void Returning_to_selected_letters_neither_removes_nor_repeats_them()
     {
         using var w = new WheelStage("TAC");
 
@@ -147,7 +149,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void AReleaseWithNothingSelectedReportsNothing()
+    public void A_release_with_nothing_selected_reports_nothing()
     {
         using var w = new WheelStage("TAC");
 
@@ -162,7 +164,7 @@ public class LetterWheelTests
     [Theory]
     [InlineData(76.5f, true)]
     [InlineData(76.75f, false)]
-    public void APressExactlyOnTheThresholdSelectsTheLetter(float offset, bool selected)
+    public void A_press_exactly_on_the_threshold_selects_the_letter(float offset, bool selected)
     {
         // A single letter sits exactly at the top, (0, 250).
         using var w = new WheelStage("A");
@@ -174,7 +176,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void TheLineReachesTheFingerOnlyOutsideTheLastLetterCircle()
+    public void The_line_reaches_the_finger_only_outside_the_last_letter_circle()
     {
         using var w = new WheelStage("TAC");
         var rect = w.Wheel.RectT!;
@@ -198,7 +200,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void WithoutLineFollowingTheLineEndsAtTheLastLetter()
+    public void Without_line_following_the_line_ends_at_the_last_letter()
     {
         using var w = new WheelStage("TAC");
         w.Wheel.lineFollowsFinger = false;
@@ -210,7 +212,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void ASingleLetterStaysAtTheTopWhenShuffled()
+    public void A_single_letter_stays_at_the_top_when_shuffled()
     {
         using var w = new WheelStage("A");
 
@@ -221,11 +223,11 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void TwoLettersAlwaysExchangePlacesWhenShuffled()
+    public void Two_letters_always_exchange_places_when_shuffled()
     {
         using var w = new WheelStage("AB");
 
-        for (int i = 0; i < 6; i++)
+        for (var i = 0; i < 6; i++)
         {
             var a = w.LocalOf('A');
             var b = w.LocalOf('B');
@@ -237,7 +239,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void DragsDuringAShuffleSelectNothingAndSelectAgainAfterIt()
+    public void Drags_during_a_shuffle_select_nothing_and_select_again_after_it()
     {
         using var w = new WheelStage("TAC");
         w.PressOn('T');
@@ -258,7 +260,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void APressAndReleaseWithinAShuffleReportsNothing()
+    public void A_press_and_release_within_a_shuffle_reports_nothing()
     {
         using var w = new WheelStage("TAC");
 
@@ -273,7 +275,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void AShuffleIsRefusedWhileSelecting()
+    public void A_shuffle_is_refused_while_selecting()
     {
         using var w = new WheelStage("TAC");
         var before = w.Wheel.LetterUIs.Select(l => l.RectT!.AnchoredPosition).ToArray();
@@ -290,7 +292,7 @@ public class LetterWheelTests
     [InlineData(4, 600f, 0.9f)]
     [InlineData(5, 700f, 0.8f)]
     [InlineData(7, 800f, 0.7f)] // no entry names 7: the last entry serves, whatever its count
-    public void TheScaleTableSizesTheWheelAndItsLetters(int letterCount, float size, float scale)
+    public void The_scale_table_sizes_the_wheel_and_its_letters(int letterCount, float size, float scale)
     {
         using var w = new WheelStage("A");
         w.Wheel.scaleInfos =
@@ -308,7 +310,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void AnEmptyScaleTableKeepsTheWheelSizeAndLettersAtScaleOne()
+    public void An_empty_scale_table_keeps_the_wheel_size_and_letters_at_scale_one()
     {
         using var w = new WheelStage("ABC", circleDiameter: 420f);
 
@@ -317,7 +319,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void ANewLevelReusesThePooledLettersAndShowsOnlyItsOwn()
+    public void A_new_level_reuses_the_pooled_letters_and_shows_only_its_own()
     {
         using var w = new WheelStage("HOUSE");
         var firstLetters = w.Wheel.LetterUIs.ToList();
@@ -331,7 +333,7 @@ public class LetterWheelTests
     }
 
     [Fact]
-    public void SetupWithoutALevelChangesNothing()
+    public void Setup_without_a_level_changes_nothing()
     {
         using var w = new WheelStage("CAT");
 

@@ -26,7 +26,7 @@ public class SelectedLettersTests
     }
 
     [Fact]
-    public void TheLettersShowOnAPillOfThePackColour()
+    public void The_letters_show_on_a_pill_of_the_pack_colour()
     {
         using var d = new DisplayStage();
 
@@ -38,14 +38,14 @@ public class SelectedLettersTests
     }
 
     [Fact]
-    public void AWrongWordWobblesThenFadesAndANewWordInterruptsItAtOnce()
+    public void A_wrong_word_wobbles_then_fades_and_a_new_word_interrupts_it_at_once()
     {
         using var d = new DisplayStage();
         d.Display.SetSelectedLetters("XQ", PlayfieldStage.PackColor);
 
         d.Display.SetWrong();
         var xs = new List<float>();
-        for (int frame = 0; frame < 12; frame++)
+        for (var frame = 0; frame < 12; frame++)
         {
             d.Host.Step();
             xs.Add(d.ContainerX);
@@ -64,7 +64,7 @@ public class SelectedLettersTests
     }
 
     [Fact]
-    public void AWrongWordEndsFadedAtRest()
+    public void A_wrong_word_ends_faded_at_rest()
     {
         using var d = new DisplayStage();
         d.Display.SetSelectedLetters("XQ", PlayfieldStage.PackColor);
@@ -78,7 +78,7 @@ public class SelectedLettersTests
     }
 
     [Fact]
-    public void AnAlreadyFoundWordFadesTheWholeDisplayAndLeavesItsParts()
+    public void An_already_found_word_fades_the_whole_display_and_leaves_its_parts()
     {
         using var d = new DisplayStage();
         d.Display.SetSelectedLetters("CAT", PlayfieldStage.PackColor);
@@ -93,7 +93,7 @@ public class SelectedLettersTests
     }
 
     [Fact]
-    public void EachCorrectWordFloatsItsOwnCopyUpWhileTheRealTextHides()
+    public void Each_correct_word_floats_its_own_copy_up_while_the_real_text_hides()
     {
         using var d = new DisplayStage();
         d.Display.SetSelectedLetters("CAT", PlayfieldStage.PackColor);
@@ -105,7 +105,7 @@ public class SelectedLettersTests
         var copies = d.Copies;
         Assert.Equal(new[] { "CAT", "ACT" }, copies.Select(c => c.Content));
         Assert.Equal(0f, d.Display.selectedLettersText!.Color.a);
-        float start = copies[1].RectTransform!.AnchoredPosition.Y;
+        var start = copies[1].RectTransform!.AnchoredPosition.Y;
 
         d.Host.StepSeconds(0.2f);
         Assert.True(copies[1].RectTransform!.AnchoredPosition.Y > start + 80f);
@@ -117,7 +117,7 @@ public class SelectedLettersTests
     }
 
     [Fact]
-    public void AnExtraWordFliesShrinkingIntoTheTarget()
+    public void An_extra_word_flies_shrinking_into_the_target()
     {
         using var d = new DisplayStage();
         var target = new SceneObject(d.Scene, "extra_words", d.Canvas).RectTransform!;
@@ -128,7 +128,7 @@ public class SelectedLettersTests
         var copy = d.Copies.Single();
         var copyRect = copy.RectTransform!;
         var targetCentre = target.TransformPoint(target.Rect.center);
-        float startDistance = Vector2.Distance(copyRect.TransformPoint(copyRect.Rect.center), targetCentre);
+        var startDistance = Vector2.Distance(copyRect.TransformPoint(copyRect.Rect.center), targetCentre);
 
         // At 0.2 of the 0.25 s the eased flight has covered 99 % of the way; the shrink (eased in) lags behind.
         d.Host.StepSeconds(0.2f);

@@ -49,13 +49,15 @@ public class SpelledWordTests
         {
             LetterUI Letter(char c) => Wheel.LetterUIs.First(l => l.letterText!.Content == c.ToString());
             Host.Press(Letter(word[0]).SceneObject);
-            foreach (char c in word[1..])
+            foreach (var c in word[1..])
+            {
                 Host.DragTo(Letter(c).SceneObject);
+            }
         }
     }
 
     [Fact]
-    public void SpellingATargetWordRevealsItAndPaysItsCoin()
+    public void Spelling_a_target_word_reveals_it_and_pays_its_coin()
     {
         using var g = new GameStage();
 
@@ -72,7 +74,7 @@ public class SpelledWordTests
     }
 
     [Fact]
-    public void AWordThatIsNoTargetLeavesTheBoardAsItWas()
+    public void A_word_that_is_no_target_leaves_the_board_as_it_was()
     {
         using var g = new GameStage();
 

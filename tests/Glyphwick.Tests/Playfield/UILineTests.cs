@@ -26,10 +26,12 @@ public class UILineTests
     {
         var v = mesh.Vertices;
         var idx = mesh.Indices;
-        for (int i = 0; i < idx.Length; i += 3)
+        for (var i = 0; i < idx.Length; i += 3)
         {
             if (InTriangle(point, v[idx[i]].Position, v[idx[i + 1]].Position, v[idx[i + 2]].Position))
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -38,15 +40,15 @@ public class UILineTests
     {
         static float Cross(Vector2 o, Vector2 x, Vector2 y) => (x.X - o.X) * (y.Y - o.Y) - (x.Y - o.Y) * (y.X - o.X);
         float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
-        bool hasNeg = d1 < 0 || d2 < 0 || d3 < 0;
-        bool hasPos = d1 > 0 || d2 > 0 || d3 > 0;
+        var hasNeg = d1 < 0 || d2 < 0 || d3 < 0;
+        var hasPos = d1 > 0 || d2 > 0 || d3 > 0;
         return !(hasNeg && hasPos);
     }
 
     [Theory]
     [InlineData(6)]
     [InlineData(0)]
-    public void TwoPointsDrawOneQuadAndTwoHalfDiscCaps(int roundness)
+    public void Two_points_draw_one_quad_and_two_half_disc_caps(int roundness)
     {
         var (_, mesh, stage) = Draw([new(0, 0), new(100, 0)], roundness);
         using var _ = stage;
@@ -62,7 +64,7 @@ public class UILineTests
     }
 
     [Fact]
-    public void EveryVertexHasTheLineColour()
+    public void Every_vertex_has_the_line_colour()
     {
         var (line, mesh, stage) = Draw([new(0, 0), new(100, 0), new(100, 100)]);
         using var _ = stage;
@@ -75,7 +77,7 @@ public class UILineTests
     }
 
     [Fact]
-    public void CollinearPointsAddNoJoint()
+    public void Collinear_points_add_no_joint()
     {
         var (_, mesh, stage) = Draw([new(0, 0), new(50, 0), new(100, 0)], roundness: 6);
         using var _ = stage;
@@ -84,7 +86,7 @@ public class UILineTests
     }
 
     [Fact]
-    public void BendsAreFilledOnTheirOuterSide()
+    public void Bends_are_filled_on_their_outer_side()
     {
         // East, then a left turn north at (100, 0), then a right turn east at (100, 100).
         Vector2[] zigzag = [new(0, 0), new(100, 0), new(100, 100), new(200, 100)];
@@ -97,7 +99,7 @@ public class UILineTests
     }
 
     [Fact]
-    public void WithoutRoundnessBendsShowNotches()
+    public void Without_roundness_bends_show_notches()
     {
         var (_, mesh, stage) = Draw([new(0, 0), new(100, 0), new(100, 100)], roundness: 0);
         using var _ = stage;
@@ -106,7 +108,7 @@ public class UILineTests
     }
 
     [Fact]
-    public void SmoothedBendsGetASingleBevelTriangle()
+    public void Smoothed_bends_get_a_single_bevel_triangle()
     {
         var (line, mesh, stage) = Draw([new(0, 0), new(100, 0), new(100, 100)], roundness: 0, spline: true, splinePoints: 3);
         using var _ = stage;
@@ -117,7 +119,7 @@ public class UILineTests
     }
 
     [Fact]
-    public void RepeatedPointsAreDrawnOnce()
+    public void Repeated_points_are_drawn_once()
     {
         var (line, mesh, stage) = Draw([new(0, 0), new(0, 0), new(100, 0), new(100, 0), new(100, 0)], roundness: 4);
         using var _ = stage;
@@ -129,7 +131,7 @@ public class UILineTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void FewerThanTwoPointsDrawNothing(int count)
+    public void Fewer_than_two_points_draw_nothing(int count)
     {
         var (_, mesh, stage) = Draw(Enumerable.Repeat(new Vector2(5, 5), count).ToArray());
         using var _ = stage;
@@ -138,7 +140,7 @@ public class UILineTests
     }
 
     [Fact]
-    public void TwoPointsAreNotSmoothed()
+    public void Two_points_are_not_smoothed()
     {
         var (line, _, stage) = Draw([new(0, 0), new(100, 0)], spline: true, splinePoints: 20);
         using var _ = stage;
@@ -147,7 +149,7 @@ public class UILineTests
     }
 
     [Fact]
-    public void SmoothingRaisesTheSampleCountToThePointCountAndKeepsTheEnds()
+    public void Smoothing_raises_the_sample_count_to_the_point_count_and_keeps_the_ends()
     {
         var (line, _, stage) = Draw([new(0, 0), new(100, 50), new(200, 0)], spline: true, splinePoints: 2);
         using var _ = stage;

@@ -20,13 +20,13 @@ public class WordBoardGridTests
     [InlineData(150f, 120f, 1, 1, 120f)]
     [InlineData(2000f, 2000f, 3, 4, 200f)]  // a large board caps the cell at the maximum
     [InlineData(400f, 300f, 2, 7, 340f / 7f)]  // the width binds: (400 − 60) / 7
-    public void TheCellSideIsTheLargestThatFitsUpToTheMaximum(float width, float height, int rows, int cols, float expected)
+    public void The_cell_side_is_the_largest_that_fits_up_to_the_maximum(float width, float height, int rows, int cols, float expected)
     {
         Assert.Equal(expected, WordBoardGrid.ComputeGridCellSize(200f, 10f, rows, cols, width, height), 1e-4f);
     }
 
     [Fact]
-    public void AFiveByFiveLevelOnA400By300BoardGets52UnitCellsCentred()
+    public void A_five_by_five_level_on_a_400_by_300_board_gets_52_unit_cells_centred()
     {
         using var b = new BoardStage(new Vector2(400f, 300f));
         b.SetupGrid(CrossingLevel);
@@ -47,7 +47,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void SlotsAreNamedAndOrderedRowByRowAndHolesHaveNoCell()
+    public void Slots_are_named_and_ordered_row_by_row_and_holes_have_no_cell()
     {
         using var b = new BoardStage();
         b.SetupGrid(CrossingLevel);
@@ -65,7 +65,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void CrossingWordsShareOneCellAndTheFirstCoinStays()
+    public void Crossing_words_share_one_cell_and_the_first_coin_stays()
     {
         using var b = new BoardStage();
         var level = b.SetupGrid(CrossingLevel);
@@ -89,7 +89,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void ACompletedLevelShowsNoCoins()
+    public void A_completed_level_shows_no_coins()
     {
         using var b = new BoardStage();
         // Nothing was completed yet, so only a level numbered 0 counts as completed.
@@ -101,7 +101,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void ACoinIsPaidOnceByWhicheverRevealComesFirst()
+    public void A_coin_is_paid_once_by_whichever_reveal_comes_first()
     {
         using var b = new BoardStage();
         var level = b.SetupGrid(CrossingLevel);
@@ -124,7 +124,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void WithoutACoinCounterAHintRevealsTheLetterButPaysNothing()
+    public void Without_a_coin_counter_a_hint_reveals_the_letter_but_pays_nothing()
     {
         using var b = new BoardStage();
         var level = b.SetupGrid(CrossingLevel);
@@ -139,7 +139,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void AWordPartlyFoundThroughCrossingsAnimatesOnlyItsNewLettersWithDelaysCountedOverTheWholeWord()
+    public void A_word_partly_found_through_crossings_animates_only_its_new_letters_with_delays_counted_over_the_whole_word()
     {
         using var b = new BoardStage();
         var level = b.SetupGrid(CrossingLevel);
@@ -170,7 +170,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void ADelayedLetterStaysInvisibleWhileItWaits()
+    public void A_delayed_letter_stays_invisible_while_it_waits()
     {
         using var b = new BoardStage();
         var level = b.SetupGrid(CrossingLevel);
@@ -185,7 +185,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void WithCellAnimationOffStatesChangeAtOnce()
+    public void With_cell_animation_off_states_change_at_once()
     {
         using var b = new BoardStage();
         var level = b.SetupGrid(CrossingLevel);
@@ -203,7 +203,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void RestoringASavedLevelShowsFoundWordsAndHintsAtOnceWithoutCoins()
+    public void Restoring_a_saved_level_shows_found_words_and_hints_at_once_without_coins()
     {
         using var b = new BoardStage();
         var level = PlayfieldStage.Level(CrossingLevel);
@@ -225,7 +225,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void AFoundLetterNeverChangesAgainAndAHintIsReSetWithoutAnimation()
+    public void A_found_letter_never_changes_again_and_a_hint_is_re_set_without_animation()
     {
         using var b = new BoardStage();
         var level = b.SetupGrid(CrossingLevel);
@@ -244,7 +244,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void TappingACellReportsItsPlaceWhateverItsState()
+    public void Tapping_a_cell_reports_its_place_whatever_its_state()
     {
         using var b = new BoardStage();
         var level = b.SetupGrid(CrossingLevel);
@@ -257,7 +257,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void AVerticalWordShakesSidewaysWithNeighboursOpposedAndComesToRest()
+    public void A_vertical_word_shakes_sideways_with_neighbours_opposed_and_comes_to_rest()
     {
         using var b = new BoardStage();
         var level = b.SetupGrid(CrossingLevel);
@@ -268,7 +268,7 @@ public class WordBoardGridTests
         var first = new List<float>();
         var second = new List<float>();
         var vertical = new List<float>();
-        for (int frame = 0; frame < 24; frame++)
+        for (var frame = 0; frame < 24; frame++)
         {
             b.Host.Step();
             first.Add(cells[0].RectT!.AnchoredPosition.X);
@@ -285,7 +285,7 @@ public class WordBoardGridTests
     }
 
     [Fact]
-    public void AOneLetterWordShakesUpAndDownFourTimesAndBackToZero()
+    public void A_one_letter_word_shakes_up_and_down_four_times_and_back_to_zero()
     {
         using var b = new BoardStage();
         var level = b.SetupGrid("""
@@ -296,26 +296,28 @@ public class WordBoardGridTests
 
         b.Grid.ShakeWord(level.levelData.Words[0]);
         var ys = new List<float>();
-        for (int frame = 0; frame < 24; frame++)
+        for (var frame = 0; frame < 24; frame++)
         {
             b.Host.Step();
             ys.Add(cell.RectT!.AnchoredPosition.Y);
         }
 
         var turningPoints = new List<float>();
-        for (int i = 1; i < ys.Count - 1; i++)
+        for (var i = 1; i < ys.Count - 1; i++)
         {
-            bool peak = ys[i] > ys[i - 1] && ys[i] >= ys[i + 1];
-            bool trough = ys[i] < ys[i - 1] && ys[i] <= ys[i + 1];
+            var peak = ys[i] > ys[i - 1] && ys[i] >= ys[i + 1];
+            var trough = ys[i] < ys[i - 1] && ys[i] <= ys[i + 1];
             if ((peak || trough) && ys[i] != 0f)
+            {
                 turningPoints.Add(MathF.Round(ys[i]));
+            }
         }
         Assert.Equal(new[] { 10f, -10f, 10f, -10f }, turningPoints);
         Assert.Equal(0f, ys[^1]);
     }
 
     [Fact]
-    public void ANewLevelReturnsTheOldCellsAndStartsEveryCellBlank()
+    public void A_new_level_returns_the_old_cells_and_starts_every_cell_blank()
     {
         using var b = new BoardStage();
         var level = b.SetupGrid(CrossingLevel);

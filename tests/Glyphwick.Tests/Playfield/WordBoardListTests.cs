@@ -21,13 +21,13 @@ public class WordBoardListTests
     [InlineData(16, new[] { 6, 5, 5 })]
     [InlineData(20, new[] { 7, 7, 6 })] // more than 3 × 5: still three columns, taller than preferred
     [InlineData(0, new int[0])]
-    public void WordsAreDealtIntoColumnsTheFirstTakingTheRemainder(int words, int[] perColumn)
+    public void Words_are_dealt_into_columns_the_first_taking_the_remainder(int words, int[] perColumn)
     {
         Assert.Equal(perColumn, WordBoardList.WordsPerColumn(words, 3, 5));
     }
 
     [Fact]
-    public void SevenWordsMakeColumnsOfFourAndThreeInWordOrder()
+    public void Seven_words_make_columns_of_four_and_three_in_word_order()
     {
         using var b = new BoardStage(new Vector2(1000f, 1000f));
         string[] words = ["AB", "ABC", "BCD", "CDE", "ABCD", "BCDE", "ABCDE"];
@@ -43,7 +43,7 @@ public class WordBoardListTests
     }
 
     [Fact]
-    public void CellsKnowTheirWordAndLetterAndATapReportsThem()
+    public void Cells_know_their_word_and_letter_and_a_tap_reports_them()
     {
         using var b = new BoardStage(new Vector2(1000f, 1000f));
         var level = b.SetupList(ListLevel("ACT", "CAT", "TEA"));
@@ -56,7 +56,7 @@ public class WordBoardListTests
     }
 
     [Fact]
-    public void CellsAreTintedWithThePackColourAndStartBlank()
+    public void Cells_are_tinted_with_the_pack_colour_and_start_blank()
     {
         using var b = new BoardStage(new Vector2(1000f, 1000f));
         var level = b.SetupList(ListLevel("CAT", "ACT"));
@@ -70,7 +70,7 @@ public class WordBoardListTests
     }
 
     [Fact]
-    public void ACoinWordPaysOneCoinPerLetterOnceEach()
+    public void A_coin_word_pays_one_coin_per_letter_once_each()
     {
         using var b = new BoardStage(new Vector2(1000f, 1000f));
         var level = b.SetupList(ListLevel(("CAT", true), ("ACT", false)));
@@ -87,7 +87,7 @@ public class WordBoardListTests
     }
 
     [Fact]
-    public void AListWordShakesUpAndDown()
+    public void A_list_word_shakes_up_and_down()
     {
         using var b = new BoardStage(new Vector2(1000f, 1000f));
         var level = b.SetupList(ListLevel("CAT"));
@@ -106,7 +106,7 @@ public class WordBoardListTests
     [InlineData(200f, 150f, new[] { "ABCDE", "BCDEF", "CDEFG", "ABCDEF", "BCDEFG", "ABCDEFG" }, false)] // too large: shrinks
     [InlineData(400f, 300f, new[] { "CAT", "ACT" }, false)] // room to spare: grows until a side touches
     [InlineData(1000f, 1000f, new[] { "CAT", "ACT" }, true)] // lots of room: grows until cells reach the maximum
-    public void TheBlockIsScaledToFillTheBoardWithCellsNoLargerThanTheMaximum(float width, float height, string[] words, bool capped)
+    public void The_block_is_scaled_to_fill_the_board_with_cells_no_larger_than_the_maximum(float width, float height, string[] words, bool capped)
     {
         using var b = new BoardStage(new Vector2(width, height));
         b.List.maxCellSize = 150f;
@@ -114,21 +114,25 @@ public class WordBoardListTests
         b.Host.Step();
 
         var block = b.List.BoardContainer!;
-        float scale = block.LocalScale.X;
+        var scale = block.LocalScale.X;
         Assert.Equal(scale, block.LocalScale.Y);
         Assert.True(block.Rect.width * scale <= width + 0.01f && block.Rect.height * scale <= height + 0.01f, "the block overflows the board");
 
         var cell = b.List.GetWordGridCells(level.levelData.Words[0])[0].RectT!;
-        float cellSide = cell.Rect.width * scale;
+        var cellSide = cell.Rect.width * scale;
         Assert.True(cellSide <= 150.01f, $"cells grew to {cellSide}");
         if (capped)
+        {
             Assert.Equal(150f, cellSide, 0.01f);
+        }
         else
+        {
             Assert.True(block.Rect.width * scale >= width - 0.01f || block.Rect.height * scale >= height - 0.01f, "it fills one side of the board");
+        }
     }
 
     [Fact]
-    public void ClearReturnsEveryContainerAndCellAndANewLevelReusesThem()
+    public void Clear_returns_every_container_and_cell_and_a_new_level_reuses_them()
     {
         using var b = new BoardStage(new Vector2(1000f, 1000f));
         var first = b.SetupList(ListLevel("CAT", "ACT"));
@@ -143,7 +147,7 @@ public class WordBoardListTests
     }
 
     [Fact]
-    public void RestoringAListLevelShowsItsFoundWordsAndHints()
+    public void Restoring_a_list_level_shows_its_found_words_and_hints()
     {
         using var b = new BoardStage(new Vector2(1000f, 1000f));
         var level = PlayfieldStage.Level(ListLevel(("CAT", true), ("ACT", false)));

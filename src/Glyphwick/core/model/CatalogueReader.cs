@@ -23,9 +23,11 @@ public static class CatalogueReader
 
         try
         {
-            using JsonDocument document = JsonDocument.Parse(json);
-            foreach (JsonElement packJson in document.RootElement.ReadArray("packs"))
+            using var document = JsonDocument.Parse(json);
+            foreach (var packJson in document.RootElement.ReadArray("packs"))
+            {
                 packs.Add(ReadPack(packJson));
+            }
         }
         catch (JsonException exception)
         {
@@ -38,11 +40,17 @@ public static class CatalogueReader
     /// <summary>"#RRGGBB" or "#RRGGBBAA"; anything else reads as opaque white.</summary>
     public static Color ParseColor(string text)
     {
-        ReadOnlySpan<char> hex = text.AsSpan().Trim().TrimStart('#');
-        if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint value))
+        var hex = text.AsSpan().Trim().TrimStart('#');
+        if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
+        {
             return Color.White;
+        }
+
         if (hex.Length == 6)
+        {
             value = (value << 8) | 0xFF;
+        }
+
         return Color.FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
     }
 
@@ -54,8 +62,11 @@ public static class CatalogueReader
             color = ParseColor(packJson.ReadString("color")),
             background = packJson.ReadString("background"),
         };
-        foreach (JsonElement categoryJson in packJson.ReadArray("categories"))
+        foreach (var categoryJson in packJson.ReadArray("categories"))
+        {
             pack.categoryInfos.Add(ReadCategory(categoryJson));
+        }
+
         return pack;
     }
 
@@ -67,7 +78,7 @@ public static class CatalogueReader
             coinsAwarded = categoryJson.ReadInt("coinsAwarded"),
             background = categoryJson.ReadString("background"),
         };
-        int slots = Math.Max(0, categoryJson.ReadInt("levelCount"));
+        var slots = Math.Max(0, categoryJson.ReadInt("levelCount"));
         category.levelFiles.AddRange(Enumerable.Repeat<string?>(null, slots));
         return category;
     }

@@ -52,11 +52,13 @@ public class LevelData
         isLoaded = true;
         words = [];
         if (string.IsNullOrEmpty(levelFileContents))
+        {
             return;
+        }
 
         try
         {
-            using JsonDocument document = JsonDocument.Parse(levelFileContents);
+            using var document = JsonDocument.Parse(levelFileContents);
             ReadLevel(document.RootElement);
         }
         catch (JsonException)
@@ -67,12 +69,14 @@ public class LevelData
 
     public WordData? GetLevelWordData(string word)
     {
-        CultureInfo culture = CultureInfo.CurrentCulture;
-        string wanted = word.ToLower(culture);
-        foreach (WordData wordData in Words)
+        var culture = CultureInfo.CurrentCulture;
+        var wanted = word.ToLower(culture);
+        foreach (var wordData in Words)
         {
-            if (wordData.Word.ToLower(culture) == wanted)
+            if (string.Equals(wordData.Word.ToLower(culture), wanted, StringComparison.Ordinal))
+            {
                 return wordData;
+            }
         }
         return null;
     }
@@ -80,10 +84,12 @@ public class LevelData
     /// <summary>The word running in the given direction through the cell.</summary>
     public WordData? GetLevelWordData(bool isVertical, int rIndex, int cIndex)
     {
-        foreach (WordData wordData in Words)
+        foreach (var wordData in Words)
         {
             if (wordData.IsVerticalOnBoard == isVertical && wordData.Covers(rIndex, cIndex))
+            {
                 return wordData;
+            }
         }
         return null;
     }
@@ -92,10 +98,13 @@ public class LevelData
     public WordData? GetLevelWordData(int row, int col, out int letterIndex)
     {
         letterIndex = 0;
-        foreach (WordData wordData in Words)
+        foreach (var wordData in Words)
         {
             if (!wordData.Covers(row, col))
+            {
                 continue;
+            }
+
             letterIndex = wordData.IsVerticalOnBoard ? row - wordData.BoardRowStartIndex : col - wordData.BoardColStartIndex;
             return wordData;
         }
@@ -105,7 +114,9 @@ public class LevelData
     private void EnsureParsed()
     {
         if (!isLoaded)
+        {
             ParseLevelFile();
+        }
     }
 
     private void ReadLevel(JsonElement root)
@@ -114,12 +125,18 @@ public class LevelData
         levelType = (Type)root.ReadInt("type");
         letters = root.ReadString("letters");
 
-        foreach (JsonElement wordJson in root.ReadArray("words"))
+        foreach (var wordJson in root.ReadArray("words"))
+        {
             words.Add(new WordData(wordJson, levelType));
+        }
+
         SortWords(words);
 
         if (levelType != Type.Grid)
+        {
             return;
+        }
+
         boardRows = root.ReadInt("rowCount");
         boardCols = root.ReadInt("colCount");
     }
@@ -127,9 +144,9 @@ public class LevelData
     /// <summary>Shorter words first, equal lengths by the current culture's collation (a stable sort).</summary>
     private static void SortWords(List<WordData> words)
     {
-        CompareInfo collation = CultureInfo.CurrentCulture.CompareInfo;
-        Comparer<string> byCollation = Comparer<string>.Create((a, b) => collation.Compare(a, b, CompareOptions.None));
-        List<WordData> sorted = words.OrderBy(wordData => wordData.Word.Length).ThenBy(wordData => wordData.Word, byCollation).ToList();
+        var collation = CultureInfo.CurrentCulture.CompareInfo;
+        var byCollation = Comparer<string>.Create((a, b) => collation.Compare(a, b, CompareOptions.None));
+        var sorted = words.OrderBy(wordData => wordData.Word.Length).ThenBy(wordData => wordData.Word, byCollation).ToList();
         words.Clear();
         words.AddRange(sorted);
     }

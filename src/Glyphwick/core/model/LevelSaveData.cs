@@ -42,18 +42,26 @@ public class LevelSaveData
     /// </summary>
     public bool Fits(LevelData levelData)
     {
-        List<WordData> words = levelData.Words;
+        var words = levelData.Words;
         if (hintIndicesUsed.Count != words.Count)
-            return false;
-        foreach (WordData wordData in words)
         {
-            if (!hintIndicesUsed.TryGetValue(wordData.Word, out List<bool>? flags) || flags.Count != wordData.Word.Length)
-                return false;
+            return false;
         }
 
-        int rows = levelData.LevelType == LevelData.Type.Grid ? levelData.BoardRows : 0;
+        foreach (var wordData in words)
+        {
+            if (!hintIndicesUsed.TryGetValue(wordData.Word, out var flags) || flags.Count != wordData.Word.Length)
+            {
+                return false;
+            }
+        }
+
+        var rows = levelData.LevelType == LevelData.Type.Grid ? levelData.BoardRows : 0;
         if (characterGrid.Count != rows)
+        {
             return false;
+        }
+
         return characterGrid.TrueForAll(row => row.Count == levelData.BoardCols);
     }
 
@@ -61,11 +69,16 @@ public class LevelSaveData
     public bool HasChanged()
     {
         if (foundWords.Count > 0 || extraWords > 0)
+        {
             return true;
-        foreach (List<bool> flags in hintIndicesUsed.Values)
+        }
+
+        foreach (var flags in hintIndicesUsed.Values)
         {
             if (flags.Contains(true))
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -74,25 +87,31 @@ public class LevelSaveData
     {
         InitializeHintIndices(levelData);
         if (levelData.LevelType == LevelData.Type.Grid)
+        {
             InitializeCharacterGrid(levelData);
+        }
     }
 
     private void InitializeHintIndices(LevelData levelData)
     {
-        foreach (WordData wordData in levelData.Words)
+        foreach (var wordData in levelData.Words)
+        {
             hintIndicesUsed.Add(wordData.Word, Enumerable.Repeat(false, wordData.Word.Length).ToList());
+        }
     }
 
     private void InitializeCharacterGrid(LevelData levelData)
     {
-        for (int row = 0; row < levelData.BoardRows; row++)
-            characterGrid.Add(Enumerable.Repeat(NoCell, levelData.BoardCols).ToList());
-
-        foreach (WordData wordData in levelData.Words)
+        for (var row = 0; row < levelData.BoardRows; row++)
         {
-            for (int letter = 0; letter < wordData.Word.Length; letter++)
+            characterGrid.Add(Enumerable.Repeat(NoCell, levelData.BoardCols).ToList());
+        }
+
+        foreach (var wordData in levelData.Words)
+        {
+            for (var letter = 0; letter < wordData.Word.Length; letter++)
             {
-                (int row, int col) = wordData.CellOf(letter);
+                (var row, var col) = wordData.CellOf(letter);
                 characterGrid[row][col] = HiddenLetter;
             }
         }
@@ -101,16 +120,22 @@ public class LevelSaveData
     private List<object> SaveHintIndices()
     {
         List<object> entries = new(hintIndicesUsed.Count);
-        foreach (KeyValuePair<string, List<bool>> entry in hintIndicesUsed)
+        foreach (var entry in hintIndicesUsed)
+        {
             entries.Add(new OrderedDictionary<string, object> { ["key"] = entry.Key, ["value"] = entry.Value });
+        }
+
         return entries;
     }
 
     private List<object> SaveCharacterGrid()
     {
         List<object> rows = new(characterGrid.Count);
-        foreach (List<char> row in characterGrid)
+        foreach (var row in characterGrid)
+        {
             rows.Add(row.Select(cell => (int)cell).ToList());
+        }
+
         return rows;
     }
 
@@ -125,16 +150,18 @@ public class LevelSaveData
     private void LoadSavedFoundWords(JsonElement foundWordsJson)
     {
         foundWords.Clear();
-        foreach (JsonElement word in JsonFields.Elements(foundWordsJson))
+        foreach (var word in JsonFields.Elements(foundWordsJson))
+        {
             foundWords.Add(JsonFields.AsString(word));
+        }
     }
 
     private void LoadSavedHintIndices(JsonElement hintIndicesJson)
     {
         hintIndicesUsed.Clear();
-        foreach (JsonElement entry in JsonFields.Elements(hintIndicesJson))
+        foreach (var entry in JsonFields.Elements(hintIndicesJson))
         {
-            List<bool> flags = JsonFields.Elements(entry.ReadMember("value")).Select(JsonFields.AsBool).ToList();
+            var flags = JsonFields.Elements(entry.ReadMember("value")).Select(JsonFields.AsBool).ToList();
             hintIndicesUsed.Add(entry.ReadString("key"), flags);
         }
     }
@@ -142,10 +169,13 @@ public class LevelSaveData
     private void LoadSavedCharacterGrid(JsonElement characterGridJson)
     {
         characterGrid.Clear();
-        foreach (JsonElement rowJson in JsonFields.Elements(characterGridJson))
+        foreach (var rowJson in JsonFields.Elements(characterGridJson))
         {
             if (rowJson.ValueKind != JsonValueKind.Array)
+            {
                 throw new FormatException("A character grid row is not an array.");
+            }
+
             characterGrid.Add(rowJson.EnumerateArray().Select(cell => (char)JsonFields.AsInt(cell)).ToList());
         }
     }

@@ -20,7 +20,9 @@ public class WordData
         AwardCoins = levelWordJson.ReadBool("awardCoins");
 
         if (levelType != LevelData.Type.Grid)
+        {
             return;
+        }
 
         IsVerticalOnBoard = levelWordJson.ReadBool("vertical");
         BoardRowStartIndex = levelWordJson.ReadInt("rowIndex");
@@ -29,8 +31,10 @@ public class WordData
         BoardColEndIndex = IsVerticalOnBoard ? BoardColStartIndex : BoardColStartIndex + Word.Length - 1;
 
         CoinIndices = [];
-        foreach (JsonElement coinIndex in levelWordJson.ReadArray("coinIndices"))
+        foreach (var coinIndex in levelWordJson.ReadArray("coinIndices"))
+        {
             CoinIndices.Add(JsonFields.AsInt(coinIndex));
+        }
     }
 
     /// <summary>The grid cell of letter <paramref name="letterIndex"/>.</summary>

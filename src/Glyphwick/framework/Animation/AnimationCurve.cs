@@ -42,23 +42,23 @@ public sealed class AnimationCurve
             return keys[^1].Value;
         }
 
-        int next = 1;
+        var next = 1;
         while (keys[next].Time < time)
         {
             next++;
         }
 
-        Keyframe a = keys[next - 1];
-        Keyframe b = keys[next];
-        float span = b.Time - a.Time;
+        var a = keys[next - 1];
+        var b = keys[next];
+        var span = b.Time - a.Time;
         if (span <= 0f)
         {
             return b.Value;
         }
 
-        float s = (time - a.Time) / span;
-        float s2 = s * s;
-        float s3 = s2 * s;
+        var s = (time - a.Time) / span;
+        var s2 = s * s;
+        var s3 = s2 * s;
         return (2 * s3 - 3 * s2 + 1) * a.Value
             + (s3 - 2 * s2 + s) * span * a.OutTangent
             + (-2 * s3 + 3 * s2) * b.Value

@@ -148,7 +148,7 @@ public abstract class UIAnimationCore : Component
             return;
         }
 
-        float deltaTime = Time.DeltaTime;
+        var deltaTime = Time.DeltaTime;
         if (pendingStartDelay >= 0f)
         {
             pendingStartDelay -= deltaTime;
@@ -301,7 +301,7 @@ public abstract class UIAnimationCore : Component
 
     private void Apply(float time)
     {
-        float t = Ease(duration == 0f ? 1f : Math.Min(time, duration) / duration);
+        var t = Ease(duration == 0f ? 1f : Math.Min(time, duration) / duration);
         if (type == Type.Color)
         {
             graphic!.Color = Color.Lerp(fromColor, toColor, t);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glyphwick;
 using Glyphwick.Platform;
 
@@ -17,7 +18,7 @@ public abstract class SingletonComponent<T> : Glyphwick.SingletonComponent<T> wh
             if (found is null)
             {
                 SceneContext.Current?.Log.Warning(
-                    string.Format("[SingletonComponent] Returning null instance for component of type {0}.", typeof(T)));
+                    string.Format(CultureInfo.InvariantCulture, "[SingletonComponent] Returning null instance for component of type {0}.", typeof(T)));
             }
 
             return found;

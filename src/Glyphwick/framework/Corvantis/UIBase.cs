@@ -92,7 +92,7 @@ public abstract class UIBase : Glyphwick.UIBase
 
     private IEnumerator StartShake(float originX, int count, float force, float stepDuration)
     {
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
             if (i % 2 == 0)
             {
@@ -112,8 +112,8 @@ public abstract class UIBase : Glyphwick.UIBase
 
     private IEnumerator StartPulse(System.Numerics.Vector2 scale, int count, float force, float stepDuration)
     {
-        float half = stepDuration * 0.5f;
-        for (int i = 0; i < count; i++)
+        var half = stepDuration * 0.5f;
+        for (var i = 0; i < count; i++)
         {
             UIAnimation.ScaleX(RectT!, scale.X * force, half).Play();
             UIAnimation.ScaleY(RectT!, scale.Y * force, half).Play();
@@ -130,10 +130,10 @@ public abstract class UIBase : Glyphwick.UIBase
     {
         UIAnimation.RotationZ(RectT!, 0f, -force, stepDuration).Play();
         yield return new WaitSeconds(stepDuration);
-        float lastTarget = force;
-        for (int i = 0; i < count; i++)
+        var lastTarget = force;
+        for (var i = 0; i < count; i++)
         {
-            float from = i % 2 == 0 ? -force : force;
+            var from = i % 2 == 0 ? -force : force;
             lastTarget = -from;
             UIAnimation.RotationZ(RectT!, from, lastTarget, stepDuration).Play();
             yield return new WaitSeconds(stepDuration);

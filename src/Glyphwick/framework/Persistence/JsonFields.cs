@@ -39,9 +39,9 @@ public static class JsonFields
         switch (value.ValueKind)
         {
             case JsonValueKind.Number:
-                return value.TryGetInt32(out int exact) ? exact : Truncate(value.GetDouble());
+                return value.TryGetInt32(out var exact) ? exact : Truncate(value.GetDouble());
             case JsonValueKind.String:
-                return double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out double parsed)
+                return double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
                     ? Truncate(parsed)
                     : 0;
             case JsonValueKind.True:
@@ -66,9 +66,12 @@ public static class JsonFields
             case JsonValueKind.Undefined:
                 return false;
             case JsonValueKind.String:
-                string text = value.GetString() ?? "";
+                var text = value.GetString() ?? "";
                 if (text.Equals("false", StringComparison.OrdinalIgnoreCase))
+                {
                     return false;
+                }
+
                 return text.Length > 0;
             default:
                 return true;
@@ -78,14 +81,20 @@ public static class JsonFields
     private static JsonElement Member(JsonElement obj, string key)
     {
         if (obj.ValueKind != JsonValueKind.Object)
+        {
             return default;
-        return obj.TryGetProperty(key, out JsonElement value) ? value : default;
+        }
+
+        return obj.TryGetProperty(key, out var value) ? value : default;
     }
 
     private static int Truncate(double value)
     {
         if (double.IsNaN(value))
+        {
             return 0;
+        }
+
         return (int)Math.Clamp(Math.Truncate(value), int.MinValue, int.MaxValue);
     }
 }

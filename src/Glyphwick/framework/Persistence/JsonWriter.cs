@@ -25,7 +25,9 @@ public static class JsonWriter
         StringBuilder text = new();
         Append(text, data);
         if (!addQuoteEscapes)
+        {
             return text.ToString();
+        }
 
         StringBuilder embedded = new(text.Length + text.Length / 4);
         AppendEscaped(embedded, text.ToString());
@@ -69,11 +71,14 @@ public static class JsonWriter
     private static void AppendMap(StringBuilder text, IDictionary<string, object> map)
     {
         text.Append('{');
-        bool first = true;
-        foreach (KeyValuePair<string, object> entry in map)
+        var first = true;
+        foreach (var entry in map)
         {
             if (!first)
+            {
                 text.Append(',');
+            }
+
             first = false;
             AppendString(text, entry.Key);
             text.Append(':');
@@ -85,10 +90,13 @@ public static class JsonWriter
     private static void AppendList(StringBuilder text, IList list)
     {
         text.Append('[');
-        for (int i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Count; i++)
         {
             if (i > 0)
+            {
                 text.Append(',');
+            }
+
             Append(text, list[i]);
         }
         text.Append(']');
@@ -98,10 +106,13 @@ public static class JsonWriter
     private static void AppendNumbers(StringBuilder text, List<int> numbers)
     {
         text.Append('[');
-        for (int i = 0; i < numbers.Count; i++)
+        for (var i = 0; i < numbers.Count; i++)
         {
             if (i > 0)
+            {
                 text.Append(',');
+            }
+
             text.Append(CultureInfo.InvariantCulture, $"{numbers[i]}");
         }
         text.Append(']');
@@ -110,10 +121,13 @@ public static class JsonWriter
     private static void AppendFlags(StringBuilder text, List<bool> flags)
     {
         text.Append('[');
-        for (int i = 0; i < flags.Count; i++)
+        for (var i = 0; i < flags.Count; i++)
         {
             if (i > 0)
+            {
                 text.Append(',');
+            }
+
             text.Append(flags[i] ? "true" : "false");
         }
         text.Append(']');
@@ -134,7 +148,7 @@ public static class JsonWriter
             return;
         }
 
-        foreach (char c in value)
+        foreach (var c in value)
         {
             switch (c)
             {
@@ -147,9 +161,14 @@ public static class JsonWriter
                 case '\f': text.Append("\\f"); break;
                 default:
                     if (c < ' ')
+                    {
                         text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    }
                     else
+                    {
                         text.Append(c);
+                    }
+
                     break;
             }
         }

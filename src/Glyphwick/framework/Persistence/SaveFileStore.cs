@@ -42,7 +42,9 @@ public sealed class SaveFileStore
     {
         root = default;
         if (!File.Exists(Path))
+        {
             return false;
+        }
 
         string text;
         try
@@ -57,10 +59,15 @@ public sealed class SaveFileStore
         }
 
         if (TryParseObject(text, out root))
+        {
             return true;
+        }
 
         if (AtomicFile.KeepAside(Path, log) == null)
+        {
             protectExistingFile = true;
+        }
+
         return false;
     }
 
@@ -69,9 +76,12 @@ public sealed class SaveFileStore
         root = default;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(text);
+            using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
                 return false;
+            }
+
             root = document.RootElement.Clone();
             return true;
         }

@@ -36,11 +36,14 @@ public class SaveManager : SingletonComponent<SaveManager>
     {
         if (loadedSave == null)
         {
-            if (!Store.TryRead(out JsonElement json))
+            if (!Store.TryRead(out var json))
+            {
                 return null;
+            }
+
             loadedSave = json;
         }
-        return loadedSave.Value.TryGetProperty(saveId, out JsonElement section) ? section : null;
+        return loadedSave.Value.TryGetProperty(saveId, out var section) ? section : null;
     }
 
     /// <summary>Asks for a write at the manager's next update; several requests before it make one write.</summary>
@@ -57,13 +60,17 @@ public class SaveManager : SingletonComponent<SaveManager>
     protected override void Update()
     {
         if (saveRequested)
+        {
             Save();
+        }
     }
 
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
+        {
             Save();
+        }
     }
 
     protected override void OnDestroy()
@@ -75,8 +82,10 @@ public class SaveManager : SingletonComponent<SaveManager>
     {
         saveRequested = false;
         OrderedDictionary<string, object> sections = [];
-        foreach (ISaveable saveable in saveables ?? [])
+        foreach (var saveable in saveables ?? [])
+        {
             sections.Add(saveable.SaveId, saveable.Save());
+        }
 
         try
         {

@@ -54,7 +54,7 @@ public class ObjectPool
     /// <summary>Returns every object, free ones included.</summary>
     public void ReturnAllObjectsToPool()
     {
-        for (int i = 0; i < instantiatedObjects.Count; i++)
+        for (var i = 0; i < instantiatedObjects.Count; i++)
         {
             ReturnObjectToPool(instantiatedObjects[i]);
         }
@@ -84,7 +84,7 @@ public class ObjectPool
 
     protected void Prewarm(int count)
     {
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
             CreateObject();
             Hide(instantiatedObjects.Count - 1);
@@ -95,7 +95,7 @@ public class ObjectPool
     protected SceneObject TakeObject(out bool instantiated)
     {
         instantiated = false;
-        int index = 0;
+        var index = 0;
         while (index < instantiatedObjects.Count && !IsFree(index))
         {
             index++;

@@ -139,7 +139,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
 
     protected override void Update()
     {
-        for (int i = 0; i < playingAudioSources.Count;)
+        for (var i = 0; i < playingAudioSources.Count;)
         {
             var playing = playingAudioSources[i];
             if (playing.audioSource.Alive && playing.audioSource.IsPlaying)
@@ -187,10 +187,10 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
 
     private static void StopMatching(List<PlayingSound> sounds, string? id, SoundType? type)
     {
-        for (int i = sounds.Count - 1; i >= 0; i--)
+        for (var i = sounds.Count - 1; i >= 0; i--)
         {
             var playing = sounds[i];
-            bool matches = id is not null ? playing.soundInfo.id == id : playing.soundInfo.type == type;
+            var matches = id is not null ? playing.soundInfo.id == id : playing.soundInfo.type == type;
             if (!matches)
             {
                 continue;
@@ -210,8 +210,8 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
             return soundInfo.audioClip;
         }
 
-        double now = Time.RealTime;
-        int position = runs.TryGetValue(soundInfo, out var run) && now - run.LastPlayed <= soundInfo.runWindow
+        var now = Time.RealTime;
+        var position = runs.TryGetValue(soundInfo, out var run) && now - run.LastPlayed <= soundInfo.runWindow
             ? Math.Min(run.Position + 1, soundInfo.runClips.Count)
             : 0;
         runs[soundInfo] = (position, now);

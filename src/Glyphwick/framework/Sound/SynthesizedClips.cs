@@ -22,7 +22,7 @@ public static class SynthesizedClips
     public static float[] LetterTick(int step)
     {
         int[] pentatonic = [0, 2, 4, 7, 9];
-        int semitones = 3 + 12 * (step / pentatonic.Length) + pentatonic[step % pentatonic.Length];
+        var semitones = 3 + 12 * (step / pentatonic.Length) + pentatonic[step % pentatonic.Length];
         return new ToneSynth(0.16f)
             .Note(0f, Note(semitones), 0.16f, 0.9f, 0.045f, Pluck, attack: 0.002f)
             .Noise(0f, 0.01f, 0.25f, 0.003f, seed: 11)
@@ -54,7 +54,7 @@ public static class SynthesizedClips
     {
         var synth = new ToneSynth(0.8f);
         int[] arpeggio = [15, 19, 22, 27, 31];
-        for (int i = 0; i < arpeggio.Length; i++)
+        for (var i = 0; i < arpeggio.Length; i++)
         {
             synth.Note(i * 0.05f, Note(arpeggio[i]), 0.8f - i * 0.05f, 0.6f, 0.18f, Bell);
         }
@@ -76,12 +76,12 @@ public static class SynthesizedClips
     {
         var synth = new ToneSynth(1.9f);
         int[] rise = [-9, -5, -2, 3];
-        for (int i = 0; i < rise.Length; i++)
+        for (var i = 0; i < rise.Length; i++)
         {
             synth.Note(i * 0.12f, Note(rise[i]), 0.22f, 0.6f, 0.12f, Brass, attack: 0.012f);
         }
 
-        foreach (int chordNote in (int[])[3, 7, 10, 15])
+        foreach (var chordNote in (int[])[3, 7, 10, 15])
         {
             synth.Note(0.5f, Note(chordNote), 1.4f, 0.4f, 0.7f, Brass, attack: 0.02f);
         }
@@ -98,13 +98,13 @@ public static class SynthesizedClips
         var synth = new ToneSynth(12f);
         Func<float, float> first = x => MathF.Pow(MathF.Cos(MathF.PI * x), 2f);
         Func<float, float> second = x => MathF.Pow(MathF.Sin(MathF.PI * x), 2f);
-        foreach (int note in (int[])[-21, -9, -5, -2, 2])
+        foreach (var note in (int[])[-21, -9, -5, -2, 2])
         {
             synth.LoopTone(Note(note), 0.3f, Pad, first);
             synth.LoopTone(Note(note) * 1.003f, 0.2f, Pad, first);
         }
 
-        foreach (int note in (int[])[-16, -4, 0, 3, 7])
+        foreach (var note in (int[])[-16, -4, 0, 3, 7])
         {
             synth.LoopTone(Note(note), 0.3f, Pad, second);
             synth.LoopTone(Note(note) * 1.003f, 0.2f, Pad, second);

@@ -30,7 +30,7 @@ public static class SynthesizedSoundTable
         AudioClip Clip(string name) => new(name, Samples.Value[name], ToneSynth.SampleRate);
 
         var letter = Effect(LetterSelected, Clip(LetterSelected + "-0"), 0.6f);
-        for (int step = 1; step < LetterRunLength; step++)
+        for (var step = 1; step < LetterRunLength; step++)
         {
             letter.runClips.Add(Clip(LetterSelected + "-" + step));
         }
@@ -74,7 +74,7 @@ public static class SynthesizedSoundTable
             [LevelComplete] = SynthesizedClips.LevelComplete(),
             [Music] = SynthesizedClips.MusicPad(),
         };
-        for (int step = 0; step < LetterRunLength; step++)
+        for (var step = 0; step < LetterRunLength; step++)
         {
             samples[LetterSelected + "-" + step] = SynthesizedClips.LetterTick(step);
         }

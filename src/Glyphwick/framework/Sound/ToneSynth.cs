@@ -28,27 +28,27 @@ public sealed class ToneSynth
     public ToneSynth Note(float start, float frequency, float length, float level, float decay,
         ReadOnlySpan<(float Ratio, float Level)> partials, float attack = 0.004f, float glide = 1f)
     {
-        int first = (int)(start * SampleRate);
-        int count = Math.Min((int)(length * SampleRate), samples.Length - first);
+        var first = (int)(start * SampleRate);
+        var count = Math.Min((int)(length * SampleRate), samples.Length - first);
         if (first < 0 || count <= 0)
         {
             return this;
         }
 
         Span<double> phases = stackalloc double[partials.Length];
-        int releaseSamples = Math.Min(count, (int)(0.01f * SampleRate));
-        for (int i = 0; i < count; i++)
+        var releaseSamples = Math.Min(count, (int)(0.01f * SampleRate));
+        for (var i = 0; i < count; i++)
         {
-            float t = i / (float)SampleRate;
-            float envelope = MathF.Min(1f, t / attack) * MathF.Exp(-t / decay);
+            var t = i / (float)SampleRate;
+            var envelope = MathF.Min(1f, t / attack) * MathF.Exp(-t / decay);
             if (i > count - releaseSamples)
             {
                 envelope *= (count - i) / (float)releaseSamples;
             }
 
-            double pitch = frequency * Math.Pow(glide, t / length);
-            float value = 0f;
-            for (int p = 0; p < partials.Length; p++)
+            var pitch = frequency * Math.Pow(glide, t / length);
+            var value = 0f;
+            for (var p = 0; p < partials.Length; p++)
             {
                 phases[p] += 2 * Math.PI * pitch * partials[p].Ratio / SampleRate;
                 value += partials[p].Level * (float)Math.Sin(phases[p]);
@@ -63,13 +63,13 @@ public sealed class ToneSynth
     /// <summary>Adds a burst of low-passed noise (the body of a click), seeded so every build sounds the same.</summary>
     public ToneSynth Noise(float start, float length, float level, float decay, int seed)
     {
-        int first = (int)(start * SampleRate);
-        int count = Math.Min((int)(length * SampleRate), samples.Length - first);
+        var first = (int)(start * SampleRate);
+        var count = Math.Min((int)(length * SampleRate), samples.Length - first);
         var random = new Random(seed);
-        float smoothed = 0f;
-        for (int i = 0; i < count; i++)
+        var smoothed = 0f;
+        for (var i = 0; i < count; i++)
         {
-            float t = i / (float)SampleRate;
+            var t = i / (float)SampleRate;
             smoothed += 0.35f * ((float)(random.NextDouble() * 2 - 1) - smoothed);
             samples[first + i] += smoothed * level * MathF.Exp(-t / decay);
         }
@@ -85,21 +85,21 @@ public sealed class ToneSynth
     public ToneSynth LoopTone(float frequency, float level, ReadOnlySpan<(float Ratio, float Level)> partials, Func<float, float> weight)
     {
         var weights = new float[samples.Length];
-        for (int i = 0; i < samples.Length; i++)
+        for (var i = 0; i < samples.Length; i++)
         {
             weights[i] = weight(i / (float)samples.Length) * level;
         }
 
-        double seconds = samples.Length / (double)SampleRate;
+        var seconds = samples.Length / (double)SampleRate;
         foreach (var (ratio, partialLevel) in partials)
         {
-            double cycles = Math.Max(1, Math.Round(frequency * ratio * seconds));
-            double step = 2 * Math.PI * cycles / samples.Length;
-            double stepCos = Math.Cos(step);
-            double stepSin = Math.Sin(step);
+            var cycles = Math.Max(1, Math.Round(frequency * ratio * seconds));
+            var step = 2 * Math.PI * cycles / samples.Length;
+            var stepCos = Math.Cos(step);
+            var stepSin = Math.Sin(step);
             double cos = 1;
             double sin = 0;
-            for (int i = 0; i < samples.Length; i++)
+            for (var i = 0; i < samples.Length; i++)
             {
                 samples[i] += partialLevel * weights[i] * (float)sin;
                 (cos, sin) = (cos * stepCos - sin * stepSin, sin * stepCos + cos * stepSin);
@@ -112,8 +112,8 @@ public sealed class ToneSynth
     /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>, and softly limits it.</summary>
     public float[] Finish(float peak)
     {
-        float max = 0f;
-        foreach (float s in samples)
+        var max = 0f;
+        foreach (var s in samples)
         {
             max = MathF.Max(max, MathF.Abs(s));
         }
@@ -123,8 +123,8 @@ public sealed class ToneSynth
             return samples;
         }
 
-        float gain = peak / max;
-        for (int i = 0; i < samples.Length; i++)
+        var gain = peak / max;
+        for (var i = 0; i < samples.Length; i++)
         {
             samples[i] = MathF.Tanh(samples[i] * gain * 1.2f) / MathF.Tanh(1.2f);
         }

@@ -36,7 +36,7 @@ public class Utilities
 
     public static float EaseOut(float t)
     {
-        float u = 1f - t;
+        var u = 1f - t;
         return 1f - u * u * u;
     }
 

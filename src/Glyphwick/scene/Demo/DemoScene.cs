@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Corvantis;
 using Glyphwick.Platform;
@@ -35,7 +36,7 @@ public static class DemoScene
     public const int LevelCellCount = 30;
 
     /// <summary>The numbers on the level strip's cells, first to last.</summary>
-    public static readonly IReadOnlyList<string> LevelNumbers = [.. Enumerable.Range(1, LevelCellCount).Select(number => number.ToString())];
+    public static readonly IReadOnlyList<string> LevelNumbers = [.. Enumerable.Range(1, LevelCellCount).Select(number => number.ToString(CultureInfo.InvariantCulture))];
 
     /// <summary>Every string the demo draws, so a font test can check that each character has a glyph.</summary>
     public static readonly IReadOnlyList<string> Strings = [Title, Subtitle, ButtonLabel, .. Greetings, .. LevelNumbers];
@@ -71,7 +72,7 @@ public static class DemoScene
         BuildCoin(scene, panel);
         AddLabel(scene, panel, "Title", Title, new Vector2(0f, 480f), 96f, Ink, bold: true);
         AddLabel(scene, panel, "Subtitle", Subtitle, new Vector2(0f, 395f), 44f, Muted, bold: false);
-        for (int i = 0; i < Greetings.Count; i++)
+        for (var i = 0; i < Greetings.Count; i++)
         {
             AddLabel(scene, panel, "Greeting" + i, Greetings[i], new Vector2(0f, GreetingTop - i * GreetingStep), 54f, Ink, bold: false);
         }
@@ -95,7 +96,7 @@ public static class DemoScene
             (new(-300f, -820f), 800f, 0.15f),
         ];
         var blob = scene.Shapes.SoftCircle(256, 0.8f);
-        for (int i = 0; i < blobs.Length; i++)
+        for (var i = 0; i < blobs.Length; i++)
         {
             var shape = Place(new SceneObject(scene, "Blob" + i, backdrop), blobs[i].Position, new Vector2(blobs[i].Size));
             AddImage(shape, blob, Color.White.WithAlpha(blobs[i].Alpha)).RaycastTarget = false;
