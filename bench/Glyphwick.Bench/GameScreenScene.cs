@@ -1,7 +1,6 @@
 using System.Collections;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Routines;
-using Glyphwick.Platform.Services;
 
 namespace Glyphwick.Bench;
 
@@ -20,12 +19,7 @@ public static class GameScreenScene
 
     public static void Build(Scene scene)
     {
-        var log = new MemoryLog();
-        scene.Services.Log = log;
-        scene.Services.Resources = new FileResources(RepositoryContent.Find()
-            ?? throw new DirectoryNotFoundException("No content/catalogue.json above the working folder: run from the repository."), log);
-
-        GameScenes.BuildGame(scene);
+        ShippedGame.Build(scene);
         new SceneObject(scene, "reveal_driver", null, plainTransform: true).AddComponent<RevealDriver>();
         Console.WriteLine($"game: level 1 on the game screen; a reveal of every word with coin flights starts every {CycleSeconds} s "
             + $"({(int)Math.Round(CycleSeconds / FrameBenchmark.FrameSeconds)} frames); that frame, the save after it and the frame "

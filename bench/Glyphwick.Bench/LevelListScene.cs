@@ -1,6 +1,5 @@
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
-using Glyphwick.Platform.Services;
 
 namespace Glyphwick.Bench;
 
@@ -20,12 +19,7 @@ public static class LevelListScene
 
     public static void Build(Scene scene)
     {
-        var log = new MemoryLog();
-        scene.Services.Log = log;
-        scene.Services.Resources = new FileResources(RepositoryContent.Find()
-            ?? throw new DirectoryNotFoundException("No content/catalogue.json above the working folder: run from the repository."), log);
-
-        GameScenes.BuildGame(scene);
+        ShippedGame.Build(scene);
         new SceneObject(scene, "scroll_driver", null, plainTransform: true).AddComponent<ScrollDriver>();
     }
 

@@ -15,8 +15,6 @@ namespace Glyphwick.Desktop.Tests;
 [Collection(DrivenWindows.Name)]
 public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan UiTimeout = TimeSpan.FromSeconds(30);
-
     /// <summary>The player's coins on a first run.</summary>
     private const int StartingCoins = 500;
 
@@ -26,8 +24,6 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
     /// <summary>Bytes of one second of the mix: 44 100 stereo frames of two 16-bit samples.</summary>
     private const int MixBytesPerSecond = 44_100 * 2 * 2;
 
-    private static string ScreenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
-
     [WindowFact(Driven = true)]
     public void A_daily_gift_picked_and_claimed_with_the_mouse_is_in_the_save()
     {
@@ -35,20 +31,21 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
         var probePath = host.PathInWork("probe.json");
         using var process = host.Start("--probe", probePath);
         var window = XWindow.Of(process);
+        var driver = new WindowDriver(window, probePath, output);
 
-        WaitFor(probePath, probe => Find(probe, "gift_button_1") is not null, "the daily gift");
+        driver.WaitFor(probe => WindowDriver.Find(probe, "gift_button_1") is not null, "the daily gift");
         Thread.Sleep(800);
-        Capture(window, "daily-gift-shut.png");
-        Click(window, WaitFor(probePath, probe => Find(probe, "gift_button_1") is not null, "the gifts"), "gift_button_1");
+        driver.Capture("daily-gift-shut.png");
+        Click(window, driver.WaitFor(probe => WindowDriver.Find(probe, "gift_button_1") is not null, "the gifts"), "gift_button_1");
 
-        var opened = WaitFor(probePath, probe => Find(probe, "claim_button") is not null, "the claim button");
+        var opened = driver.WaitFor(probe => WindowDriver.Find(probe, "claim_button") is not null, "the claim button");
         var amount = int.Parse(opened.Objects.Single(o => o.Path.EndsWith("gift_slot_1/coin/amount", StringComparison.Ordinal)).Text!, CultureInfo.InvariantCulture);
         Assert.Contains(amount, GiftAmounts);
         Thread.Sleep(500);
-        Capture(window, "daily-gift-open.png");
+        driver.Capture("daily-gift-open.png");
 
         Click(window, opened, "claim_button");
-        WaitFor(probePath, probe => Find(probe, "claim_button") is null && Find(probe, "coins_text")?.Text == (StartingCoins + amount).ToString(CultureInfo.InvariantCulture),
+        driver.WaitFor(probe => WindowDriver.Find(probe, "claim_button") is null && WindowDriver.Find(probe, "coins_text")?.Text == (StartingCoins + amount).ToString(CultureInfo.InvariantCulture),
             "the popup to close and the coins to land");
         var today = DateTime.Now.Day;
 
@@ -61,30 +58,31 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
     public void Music_dragged_off_and_sound_tapped_off_in_the_settings_silence_the_mix_and_stay_off_after_a_restart()
     {
         using var host = new HostProcess();
-        SeedReturningPlayer(host);
+        WindowDriver.SeedTodaysGiftTaken(host);
         var probePath = host.PathInWork("probe.json");
         var firstMix = host.PathInWork("first.wav");
 
         using (var process = WithWaveAudio(host, "first").Start("--probe", probePath))
         {
             var window = XWindow.Of(process);
-            var home = WaitFor(probePath, probe => Find(probe, "home_settings_button") is not null, "the home screen");
+            var driver = new WindowDriver(window, probePath, output);
+            var home = driver.WaitFor(probe => WindowDriver.Find(probe, "home_settings_button") is not null, "the home screen");
             Thread.Sleep(1500);
             Click(window, home, "home_settings_button");
-            WaitFor(probePath, probe => Find(probe, "music_switch") is not null, "the settings");
+            driver.WaitFor(probe => WindowDriver.Find(probe, "music_switch") is not null, "the settings");
             Thread.Sleep(800);
-            Capture(window, "settings-on.png");
-            var settings = WaitFor(probePath, probe => Find(probe, "music_switch") is not null, "the settings to settle");
+            driver.Capture("settings-on.png");
+            var settings = driver.WaitFor(probe => WindowDriver.Find(probe, "music_switch") is not null, "the settings to settle");
             Assert.True(KnobIsOn(settings, "music_switch") && KnobIsOn(settings, "sound_switch"), "Both switches should start on.");
             var beforeSwitch = MixLength(firstMix);
 
-            DragBy(window, Knob(settings, "music_switch").Centre, -Find(settings, "music_switch")!.Width);
-            var afterMusic = WaitFor(probePath, probe => !KnobIsOn(probe, "music_switch"), "the music knob to rest at off");
+            DragBy(window, Knob(settings, "music_switch").Centre, -WindowDriver.Find(settings, "music_switch")!.Width);
+            var afterMusic = driver.WaitFor(probe => !KnobIsOn(probe, "music_switch"), "the music knob to rest at off");
             window.Tap(Knob(afterMusic, "sound_switch").Centre);
-            WaitFor(probePath, probe => !KnobIsOn(probe, "sound_switch"), "the sound knob to rest at off");
+            driver.WaitFor(probe => !KnobIsOn(probe, "sound_switch"), "the sound knob to rest at off");
             var afterSwitches = MixLength(firstMix);
             Thread.Sleep(800);
-            Capture(window, "settings-off.png");
+            driver.Capture("settings-off.png");
             Thread.Sleep(1500);
             var later = MixLength(firstMix);
 
@@ -105,12 +103,13 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
         using (var process = WithWaveAudio(host, "second").Start("--probe", probePath))
         {
             var window = XWindow.Of(process);
-            var home = WaitFor(probePath, probe => Find(probe, "home_settings_button") is not null, "the home screen after the restart");
+            var driver = new WindowDriver(window, probePath, output);
+            var home = driver.WaitFor(probe => WindowDriver.Find(probe, "home_settings_button") is not null, "the home screen after the restart");
             Thread.Sleep(2000);
             Click(window, home, "home_settings_button");
-            WaitFor(probePath, probe => Find(probe, "music_switch") is not null, "the settings after the restart");
+            driver.WaitFor(probe => WindowDriver.Find(probe, "music_switch") is not null, "the settings after the restart");
             Thread.Sleep(800);
-            var settings = WaitFor(probePath, probe => Find(probe, "music_switch") is not null, "the settings to settle");
+            var settings = driver.WaitFor(probe => WindowDriver.Find(probe, "music_switch") is not null, "the settings to settle");
             Assert.False(KnobIsOn(settings, "music_switch"), "The music switch came back on after the restart.");
             Assert.False(KnobIsOn(settings, "sound_switch"), "The sound switch came back on after the restart.");
 
@@ -123,13 +122,6 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
         Assert.True(restarted < 0.0005, $"The restarted game was not silent (RMS {restarted:0.#####}).");
     }
 
-    /// <summary>A returning player who took today's gift, so the home screen is not covered at start.</summary>
-    private static void SeedReturningPlayer(HostProcess host)
-    {
-        Directory.CreateDirectory(host.DataDirectory);
-        File.WriteAllText(Path.Combine(host.DataDirectory, "prefs.json"), $"{{\"isFirstRun\":1,\"SavedData\":{DateTime.Now.Day}}}");
-    }
-
     /// <summary>OpenAL's file backend stands in for speakers: the final mix goes to "<paramref name="name"/>.wav" in the work folder.</summary>
     private static HostProcess WithWaveAudio(HostProcess host, string name)
     {
@@ -137,8 +129,6 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
         File.WriteAllText(config, $"[general]\ndrivers=wave\nchannels=stereo\nsample-type=int16\nfrequency=44100\n[wave]\nfile={host.PathInWork(name + ".wav")}\n");
         return host.WithEnvironment("ALSOFT_DRIVERS", null).WithEnvironment("ALSOFT_CONF", config);
     }
-
-    private static ProbeObject? Find(Probe probe, string name) => probe.Objects.FirstOrDefault(o => o.Name == name);
 
     private static ProbeObject Knob(Probe probe, string switchName) =>
         probe.Objects.Single(o => o.Path.EndsWith(switchName + "/slide_area/knob", StringComparison.Ordinal));
@@ -152,12 +142,9 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
         return offset > track.Width / 5;
     }
 
-    private static Probe WaitFor(string probePath, Func<Probe, bool> until, string what) =>
-        Probe.WaitFor(probePath, UiTimeout, until) ?? throw new Xunit.Sdk.XunitException($"Timed out waiting for {what}.");
-
     private static void Click(XWindow window, Probe probe, string name)
     {
-        var (x, y) = Find(probe, name)!.Centre;
+        var (x, y) = WindowDriver.Find(probe, name)!.Centre;
         window.Press(x, y);
         Thread.Sleep(100);
         XWindow.Release();
@@ -231,20 +218,5 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
         using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(host.DataDirectory, "save.json")));
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(host.DataDirectory, "prefs.json")));
         return (save.RootElement.Clone(), prefs.RootElement.Clone());
-    }
-
-    /// <summary>Keeps a picture of the window in the screenshots folder, where ImageMagick is installed.</summary>
-    private void Capture(XWindow window, string fileName)
-    {
-        if (!XWindow.ToolOnPath("import"))
-        {
-            output.WriteLine($"ImageMagick's import is not installed: no picture {fileName}.");
-            return;
-        }
-
-        Directory.CreateDirectory(ScreenshotFolder);
-        var path = Path.Combine(ScreenshotFolder, fileName);
-        window.Capture(path);
-        output.WriteLine($"Screenshot: {path}");
     }
 }
