@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvantis;
 using Glyphwick.Platform.Input;
 
@@ -271,5 +272,62 @@ public sealed class MenuPlayTests
         play.FinishAnimations();
         Assert.Equal(UiIds.MainScreen, play.Screens.CurrentScreenId);
         Assert.True(play.Object("Crosswords").Parent!.GetComponent<CategoryItemUI>()!.completedIcon!.ActiveSelf);
+    }
+
+    /// <summary>The small content with twelve more categories after its own, so the pack list runs far below the screen.</summary>
+    private static PlayContent LongContent()
+    {
+        var categories = new List<object>
+        {
+            new { name = "Crosswords", levelCount = 2, levelType = 0 },
+            new { name = "Lists", levelCount = 1, levelType = 1 },
+        };
+        categories.AddRange(Enumerable.Range(1, 12).Select(i => (object)new { name = "More " + i, levelCount = 1, levelType = 1 }));
+        return new PlayContent().WithCatalogue(new { packs = new[] { new { name = "Meadow", color = PlayContent.PackColour, categories } } });
+    }
+
+    [Fact]
+    public void The_pack_list_clamps_at_both_ends_glides_after_a_fling_and_keeps_rows_outside_its_view_from_taps()
+    {
+        using var play = new PlayScene(content: LongContent());
+        OpenPacks(play);
+        var scroll = play.Object("pack_list_viewport").GetComponent<ScrollRect>()!;
+        var viewport = play.Object("pack_list_viewport").RectTransform!;
+        var screen = play.Host.ScreenPointOf(play.Object("pack_list_viewport"));
+
+        // Pulled down from the top, the list stays where it starts.
+        play.Host.PressAt(screen);
+        play.Host.DragToScreenPoint(screen - new System.Numerics.Vector2(0f, 600f), steps: 10);
+        play.Host.Release();
+        play.FinishAnimations();
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+
+        // A quick push up leaves the list gliding after the release, and it comes to rest.
+        play.Host.PressAt(screen);
+        play.Host.DragToScreenPoint(screen + new System.Numerics.Vector2(0f, 400f), steps: 4);
+        play.Host.Release();
+        var released = scroll.VerticalNormalizedPosition;
+        play.Step(5);
+        Assert.True(scroll.VerticalNormalizedPosition < released, "The list did not glide on after the fling.");
+        play.StepSeconds(3f);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+
+        // Pushed far past its end, the list stops at its bottom.
+        for (var i = 0; i < 6; i++)
+        {
+            play.Host.Scroll(play.Object("pack_list_viewport"), -10f);
+        }
+
+        play.StepSeconds(1f);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+
+        // The first row now lies above the view, under the top bar: a tap there does not open it.
+        var crosswords = play.Object("Crosswords").Parent!;
+        var rowPoint = play.Host.ScreenPointOf(crosswords);
+        Assert.True(rowPoint.Y > viewport.TransformPoint(viewport.Rect.center).Y + viewport.Rect.height * 0.5f, "The row is still in view.");
+        play.Host.PressAt(rowPoint);
+        play.Host.Release();
+        play.FinishAnimations();
+        Assert.Equal(UiIds.PackScreen, play.Screens.CurrentScreenId);
     }
 }
