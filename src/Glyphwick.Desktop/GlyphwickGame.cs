@@ -93,7 +93,9 @@ public sealed class GlyphwickGame : Game
         {
             Log = log,
             Prefs = prefs,
-            Resources = resources,
+            Resources = options.AdSettingsPath is { } adSettings
+                ? new SubstitutedResource(resources, AdSettings.ResourcePath, adSettings, log)
+                : resources,
             DataFolder = dataDirectory,
             SystemLanguage = new CultureSystemLanguage(),
             Random = new SeededRandom(),

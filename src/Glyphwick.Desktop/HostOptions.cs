@@ -15,6 +15,7 @@ public sealed class HostOptions
     public int WindowWidth { get; private set; } = DefaultWidth;
     public int WindowHeight { get; private set; } = DefaultHeight;
     public string? ProbePath { get; private set; }
+    public string? AdSettingsPath { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>Frames to draw before the screenshot is taken and the host exits; null runs until closed.</summary>
@@ -28,6 +29,7 @@ public sealed class HostOptions
         "  --frames N            draw N frames, then exit (with --screenshot: the frame captured)\n" +
         "  --size WxH            window size in pixels at start (default 540x960)\n" +
         "  --probe FILE          write the screen rectangles of named objects to FILE as JSON\n" +
+        "  --ads FILE            read the ad settings from FILE instead of the packaged ones\n" +
         "  --help                show this text";
 
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and sets <paramref name="error"/>.</summary>
@@ -66,7 +68,7 @@ public sealed class HostOptions
     }
 
     private static bool IsKnownValueOption(string name) =>
-        name is "--screenshot" or "--frames" or "--data-dir" or "--size" or "--probe";
+        name is "--screenshot" or "--frames" or "--data-dir" or "--size" or "--probe" or "--ads";
 
     private string? Apply(string name, string value)
     {
@@ -80,6 +82,9 @@ public sealed class HostOptions
                 return null;
             case "--probe":
                 ProbePath = value;
+                return null;
+            case "--ads":
+                AdSettingsPath = value;
                 return null;
             case "--frames":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -25,6 +25,19 @@ public sealed class HostProcess : IDisposable
 
     public string WorkDirectory { get; }
     public string DataDirectory { get; }
+
+    /// <summary>
+    /// The ad settings the run reads: switched off unless a test gives its own, so a window test that is not about
+    /// ads sees neither the banner strip nor an interstitial.
+    /// </summary>
+    private string adSettings = "{\"enabled\": false}";
+
+    /// <summary>Runs with these ad settings (the JSON of an ads file) in place of the switched-off ones.</summary>
+    public HostProcess WithAds(string json)
+    {
+        adSettings = json;
+        return this;
+    }
     public string LogPath => Path.Combine(DataDirectory, "glyphwick.log");
 
     public static string AssemblyPath { get; } = typeof(HostProcess).Assembly
@@ -104,6 +117,10 @@ public sealed class HostProcess : IDisposable
             start.ArgumentList.Add(DataDirectory);
         }
 
+        var adsPath = PathInWork("ads.json");
+        File.WriteAllText(adsPath, adSettings);
+        start.ArgumentList.Add("--ads");
+        start.ArgumentList.Add(adsPath);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -1,6 +1,9 @@
 namespace Glyphwick;
 
-/// <summary>The advertising integration.</summary>
+/// <summary>
+/// What the game controller asks of the advertising: whether a rewarded ad is ready and to show an interstitial.
+/// A build without ads has none, and the controller's field stays empty.
+/// </summary>
 public class AdsManager : SingletonComponent<AdsManager>
 {
     /// <summary>Ad unit of the rewarded video.</summary>
@@ -8,5 +11,7 @@ public class AdsManager : SingletonComponent<AdsManager>
 
     public virtual bool IsRewardedAdReady(string adUnitId) => false;
 
-    public virtual void ShowInterstitial() { }
+    public virtual void ShowInterstitial()
+    {
+    }
 }

@@ -6,8 +6,8 @@ namespace Glyphwick;
 
 /// <summary>
 /// Builds the whole game: the services and controllers first, then the canvas with the backdrop, the four
-/// screens, the top bar, the popups (with the build's settings) and the coin layer; registers every singleton and wires the events between
-/// the layers. Nothing wakes before the whole scene exists, so the order of building is free.
+/// screens, the top bar, the popups (with the build's settings), the coin layer and, when the build has them, the ads;
+/// registers every singleton and wires the events between the layers. Nothing wakes before the whole scene exists, so the order of building is free.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -27,7 +27,10 @@ public static class GameSceneBuilder
         void OpenSettings() => popups.Show(UiIds.SettingsPopup);
 
         var theme = BackdropBuilder.Build(canvas);
-        var screensRoot = SceneKit.Stretch(SceneKit.Node(canvas, "screens"));
+
+        // Every full-screen panel hangs from one master panel, so the banner layout can lower them all at once.
+        var masterPanel = SceneKit.Stretch(SceneKit.Node(canvas, "master_panel"));
+        var screensRoot = SceneKit.Stretch(SceneKit.Node(masterPanel, "screens"));
         screenManager.screens.Add(MainScreenBuilder.Build(screensRoot, menus, screenManager, OpenSettings));
         screenManager.screens.Add(PackScreenBuilder.Build(screensRoot, menus));
         screenManager.screens.Add(LevelScreenBuilder.Build(screensRoot, menus));
@@ -35,15 +38,16 @@ public static class GameSceneBuilder
         screenManager.screens.Add(playField.Screen);
         theme.tintedBoards.Add(playField.Grid);
 
-        var coinLayer = SceneKit.Stretch(SceneKit.Node(canvas, "coin_layer"));
-        var coins = TopBarBuilder.Build(canvas, coinLayer, menus);
-        var popupsRoot = SceneKit.Stretch(SceneKit.Node(canvas, "popups"));
+        var coinLayer = SceneKit.Stretch(SceneKit.Node(masterPanel, "coin_layer"));
+        var coins = TopBarBuilder.Build(SceneKit.Stretch(SceneKit.Node(masterPanel, "hud")), coinLayer, menus);
+        var popupsRoot = SceneKit.Stretch(SceneKit.Node(masterPanel, "popups"));
         coinLayer.SetAsLastSibling();
         var levelComplete = LevelCompletePopupBuilder.Build(popupsRoot, screenManager.Back);
         levelComplete.words = menus.words;
         popups.popupInfos.Add(Info(UiIds.LevelCompletePopup, levelComplete));
         popups.popupInfos.Add(Info(UiIds.NotEnoughCoinsPopup, NotEnoughCoinsPopupBuilder.Build(popupsRoot)));
         popups.popupInfos.Add(Info(UiIds.DailyGiftPopup, DailyGiftPopupBuilder.Build(popupsRoot)));
+        popups.popupInfos.Add(Info(UiIds.RewardAdGrantedPopup, RewardAdGrantedPopupBuilder.Build(popupsRoot)));
 
         // The settings come after every other popup: they offer the language list only when it is registered.
         var settings = SettingsPopupBuilder.Build(popupsRoot, popups);
@@ -57,7 +61,11 @@ public static class GameSceneBuilder
         controller.selectedLetters = playField.SelectedLetters;
         controller.extraWords = playField.ExtraWords;
 
-        RegisterSingletons(saveManager, sound, menus, screenManager, popups, controller, coins);
+        var ads = AdsSceneBuilder.Build(canvas, services, masterPanel, controller);
+        controller.adsManager = ads?.Ads;
+        RegisterSingletons([saveManager, sound, menus, screenManager, popups, controller, coins,
+            .. ads is null ? Array.Empty<ISingletonComponent>() : [ads.Ads, ads.Layout],
+            .. ads?.Attribution is { } attribution ? [attribution] : Array.Empty<ISingletonComponent>()]);
         GameWiring.Connect(controller, screenManager, popups, menus);
     }
 
@@ -65,7 +73,7 @@ public static class GameSceneBuilder
     /// Makes every singleton the game reaches through its instance known to the scene before anything wakes, so no
     /// look-up ever searches the scene; a singleton that cannot be registered stops the build with its name.
     /// </summary>
-    private static void RegisterSingletons(params ISingletonComponent[] singletons)
+    private static void RegisterSingletons(ISingletonComponent[] singletons)
     {
         foreach (var singleton in singletons)
         {

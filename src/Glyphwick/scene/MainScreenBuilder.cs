@@ -5,7 +5,7 @@ using static Glyphwick.Placement;
 
 namespace Glyphwick;
 
-/// <summary>The home screen: the game's name on round letter tiles, the player's points and the Play button.</summary>
+/// <summary>The home screen: the game's name on round letter tiles, the player's points, the Play button and free coins for a video.</summary>
 public static class MainScreenBuilder
 {
     private const string Title = "GLYPHWICK";
@@ -31,6 +31,7 @@ public static class MainScreenBuilder
         public const float PlayFontSize = 80f;
         public static readonly Placement Levels = new(Centre, 0f, -400f, 400f, 110f);
         public const float LevelsFontSize = 48f;
+        public static readonly Placement FreeCoins = new(Centre, 0f, -560f, 400f, 110f);
     }
 
     public static Screen Build(SceneObject screensRoot, UIController menus, ScreenManager screens, Action openSettings)
@@ -51,6 +52,7 @@ public static class MainScreenBuilder
 
         SceneKit.PillButton(root, "levels_button", "Levels", Layout.Levels, fill: Palette.Panel, captionColor: Palette.SoftInk,
             onClick: () => screens.Show(UiIds.PackScreen), captionSize: Layout.LevelsFontSize);
+        RewardButtonBuilder.Build(root, "free_coins_button", "Free coins", Layout.FreeCoins, fill: Palette.Panel, captionColor: Palette.Ink);
         SettingsButton.Build(root, "home_settings_button", besideBack: false, openSettings);
         return screen;
     }

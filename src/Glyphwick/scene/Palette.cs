@@ -40,6 +40,18 @@ public static class Palette
         new(0.33f, 0.70f, 0.55f, 1f),
     ];
 
+    /// <summary>The layer under a full-screen ad: darker than a popup's dim, so the ad reads as apart from the game.</summary>
+    public static readonly Color AdScrim = new(0.05f, 0.07f, 0.12f, 0.82f);
+
+    /// <summary>Secondary text and rings on an ad card in a pack colour.</summary>
+    public static readonly Color AdSoftText = new(1f, 1f, 1f, 0.82f);
+
+    public static readonly Color AdTrack = new(1f, 1f, 1f, 0.3f);
+    public static readonly Color AdClose = new(1f, 1f, 1f, 0.92f);
+
+    /// <summary>The strip behind the banner.</summary>
+    public static readonly Color BannerStrip = new(0f, 0f, 0f, 1f);
+
     public static readonly Color Ribbon = new(1f, 0.80f, 0.30f, 1f);
 
     /// <summary>A lighter or darker shade of a colour, keeping its alpha; positive amounts lighten.</summary>

@@ -19,6 +19,9 @@ public static class SceneValues
     public const float PopupCornerRadius = 56f;
     public const float ButtonHeight = 140f;
 
+    /// <summary>Coins a watched rewarded video earns, from every free-coins button.</summary>
+    public const int RewardAdCoins = 25;
+
     public const float ScreenFadeSeconds = 0.35f;
     public const float PopupSeconds = 0.35f;
     public const float TopBarFadeSeconds = 0.35f;

@@ -12,6 +12,7 @@ public static class UiIds
     public const string NotEnoughCoinsPopup = "not_enough_coins";
     public const string SettingsPopup = "settings";
     public const string DailyGiftPopup = "daily_gift";
+    public const string RewardAdGrantedPopup = "reward_ad_granted";
 
     /// <summary>The list of languages; the settings offer it only in a build that has it.</summary>
     public const string LanguagePopup = "language_select";

@@ -1,0 +1,7 @@
+namespace Glyphwick;
+
+/// <summary>The store an install is attributed to.</summary>
+public enum AppStoreType
+{
+    GooglePlay,
+}

@@ -1,0 +1,7 @@
+namespace Glyphwick;
+
+/// <summary>Where on the screen a banner is created.</summary>
+public enum BannerPosition
+{
+    TopCenter,
+}
