@@ -82,7 +82,7 @@ public sealed class GlyphwickGame : Game
         screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
 
-        fonts = new FontLibrary(Path.Combine(ContentDirectory, "fonts"), log.Warning);
+        fonts = new FontLibrary(Path.Combine(ContentDirectory, "fonts"), log);
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new DrawListRenderer(GraphicsDevice, fonts, textures, new MultisampleSurface(GraphicsDevice, log));
         var resources = new FileResources(ContentDirectory, log);

@@ -52,7 +52,7 @@ public sealed class FontCoverageTests
     }
 
     [WindowFact]
-    public void A_letter_no_font_draws_is_logged_once_and_left_blank()
+    public void A_letter_no_font_draws_is_logged_once_and_drawn_as_a_box()
     {
         using var host = new HostProcess().WithoutFonts("NanumGothic.ttf");
         var picture = host.PathInWork("demo.png");
@@ -69,7 +69,23 @@ public sealed class FontCoverageTests
         {
             Assert.Single(log, line => line.Contains($"Missing glyph U+{(int)letter:X4} in the regular fonts", StringComparison.Ordinal));
         }
+        // Hollow boxes, one a letter: some ink, far less than the letters themselves would leave.
+        Assert.InRange(Screenshot.Load(picture).InkShare(korean), 0.01, 0.5);
+    }
 
-        Assert.True(Screenshot.Load(picture).InkShare(korean) < 0.002, "The Korean label should be blank without its font");
+    [WindowFact]
+    public void The_home_screen_in_English_reads_only_the_Latin_fonts()
+    {
+        using var host = new HostProcess();
+        Directory.CreateDirectory(host.DataDirectory);
+        File.WriteAllText(Path.Combine(host.DataDirectory, "prefs.json"), $"{{\"isFirstRun\":1,\"SavedData\":{DateTime.Now.Day}}}");
+
+        var result = host.Run("--frames", "30", "--screenshot", host.PathInWork("home.png"));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var loaded = host.ReadLog().Split('\n').Where(line => line.Contains("Font loaded: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, loaded.Count);
+        Assert.Contains(loaded, line => line.Contains("NotoSans-Regular.ttf", StringComparison.Ordinal));
+        Assert.Contains(loaded, line => line.Contains("NotoSans-Bold.ttf", StringComparison.Ordinal));
     }
 }

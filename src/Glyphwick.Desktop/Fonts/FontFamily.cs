@@ -1,11 +1,12 @@
 using FontStashSharp;
-using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
 namespace Glyphwick.Desktop.Fonts;
 
 /// <summary>
-/// One face of the game's type (regular or bold): a font system whose fonts fall back on each other in order,
-/// so one string can mix Latin, Hebrew, Han and Hangul letters.
+/// One face of the game's type (regular or bold): a font system whose fonts fall back on each other in a fixed
+/// order, so one string can mix Latin, Hebrew, Han and Hangul letters. Only the first font is read at once; each
+/// other script's font is read the first time a letter of that script is measured or drawn, and a visible letter
+/// no font has comes out as a hollow box.
 /// </summary>
 public sealed class FontFamily : IDisposable
 {
@@ -13,15 +14,15 @@ public sealed class FontFamily : IDisposable
     private const int MaxAtlases = 6;
 
     private readonly FontSystem system;
-    private readonly RecordingFontLoader loader;
+    private readonly List<FontSlot> slots = [];
     private readonly Dictionary<int, DynamicSpriteFont> fontsBySize = [];
     private readonly HashSet<int> checkedCodepoints = [];
 
-    /// <summary>Files that cannot be read are logged and left out; a face with no font at all cannot draw and throws.</summary>
-    public FontFamily(string name, IReadOnlyList<string> fontFiles, Action<string> log)
+    /// <summary>A face whose first font cannot be read cannot draw at all, and throws.</summary>
+    public FontFamily(string name, IReadOnlyList<FallbackFont> fonts, FontFiles files)
     {
         Name = name;
-        loader = new RecordingFontLoader(FontSystemDefaults.FontLoader ?? new StbTrueTypeSharpLoader(default));
+        var loader = new SlotLoader();
         system = new FontSystem(new FontSystemSettings
         {
             FontLoader = loader,
@@ -29,40 +30,49 @@ public sealed class FontFamily : IDisposable
             TextureHeight = 1024,
         })
         {
-            // A letter no font has is drawn as blank space rather than a box or a crash.
-            DefaultCharacter = ' ',
+            // The box slot answers for every visible letter, so nothing falls through to a default character.
+            DefaultCharacter = null,
         };
-        foreach (var file in fontFiles)
+
+        FontSlot? first = null;
+        foreach (var font in fonts)
         {
-            try
+            var slot = new FontSlot(font, files, first);
+            if (first is null)
             {
-                system.AddFont(File.ReadAllBytes(file));
+                first = slot;
+                if (slot.Load() is null)
+                {
+                    throw new FileNotFoundException($"The first {name} font could not be loaded: {font.File}");
+                }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-            {
-                log($"Cannot load font {file}: {e.Message}");
-            }
+
+            slots.Add(slot);
+            system.AddFont(loader.Marker(slot));
         }
 
-        if (loader.Sources.Count == 0)
-        {
-            throw new FileNotFoundException($"None of the {name} fonts could be loaded: {string.Join(", ", fontFiles)}");
-        }
+        // The fallbacks are asked in the order they were added, so the box comes after every real font.
+        var box = new MissingGlyphSource(first!);
+        system.AddFont(loader.Marker(box));
     }
 
     public string Name { get; }
 
+    /// <summary>True when one of the face's fonts draws the letter; reads that script's font if need be.</summary>
     public bool Covers(int codepoint)
     {
-        foreach (var source in loader.Sources)
+        foreach (var slot in slots)
         {
-            if (source.GetGlyphId(codepoint) is > 0)
+            if (slot.GetGlyphId(codepoint) is > 0)
             {
                 return true;
             }
         }
         return false;
     }
+
+    /// <summary>The shaper over this face's Arabic font, which it reads if need be; null when that font cannot be read.</summary>
+    public ArabicShaper? ArabicShaper => slots.Find(slot => slot.Script == FontScript.Arabic)?.Load()?.Shaper;
 
     /// <summary>True the first time a letter that no font of this face has is asked about, false ever after.</summary>
     public bool IsNewlyMissing(int codepoint) => checkedCodepoints.Add(codepoint) && !Covers(codepoint);

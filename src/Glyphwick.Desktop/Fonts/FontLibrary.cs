@@ -1,35 +1,58 @@
+using FontStashSharp;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+using Glyphwick.Platform.Services;
+
 namespace Glyphwick.Desktop.Fonts;
 
 /// <summary>
 /// The shipped fonts: a regular face for running text and a bold face for letters and numbers, each with
-/// fallbacks in order (Latin, Greek, Cyrillic, Hebrew, Arabic, Thai, Han and kana, Hangul).
-/// A letter none of them has is logged once and drawn blank.
+/// fallbacks in order (Latin, Greek, Cyrillic, Hebrew, Arabic, Thai, Han and kana, Hangul). A script's file is
+/// read when a text first needs it and shared by both faces; the Latin, Greek and Cyrillic font is read at once.
+/// A letter none of them has is logged once and drawn as a hollow box.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    public static readonly string[] RegularFiles =
+    public static readonly FallbackFont[] RegularFonts =
     [
-        "NotoSans-Regular.ttf", "NotoSansHebrew-Regular.ttf", "NotoSansArabic-Regular.ttf",
-        "NotoSansThai-Regular.ttf", "DroidSansFallbackFull.ttf", "NanumGothic.ttf",
+        new(FontScript.Latin, "NotoSans-Regular.ttf"),
+        new(FontScript.Hebrew, "NotoSansHebrew-Regular.ttf"),
+        new(FontScript.Arabic, "NotoSansArabic-Regular.ttf"),
+        new(FontScript.Thai, "NotoSansThai-Regular.ttf"),
+        new(FontScript.HanAndKana, "DroidSansFallbackFull.ttf"),
+        new(FontScript.Hangul, "NanumGothic.ttf"),
     ];
 
-    public static readonly string[] BoldFiles =
+    public static readonly FallbackFont[] BoldFonts =
     [
-        "NotoSans-Bold.ttf", "NotoSansHebrew-Bold.ttf", "NotoSansArabic-Bold.ttf",
-        "NotoSansThai-Bold.ttf", "DroidSansFallbackFull.ttf", "NanumGothicBold.ttf",
+        new(FontScript.Latin, "NotoSans-Bold.ttf"),
+        new(FontScript.Hebrew, "NotoSansHebrew-Bold.ttf"),
+        new(FontScript.Arabic, "NotoSansArabic-Bold.ttf"),
+        new(FontScript.Thai, "NotoSansThai-Bold.ttf"),
+        new(FontScript.HanAndKana, "DroidSansFallbackFull.ttf", Emboldened: true),
+        new(FontScript.Hangul, "NanumGothicBold.ttf"),
     ];
 
-    private readonly Action<string> log;
+    private readonly ILog log;
+    private readonly FontFiles files;
 
-    public FontLibrary(string fontsDirectory, Action<string> log)
+    public FontLibrary(string fontsDirectory, ILog log)
     {
         this.log = log;
-        Regular = new FontFamily("regular", RegularFiles.Select(file => Path.Combine(fontsDirectory, file)).ToList(), log);
-        Bold = new FontFamily("bold", BoldFiles.Select(file => Path.Combine(fontsDirectory, file)).ToList(), log);
+        files = new FontFiles(fontsDirectory, FontSystemDefaults.FontLoader ?? new StbTrueTypeSharpLoader(default), log);
+        Regular = new FontFamily("regular", RegularFonts, files);
+        Bold = new FontFamily("bold", BoldFonts, files);
+        Display = new DisplayText(this);
     }
 
     public FontFamily Regular { get; }
+
     public FontFamily Bold { get; }
+
+    /// <summary>What a text looks like in drawing order, shared by measuring and drawing.</summary>
+    public DisplayText Display { get; }
+
+    /// <summary>The font files read so far (for the log and the tests of loading by need).</summary>
+    public IReadOnlyCollection<string> LoadedFiles => files.Loaded;
 
     public FontFamily Face(bool bold) => bold ? Bold : Regular;
 
@@ -46,7 +69,7 @@ public sealed class FontLibrary : IDisposable
 
             if (codepoint >= 0x20 && family.IsNewlyMissing(codepoint))
             {
-                log($"Missing glyph U+{codepoint:X4} in the {family.Name} fonts: drawn blank");
+                log.Warning($"Missing glyph U+{codepoint:X4} in the {family.Name} fonts: drawn as a box");
             }
         }
     }
@@ -62,5 +85,6 @@ public sealed class FontLibrary : IDisposable
     {
         Regular.Dispose();
         Bold.Dispose();
+        files.Dispose();
     }
 }

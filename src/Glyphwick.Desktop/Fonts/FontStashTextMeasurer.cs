@@ -20,6 +20,12 @@ public sealed class FontStashTextMeasurer(FontLibrary fonts) : ITextMeasurer
         }
 
         var font = fonts.Face(bold).AtPixelSize(fontSize);
+        // Measured as drawn: right-to-left runs in display order, Arabic joined (a joined word is narrower).
+        if (fonts.Display.Transform(text, bold) is { } shown)
+        {
+            return font.MeasureString(shown).X;
+        }
+
         buffer.Clear().Append(text);
         return font.MeasureString(buffer).X;
     }

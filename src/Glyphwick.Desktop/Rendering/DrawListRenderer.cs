@@ -157,10 +157,11 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
         fonts.ReportMissingGlyphs(command.Text, family);
         // Drawn at the whole pixel size its glyphs were rasterised at (the measurer measured the same), never resampled.
         var font = family.AtPixelSize(command.FontSize);
+        var shown = fonts.Display.Transform(command.Text, command.Bold);
         var stretch = command.HorizontalScale > 0f ? command.HorizontalScale : 1f;
         // Layout measured the line at its own size and scaled the width; the whole-pixel size may come out a little
         // wider or narrower. Splitting the difference keeps centred text centred and others within a pixel or two.
-        var drawnWidth = font.MeasureString(command.Text).X * stretch;
+        var drawnWidth = font.MeasureString(shown).X * stretch;
         var slack = command.Width > 0f ? (command.Width - drawnWidth) / 2f : 0f;
         var direction = new Vector2(MathF.Cos(command.Rotation), MathF.Sin(command.Rotation));
         var position = new Vector2(command.P0.X, command.P0.Y) + direction * slack;
@@ -170,7 +171,7 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
             position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         }
 
-        font.DrawText(batch, command.Text, position, color, command.Rotation, Vector2.Zero, new Vector2(stretch, 1f));
+        font.DrawText(batch, shown, position, color, command.Rotation, Vector2.Zero, new Vector2(stretch, 1f));
     }
 
     private static VertexPositionColorTexture Vertex(System.Numerics.Vector2 position, XnaColor color, System.Numerics.Vector2 uv) =>
