@@ -31,6 +31,9 @@ public class CoinController : SingletonComponent<CoinController>
 
     [NoCopy] private ObjectPool? coinPool;
 
+    // Reused by every flight from a single source, so paying a popup's coins makes no list.
+    [NoCopy] private readonly List<RectTransform> oneSource = [];
+
     /// <summary>Bumped by every direct set, so landings of coins launched before it no longer touch the text.</summary>
     [NoCopy] private int landingGeneration;
 
@@ -84,6 +87,18 @@ public class CoinController : SingletonComponent<CoinController>
             var amount = fromAmount + (toAmount - fromAmount) * Math.Min(1, (i + 1) / n);
             AnimateCoin(sources[i], delayBetweenCoins * i, amount);
         }
+    }
+
+    /// <summary>Flies <paramref name="count"/> coins from one source, the way a popup pays the coins it showed.</summary>
+    public void AnimateCoins(int fromAmount, int toAmount, RectTransform source, int count)
+    {
+        oneSource.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            oneSource.Add(source);
+        }
+
+        AnimateCoins(fromAmount, toAmount, oneSource);
     }
 
     private void AnimateCoin(RectTransform source, float startDelay, int amount)

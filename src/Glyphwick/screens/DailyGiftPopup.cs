@@ -42,7 +42,6 @@ public class DailyGiftPopup : Popup
     public int animateToCoins;
     public int coinValue;
 
-    private readonly List<RectTransform> coinSources = [];
 
     /// <summary>Wired to gift button <paramref name="index"/>.</summary>
     public void OnButtonClick(int index)
@@ -109,13 +108,7 @@ public class DailyGiftPopup : Popup
             return;
         }
 
-        coinSources.Clear();
-        for (var i = 0; i < CoinsFlown; i++)
-        {
-            coinSources.Add(coinMarker);
-        }
-
-        CoinController.Instance?.AnimateCoins(animateFromCoins, animateToCoins, coinSources);
+        CoinController.Instance?.AnimateCoins(animateFromCoins, animateToCoins, coinMarker, CoinsFlown);
         coinMarker.SceneObject.SetActive(false);
     }
 }

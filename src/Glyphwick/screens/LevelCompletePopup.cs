@@ -41,7 +41,6 @@ public class LevelCompletePopup : Popup
     public InterfaceWords words = new();
 
     private Routine? animationEnumerator;
-    private readonly List<RectTransform> coinSources = [];
 
     public bool IsCounting => animationEnumerator is not null;
 
@@ -185,20 +184,14 @@ public class LevelCompletePopup : Popup
         }
     }
 
-    private void FlyCoins(RectTransform? source, int count, int amountFrom, int amountTo)
+    private static void FlyCoins(RectTransform? source, int count, int amountFrom, int amountTo)
     {
         if (source is null)
         {
             return;
         }
 
-        coinSources.Clear();
-        for (var i = 0; i < count; i++)
-        {
-            coinSources.Add(source);
-        }
-
-        CoinController.Instance?.AnimateCoins(amountFrom, amountTo, coinSources);
+        CoinController.Instance?.AnimateCoins(amountFrom, amountTo, source, count);
         source.SceneObject.SetActive(false);
     }
 

@@ -19,7 +19,6 @@ public class RewardAdGrantedPopup : Popup
     public int animateFromCoins;
     public int animateToCoins;
 
-    private readonly List<RectTransform> coinSources = [];
 
     public override void OnShowing(object[]? inData)
     {
@@ -46,13 +45,7 @@ public class RewardAdGrantedPopup : Popup
             return;
         }
 
-        coinSources.Clear();
-        for (var i = 0; i < CoinsFlown; i++)
-        {
-            coinSources.Add(coinMarker);
-        }
-
-        CoinController.Instance?.AnimateCoins(animateFromCoins, animateToCoins, coinSources);
+        CoinController.Instance?.AnimateCoins(animateFromCoins, animateToCoins, coinMarker, CoinsFlown);
         coinMarker.SceneObject.SetActive(false);
     }
 
