@@ -2,36 +2,18 @@ namespace Glyphwick;
 
 public partial class GameController
 {
-    /// <summary>Points the dictionary and every level slot at the current language's resources.</summary>
+    /// <summary>
+    /// Points the dictionary at the current language's resource. The level slots follow the language when the
+    /// catalogue is rebuilt: each level reads its file the first time it is needed, so a switch reads no files.
+    /// </summary>
     public void LevelLanguageUpdater()
     {
-        var language = GamePlayDataManager.GetCurrentLanguageName(Prefs);
-        wordFile = Resources.LoadText(DictionaryFilePath(language));
-
-        for (var p = 0; p < packInfos.Count; p++)
-        {
-            var categories = packInfos[p].categoryInfos;
-            for (var c = 0; c < categories.Count; c++)
-            {
-                var levelFiles = categories[c].levelFiles;
-                for (var i = 0; i < levelFiles.Count; i++)
-                {
-                    var levelFile = Resources.LoadText(LevelFilePath(language, p, c, i));
-                    if (levelFile != null)
-                    {
-                        levelFiles[i] = levelFile;
-                    }
-                }
-            }
-        }
+        wordFile = DictionaryFilePath(Language.Name);
     }
 
-    /// <summary>
-    /// The resource of a level slot. The number after "category" is the pack's position and the
-    /// number after "pack" the category's: the shipped folders are laid out that way.
-    /// </summary>
+    /// <summary>The resource of a level slot (see <see cref="LevelFileSource.PathOf"/>).</summary>
     public static string LevelFilePath(string language, int packIndex, int categoryIndex, int levelIndex) =>
-        "levelFiles/" + language + "/category" + (packIndex + 1) + "/pack" + (categoryIndex + 1) + "/level" + (levelIndex + 1);
+        LevelFileSource.PathOf(language, packIndex, categoryIndex, levelIndex);
 
     public static string DictionaryFilePath(string language) => "dictionaryFiles/" + language + "_dictionary";
 
@@ -97,6 +79,8 @@ public partial class GameController
     /// <summary>Makes a fresh, unparsed level for every slot and numbers the levels through the game, the pack and the category.</summary>
     private void CreateCategoryLevelDatas()
     {
+        var language = Language.Name;
+        var culture = Language.Culture;
         var gameNumber = 1;
         for (var p = 0; p < packInfos.Count; p++)
         {
@@ -108,13 +92,9 @@ public partial class GameController
                 List<LevelData> levels = new(category.levelFiles.Count);
                 for (var i = 0; i < category.levelFiles.Count; i++)
                 {
-                    var levelFile = category.levelFiles[i];
-                    if (levelFile == null)
-                    {
-                        Scene.Log.Warning("Null level file in category: " + category.displayName);
-                    }
-
-                    levels.Add(new LevelData(levelFile)
+                    LevelFileSource source = new(Resources, Scene.Log, language, p, c, i, category.levelFiles[i], category.displayName,
+                        reportedFallbacks);
+                    levels.Add(new LevelData(source, culture)
                     {
                         PackIndex = p,
                         CategoryIndex = c,

@@ -140,7 +140,7 @@ public partial class GameController
             selectedLetters?.SetCorrect();
             PlaySound("word-correct");
         }
-        else if (allWords != null && allWords.Contains(word.ToLower(wordCulture)))
+        else if (allWords != null && allWords.Contains(WordFolding.Fold(word, wordCulture)))
         {
             FoundExtraWord(level, word);
             if (extraWords?.RectTransform is { } target)

@@ -28,7 +28,7 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     /// <summary>Key of the controller's save section and name of its legacy file; never "save", the save manager's own file.</summary>
     public string saveFileName = "game_controller";
 
-    /// <summary>Text of the current language's dictionary, or none when the language has no dictionary.</summary>
+    /// <summary>The resource of the current language's dictionary; the worker reads it, so a switch does not wait for megabytes.</summary>
     public string? wordFile;
 
     public int coinsToStart = 500;
@@ -63,8 +63,11 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     private OrderedDictionary<string, LevelSaveData> levelSaveDatas = [];
     private LoadExtraWordsWorker? loadExtraWordsWorker;
     private HashSet<string>? allWords;
-    private CultureInfo wordCulture = CultureInfo.CurrentCulture;
+    private CultureInfo wordCulture = CultureInfo.InvariantCulture;
     private int coins;
+
+    // The level slots already reported as played in English, so a slot is reported once however often the language changes.
+    private readonly HashSet<string> reportedFallbacks = new(StringComparer.Ordinal);
 
     public ActiveLevel? CurrentActiveLevel { get; private set; }
     public int GamePoints { get; private set; }
@@ -103,6 +106,8 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     private IResources Resources => Scene.Services.Resources;
     private IPrefs Prefs => Scene.Services.Prefs;
 
+    private GameLanguage Language => GameLanguage.Of(Prefs);
+
     protected override void Awake()
     {
         base.Awake();
@@ -127,8 +132,12 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
             Scene.Log.Error("The dictionary could not be fully loaded: " + finished.Failure.Message);
         }
 
-        allWords = finished.allWords;
-        wordCulture = finished.culture;
+        if (finished.hasWords)
+        {
+            allWords = finished.allWords;
+            wordCulture = finished.culture;
+        }
+
         loadExtraWordsWorker = null;
     }
 
@@ -204,7 +213,7 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
             return;
         }
 
-        LoadExtraWordsWorker worker = new() { wordFileContents = wordFile, culture = CultureInfo.CurrentCulture };
+        LoadExtraWordsWorker worker = new() { resources = Resources, wordFilePath = wordFile, culture = Language.Culture };
         loadExtraWordsWorker = worker;
         new Thread(worker.Run) { IsBackground = true, Name = "Dictionary loader" }.Start();
     }

@@ -1,15 +1,25 @@
 using System.Globalization;
+using Glyphwick.Platform.Services;
 
 namespace Glyphwick;
 
-/// <summary>Turns a dictionary file (one word per line) into the set of its lower-cased words.</summary>
+/// <summary>
+/// Turns a dictionary file (one word per line) into the set of its folded words. The file is read here too, off
+/// the main thread: the largest dictionaries are megabytes, which would stall the frame of a language switch.
+/// </summary>
 public class LoadExtraWordsWorker : Worker
 {
+    /// <summary>The dictionary text; read from <see cref="resources"/> at <see cref="wordFilePath"/> when a path is given.</summary>
     public string wordFileContents = "";
+    public IResources? resources;
+    public string? wordFilePath;
     public HashSet<string> allWords = [];
 
-    /// <summary>The culture whose lower-casing the game uses when it looks words up.</summary>
-    public CultureInfo culture = CultureInfo.CurrentCulture;
+    /// <summary>False when the dictionary resource does not exist: the words in use stay.</summary>
+    public bool hasWords = true;
+
+    /// <summary>The culture of the language whose words these are; the game folds a spelled word with it to look it up.</summary>
+    public CultureInfo culture = CultureInfo.InvariantCulture;
 
     protected override void Begin()
     {
@@ -18,11 +28,27 @@ public class LoadExtraWordsWorker : Worker
 
     /// <summary>
     /// The whole load in one step: every line, without its carriage returns, trimmed and
-    /// lower-cased. Lines are cut from the text in place so only the stored words are allocated.
+    /// folded. Lines are cut from the text in place so only the stored words are allocated.
     /// </summary>
     protected override void DoWork()
     {
-        ReadOnlySpan<char> text = wordFileContents;
+        if (wordFilePath != null && resources != null)
+        {
+            var text = resources.LoadText(wordFilePath);
+            hasWords = text != null;
+            wordFileContents = text ?? "";
+        }
+
+        if (hasWords)
+        {
+            Read(wordFileContents);
+        }
+
+        Stop();
+    }
+
+    private void Read(ReadOnlySpan<char> text)
+    {
         allWords.EnsureCapacity(text.Count('\n') + 1);
         var buffer = new char[64];
         while (true)
@@ -42,10 +68,9 @@ public class LoadExtraWordsWorker : Worker
 
             text = text[(end + 1)..];
         }
-        Stop();
     }
 
-    /// <summary>Uses the first half of <paramref name="buffer"/> for the stripped line, the second for its lower case.</summary>
+    /// <summary>Uses the first half of <paramref name="buffer"/> for the stripped line, the second for its folded form.</summary>
     private string Normalise(ReadOnlySpan<char> line, char[] buffer)
     {
         var length = 0;
@@ -56,9 +81,8 @@ public class LoadExtraWordsWorker : Worker
                 buffer[length++] = c;
             }
         }
+
         ReadOnlySpan<char> trimmed = buffer.AsSpan(0, length).Trim();
-        var lowered = buffer.AsSpan(line.Length, trimmed.Length);
-        trimmed.ToLower(lowered, culture);
-        return new string(lowered);
+        return new string(WordFolding.Fold(trimmed, buffer.AsSpan(line.Length, trimmed.Length), culture));
     }
 }

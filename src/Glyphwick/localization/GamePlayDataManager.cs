@@ -43,25 +43,17 @@ public static class GamePlayDataManager
     /// The catalogue name of the stored language; English while the stored index is outside the
     /// catalogue (the relabel step stores English then).
     /// </summary>
-    public static string GetCurrentLanguageName(IPrefs prefs)
-    {
-        var index = GetCurrentLanguageIndex(prefs);
-        return index >= 0 && index < lauguageNames.Count ? lauguageNames[index] : lauguageNames[0];
-    }
+    public static string GetCurrentLanguageName(IPrefs prefs) => GameLanguage.Of(prefs).Name;
 
     /// <summary>The culture of the stored language, English's while the stored index is outside the catalogue.</summary>
-    public static CultureInfo GetCurrentLanguageCulture(IPrefs prefs)
-    {
-        var index = GetCurrentLanguageIndex(prefs);
-        return CultureInfo.GetCultureInfo(languageCultures[index >= 0 && index < languageCultures.Count ? index : 0]);
-    }
+    public static CultureInfo GetCurrentLanguageCulture(IPrefs prefs) => GameLanguage.Of(prefs).Culture;
 
     /// <summary>Position of a catalogue name, or −1.</summary>
     public static int IndexOfLanguage(string name)
     {
         for (var i = 0; i < lauguageNames.Count; i++)
         {
-            if (lauguageNames[i] == name)
+            if (string.Equals(lauguageNames[i], name, StringComparison.Ordinal))
             {
                 return i;
             }

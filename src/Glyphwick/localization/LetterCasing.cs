@@ -13,11 +13,11 @@ public static class LetterCasing
 {
     public static char ToDisplay(char letter, CultureInfo culture) => char.ToUpper(letter, culture);
 
-    public static string ToDisplay(char letter, IPrefs prefs) => ToDisplay(letter, GamePlayDataManager.GetCurrentLanguageCulture(prefs)).ToString();
+    public static string ToDisplay(char letter, IPrefs prefs) => ToDisplay(letter, GameLanguage.Of(prefs).Culture).ToString();
 
     public static string ToDisplay(string letters, IPrefs prefs)
     {
-        var culture = GamePlayDataManager.GetCurrentLanguageCulture(prefs);
+        var culture = GameLanguage.Of(prefs).Culture;
         return string.Create(letters.Length, (letters, culture), static (span, state) =>
         {
             for (var i = 0; i < span.Length; i++)

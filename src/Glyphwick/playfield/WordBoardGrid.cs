@@ -141,14 +141,19 @@ public class WordBoardGrid : WordBoard
             return;
         }
 
+        // The layout fills each row from the left. A right-to-left language is laid out mirrored, so its across
+        // words read from the right; the level's coordinates, its record and the cells' taps stay the file's own.
+        var mirrored = GameLanguage.Of(Scene.Services.Prefs).IsRightToLeft;
+        var cols = levelData.BoardCols;
         for (var r = 0; r < levelData.BoardRows; r++)
         {
-            var row = new List<SceneObject>(levelData.BoardCols);
-            for (var c = 0; c < levelData.BoardCols; c++)
+            var row = new List<SceneObject>(new SceneObject[cols]);
+            for (var shown = 0; shown < cols; shown++)
             {
+                var c = mirrored ? cols - 1 - shown : shown;
                 var placement = cellPlacementPool.GetObject(boardContainer.Transform);
                 placement.Name = string.Format(CultureInfo.InvariantCulture, "cell_{0}_{1}", r, c);
-                row.Add(placement);
+                row[c] = placement;
             }
             cellPlacements.Add(row);
         }

@@ -16,7 +16,6 @@ public static class DailyGiftPopupBuilder
     {
         public const float PanelHeight = 780f;
         public static readonly PopupLine Title = new(105f, 66f);
-        public static readonly PopupLine Subtitle = new(185f, 40f);
 
         public const float GiftY = -400f;
         public const float GiftSpacing = 270f;
@@ -42,11 +41,11 @@ public static class DailyGiftPopupBuilder
         public static readonly Placement Claim = new(Bottom, 0f, 115f, 420f, SceneValues.ButtonHeight);
     }
 
-    public static DailyGiftPopup Build(SceneObject popupsRoot)
+    public static DailyGiftPopup Build(SceneObject popupsRoot, LanguageManager? languages = null)
     {
+        var english = LanguageTexts.Rows[0];
         var popup = PopupFrame.Build<DailyGiftPopup>(popupsRoot, UiIds.DailyGiftPopup, Layout.PanelHeight, out var panel);
-        PopupFrame.Line(panel, "title", "Daily gift", Layout.Title, Palette.Ink);
-        PopupFrame.Line(panel, "subtitle", "A new gift waits every day", Layout.Subtitle, Palette.SoftInk);
+        var title = PopupFrame.Line(panel, "title", english.dailyGiftMsg, Layout.Title, Palette.Ink);
 
         var count = Palette.Gifts.Count;
         popup.giftButtons = new SceneObject[count];
@@ -66,9 +65,17 @@ public static class DailyGiftPopupBuilder
             popup.giftButtons[i] = Gift(slot, "gift_button_" + i, Palette.Gifts[i], () => popup.OnButtonClick(index));
         }
 
-        popup.pickPrompt = PopupFrame.Line(panel, "pick_prompt", "Pick one to open it", Layout.Prompt, Palette.SoftInk).SceneObject;
-        var claim = SceneKit.PillButton(panel, "claim_button", "Claim", Layout.Claim, fill: Palette.DefaultPack, captionColor: Color.White,
+        var prompt = PopupFrame.Line(panel, "pick_prompt", english.chooseGiftMsg, Layout.Prompt, Palette.SoftInk);
+        popup.pickPrompt = prompt.SceneObject;
+        var claim = SceneKit.PillButton(panel, "claim_button", english.claimMsg, Layout.Claim, fill: Palette.DefaultPack, captionColor: Color.White,
             onClick: popup.OnClaimButtonClicked);
+        if (languages is not null)
+        {
+            languages.dailyGiftTitleText = title;
+            languages.chooseGiftText = prompt;
+            languages.clainGiftText = claim.Caption;
+        }
+
         popup.claimButton = claim.Button.SceneObject;
         popup.claimButton.SetActive(false);
         return popup;

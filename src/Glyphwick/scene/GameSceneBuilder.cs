@@ -24,6 +24,9 @@ public static class GameSceneBuilder
         var popups = services.AddComponent<PopupManager>();
         var controller = services.AddComponent<GameController>();
         services.AddComponent<DailyGiftManager>();
+        var languages = services.AddComponent<LanguageManager>();
+        languages.popupManager = popups;
+        languages.words = menus.words;
         void OpenSettings() => popups.Show(UiIds.SettingsPopup);
 
         var theme = BackdropBuilder.Build(canvas);
@@ -31,26 +34,28 @@ public static class GameSceneBuilder
         // Every full-screen panel hangs from one master panel, so the banner layout can lower them all at once.
         var masterPanel = SceneKit.Stretch(SceneKit.Node(canvas, "master_panel"));
         var screensRoot = SceneKit.Stretch(SceneKit.Node(masterPanel, "screens"));
-        screenManager.screens.Add(MainScreenBuilder.Build(screensRoot, menus, screenManager, OpenSettings));
+        screenManager.screens.Add(MainScreenBuilder.Build(screensRoot, menus, languages, screenManager, OpenSettings));
         screenManager.screens.Add(PackScreenBuilder.Build(screensRoot, menus));
         screenManager.screens.Add(LevelScreenBuilder.Build(screensRoot, menus));
-        var playField = GameScreenBuilder.Build(screensRoot, menus, controller, OpenSettings);
+        var playField = GameScreenBuilder.Build(screensRoot, menus, controller, OpenSettings, languages);
         screenManager.screens.Add(playField.Screen);
         theme.tintedBoards.Add(playField.Grid);
 
         var coinLayer = SceneKit.Stretch(SceneKit.Node(masterPanel, "coin_layer"));
         var coins = TopBarBuilder.Build(SceneKit.Stretch(SceneKit.Node(masterPanel, "hud")), coinLayer, menus);
         var popupsRoot = SceneKit.Stretch(SceneKit.Node(masterPanel, "popups"));
+        languages.levelNoTitleGameScreenText = menus.topBarLevelText;
         coinLayer.SetAsLastSibling();
-        var levelComplete = LevelCompletePopupBuilder.Build(popupsRoot, screenManager.Back);
+        var levelComplete = LevelCompletePopupBuilder.Build(popupsRoot, screenManager.Back, languages);
         levelComplete.words = menus.words;
         popups.popupInfos.Add(Info(UiIds.LevelCompletePopup, levelComplete));
-        popups.popupInfos.Add(Info(UiIds.NotEnoughCoinsPopup, NotEnoughCoinsPopupBuilder.Build(popupsRoot)));
-        popups.popupInfos.Add(Info(UiIds.DailyGiftPopup, DailyGiftPopupBuilder.Build(popupsRoot)));
+        popups.popupInfos.Add(Info(UiIds.NotEnoughCoinsPopup, NotEnoughCoinsPopupBuilder.Build(popupsRoot, languages)));
+        popups.popupInfos.Add(Info(UiIds.DailyGiftPopup, DailyGiftPopupBuilder.Build(popupsRoot, languages)));
         popups.popupInfos.Add(Info(UiIds.RewardAdGrantedPopup, RewardAdGrantedPopupBuilder.Build(popupsRoot)));
+        popups.popupInfos.Add(Info(UiIds.LanguagePopup, LanguagePopupBuilder.Build(popupsRoot, languages)));
 
         // The settings come after every other popup: they offer the language list only when it is registered.
-        var settings = SettingsPopupBuilder.Build(popupsRoot, popups);
+        var settings = SettingsPopupBuilder.Build(popupsRoot, popups, languages);
         var buildSettings = BuildSettings.Load(scene.Services.Resources, scene.Log);
         settings.privacyPolicyUrl = buildSettings.GetString(BuildSettings.PrivacyPolicyUrl) ?? "";
         popups.popupInfos.Add(Info(UiIds.SettingsPopup, settings));
@@ -63,7 +68,7 @@ public static class GameSceneBuilder
 
         var ads = AdsSceneBuilder.Build(canvas, services, masterPanel, controller);
         controller.adsManager = ads?.Ads;
-        RegisterSingletons([saveManager, sound, menus, screenManager, popups, controller, coins,
+        RegisterSingletons([saveManager, sound, menus, screenManager, popups, controller, coins, languages,
             .. ads is null ? Array.Empty<ISingletonComponent>() : [ads.Ads, ads.Layout],
             .. ads?.Attribution is { } attribution ? [attribution] : Array.Empty<ISingletonComponent>()]);
         GameWiring.Connect(controller, screenManager, popups, menus);

@@ -26,7 +26,7 @@ public static class GameScreenBuilder
         public const float SideButtonSize = 130f;
         public const float SideButtonX = 440f;
         public static readonly Placement Shuffle = Square(Bottom, -SideButtonX, 110f, SideButtonSize);
-        public static readonly Placement ExtraWords = Square(Bottom, -SideButtonX, 300f, SideButtonSize);
+        public static readonly Placement ExtraWords = new(Bottom, -SideButtonX + 10f, 320f, 150f, 170f);
         public static readonly Placement Hint = Square(Bottom, SideButtonX, 110f, SideButtonSize);
         public static readonly Placement MultiHint = Square(Bottom, SideButtonX, 270f, SideButtonSize);
         public static readonly Placement TargetHint = Square(Bottom, SideButtonX, 430f, SideButtonSize);
@@ -44,10 +44,10 @@ public static class GameScreenBuilder
         public static readonly Placement TargetBull = Square(Centre, 0f, 0f, 30f);
 
         public const float ExtraWordsCornerRadius = 36f;
-        public static readonly Placement ExtraWordsCount = new(Centre, 0f, 12f, SideButtonSize, 70f);
-        public const float ExtraWordsCountFontSize = 56f;
-        public static readonly Placement ExtraWordsCaption = new(Bottom, 0f, 26f, SideButtonSize, 36f);
-        public const float ExtraWordsCaptionFontSize = 28f;
+        public static readonly Placement ExtraWordsCount = new(Top, 0f, -40f, 150f, 64f);
+        public const float ExtraWordsCountFontSize = 52f;
+        public static readonly Placement ExtraWordsCaption = new(Bottom, 0f, 52f, 140f, 84f);
+        public const float ExtraWordsCaptionFontSize = 35f;
 
         public const float OverlayCentreY = 440f;
         public const float OverlayHeight = 880f;
@@ -56,7 +56,8 @@ public static class GameScreenBuilder
         public const float OverlayMessageFontSize = 48f;
     }
 
-    public static PlayField Build(SceneObject screensRoot, UIController menus, GameController controller, Action openSettings)
+    public static PlayField Build(SceneObject screensRoot, UIController menus, GameController controller, Action openSettings,
+        LanguageManager? languages = null)
     {
         var screen = ScreenFrame.Build(screensRoot, UiIds.GameScreen);
         var root = screen.SceneObject;
@@ -77,7 +78,8 @@ public static class GameScreenBuilder
 
         var wheel = BuildWheel(root);
         BuildSideButtons(root, wheel, menus, controller);
-        var extraWords = BuildExtraWords(root);
+        var extraWords = BuildExtraWords(root, out var caption);
+        languages?.extraWordBtnText = caption;
         menus.hintSelectOverlay = BuildTargetHintOverlay(root, controller);
         SettingsButton.Build(root, "game_settings_button", besideBack: true, openSettings);
         return new PlayField { Screen = screen, Grid = grid, List = list, Wheel = wheel, SelectedLetters = selected, ExtraWords = extraWords };
@@ -153,15 +155,19 @@ public static class GameScreenBuilder
         return outer;
     }
 
-    private static ExtraWords BuildExtraWords(SceneObject root)
+    private static ExtraWords BuildExtraWords(SceneObject root, out Text caption)
     {
         var widget = SceneKit.Node(root, "extra_words", Layout.ExtraWords);
         SceneKit.AddPanel(widget, Layout.ExtraWordsCornerRadius, Palette.Panel);
         var count = SceneKit.Node(widget, "count", Layout.ExtraWordsCount);
         var extraWords = widget.AddComponent<ExtraWords>();
         extraWords.extraWordsText = SceneKit.AddText(count, "0", Layout.ExtraWordsCountFontSize, Palette.Ink);
-        var caption = SceneKit.Node(widget, "caption", Layout.ExtraWordsCaption);
-        SceneKit.AddText(caption, "extra", Layout.ExtraWordsCaptionFontSize, Palette.SoftInk);
+        caption = SceneKit.AddText(SceneKit.Node(widget, "caption", Layout.ExtraWordsCaption), LanguageTexts.Rows[0].extraNLWordMsg,
+            Layout.ExtraWordsCaptionFontSize, Palette.SoftInk);
+
+        // A long word of another language may pass the widget's sides rather than be cut.
+        caption.HorizontalOverflow = TextOverflow.Overflow;
+        caption.VerticalOverflow = TextOverflow.Overflow;
         return extraWords;
     }
 

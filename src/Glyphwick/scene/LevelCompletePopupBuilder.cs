@@ -42,13 +42,14 @@ public static class LevelCompletePopupBuilder
     }
 
     /// <param name="leaveLevel">What the back button does besides answering "back": the game leaves the level.</param>
-    public static LevelCompletePopup Build(SceneObject popupsRoot, Action? leaveLevel = null)
+    public static LevelCompletePopup Build(SceneObject popupsRoot, Action? leaveLevel = null, LanguageManager? languages = null)
     {
         var popup = PopupFrame.Build<LevelCompletePopup>(popupsRoot, UiIds.LevelCompletePopup, Layout.PanelHeight, out var panel);
         popup.packNameText = PopupFrame.Line(panel, "pack_name", "", Layout.PackName, Palette.SoftInk);
         popup.levelText = PopupFrame.Line(panel, "level_title", "", Layout.LevelTitle, Palette.Ink);
         popup.gamePointsText = PopupFrame.Line(panel, "points", "", Layout.Points, Palette.Ink);
-        PopupFrame.Line(panel, "points_label", "points", Layout.PointsLabel, Palette.SoftInk);
+        var pointsLabel = PopupFrame.Line(panel, "points_label", LanguageTexts.Rows[0].intelligenceStrMsg, Layout.PointsLabel, Palette.SoftInk);
+        languages?.intelligenceLevelCompleteText = pointsLabel;
         popup.categoryText = PopupFrame.Line(panel, "category_count", "", Layout.CategoryCount, Palette.Ink);
         BuildProgressBar(popup, panel);
         BuildExtraWords(popup, panel);

@@ -73,8 +73,8 @@ public static class LevelScreenBuilder
         var item = cell.AddComponent<LevelItemUI>();
 
         var caption = SceneKit.Node(cell, "level", Layout.Caption);
-        caption.Tag = "level";
         item.displayNameText = SceneKit.AddText(caption, "", Layout.CaptionFontSize, Palette.Ink);
+        caption.Tag = LanguageManager.LevelTag;
 
         // The disc and its letters hide together on a locked level.
         var preview = SceneKit.Node(cell, "preview", Layout.Preview);

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Corvantis;
 using Glyphwick.Platform;
+using Glyphwick.Platform.Ui;
 using static Glyphwick.Placement;
 
 namespace Glyphwick;
 
-/// <summary>The home screen: the game's name on round letter tiles, the player's points, the Play button and free coins for a video.</summary>
+/// <summary>The home screen: the game's name on round letter tiles with its subtitle, the player's points, the Play button and free coins for a video.</summary>
 public static class MainScreenBuilder
 {
-    private const string Title = "GLYPHWICK";
 
     /// <summary>Where everything sits on the 1080 × 1920 reference screen, from its centre.</summary>
     private static class Layout
@@ -21,55 +21,75 @@ public static class MainScreenBuilder
         public const float TileTiltDegrees = 4f;
         public const float TileFontSize = 64f;
 
+        /// <summary>Enough tiles for the longest spelling of the name.</summary>
+        public const int TileCount = 12;
+        public static readonly Placement Subtitle = new(Centre, 0f, 340f, 1000f, 80f);
+
         public static readonly Placement Points = new(Centre, 0f, 120f, 520f, 120f);
         public const float PointsCornerRadius = 60f;
         public const float PointsFontSize = 60f;
         public static readonly Placement PointsLabel = new(Centre, 0f, 30f, 520f, 60f);
         public const float PointsLabelFontSize = 40f;
 
-        public static readonly Placement Play = new(Centre, 0f, -200f, 560f, 170f);
+        public static readonly Placement Play = new(Centre, 0f, -200f, 660f, 170f);
         public const float PlayFontSize = 80f;
         public static readonly Placement Levels = new(Centre, 0f, -400f, 400f, 110f);
         public const float LevelsFontSize = 48f;
         public static readonly Placement FreeCoins = new(Centre, 0f, -560f, 400f, 110f);
     }
 
-    public static Screen Build(SceneObject screensRoot, UIController menus, ScreenManager screens, Action openSettings)
+    public static Screen Build(SceneObject screensRoot, UIController menus, LanguageManager languages, ScreenManager screens, Action openSettings)
     {
         var screen = ScreenFrame.Build(screensRoot, UiIds.MainScreen);
         var root = screen.SceneObject;
-        BuildTitle(root);
+        languages.gameNameText = BuildTitle(root);
+        languages.gameSubTitleText = SceneKit.AddText(SceneKit.Node(root, "subtitle", Layout.Subtitle), LanguageTexts.Rows[0].gameSubTitleMsg,
+            55f, Color.White);
 
         var points = SceneKit.Node(root, "home_points", Layout.Points);
         SceneKit.AddPanel(points, Layout.PointsCornerRadius, Palette.Panel);
         menus.gamePointsText = SceneKit.Label(points, "points_text", "0", Layout.PointsFontSize, Palette.Ink);
-        SceneKit.AddText(SceneKit.Node(root, "home_points_label", Layout.PointsLabel), "points", Layout.PointsLabelFontSize, Color.White);
+        languages.intelligenceText = SceneKit.AddText(SceneKit.Node(root, "home_points_label", Layout.PointsLabel),
+            LanguageTexts.Rows[0].intelligenceStrMsg, Layout.PointsLabelFontSize, Color.White);
 
         var play = SceneKit.PillButton(root, "play_button", "Play", Layout.Play, fill: Color.White, captionColor: Palette.Ink,
             onClick: menus.OnMainScreenPlayClicked, captionSize: Layout.PlayFontSize);
         menus.playButton = play.Button.SceneObject;
         menus.playButtonText = play.Caption;
+        languages.playBtnHomeText = play.Caption;
 
-        SceneKit.PillButton(root, "levels_button", "Levels", Layout.Levels, fill: Palette.Panel, captionColor: Palette.SoftInk,
-            onClick: () => screens.Show(UiIds.PackScreen), captionSize: Layout.LevelsFontSize);
+        var levels = SceneKit.PillButton(root, "levels_button", LanguageTexts.Rows[0].allCategoriesMsg, Layout.Levels, fill: Palette.Panel,
+            captionColor: Palette.SoftInk, onClick: () => screens.Show(UiIds.PackScreen), captionSize: Layout.LevelsFontSize);
+        languages.allCategoriesBtnHomeText = levels.Caption;
         RewardButtonBuilder.Build(root, "free_coins_button", "Free coins", Layout.FreeCoins, fill: Palette.Panel, captionColor: Palette.Ink);
         SettingsButton.Build(root, "home_settings_button", besideBack: false, openSettings);
         return screen;
     }
 
-    /// <summary>The name spelled on tiles along a gentle arc, like letters waiting on a wheel.</summary>
-    private static void BuildTitle(SceneObject root)
+    /// <summary>The tiles the name is spelled on; the returned text holds the name and is not drawn itself.</summary>
+    private static Text BuildTitle(SceneObject root)
     {
         var title = SceneKit.Node(root, "title", Layout.Title);
+        var name = SceneKit.AddText(title, LanguageTexts.Rows[0].gameNameMsg, Layout.TileFontSize, Color.Clear);
+        var tiles = title.AddComponent<TitleTiles>();
+        tiles.source = name;
+        tiles.tileSize = Layout.TileSize;
+        tiles.tileGap = Layout.TileGap;
+        tiles.maxWidth = Layout.Title.Size.X;
+        tiles.arcDrop = Layout.TileArcDrop;
+        tiles.arcLift = Layout.TileArcLift;
+        tiles.tiltDegrees = Layout.TileTiltDegrees;
         var disc = root.Scene.Shapes.Circle((int)Layout.TileSize * 2);
-        for (var i = 0; i < Title.Length; i++)
+        for (var i = 0; i < Layout.TileCount; i++)
         {
-            var offset = i - (Title.Length - 1) * 0.5f;
-            var centre = new Vector2(offset * (Layout.TileSize + Layout.TileGap), -offset * offset * Layout.TileArcDrop + Layout.TileArcLift);
-            var tile = SceneKit.Node(title, "tile " + Title[i], new Placement(Centre, centre, new Vector2(Layout.TileSize)));
-            tile.RectTransform!.LocalRotation = -offset * Layout.TileTiltDegrees;
+            var tile = SceneKit.Node(title, "tile " + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                new Placement(Centre, Vector2.Zero, new Vector2(Layout.TileSize)));
             SceneKit.AddImage(tile, disc, Color.White);
-            SceneKit.Label(tile, "letter", Title[i].ToString(), Layout.TileFontSize, Palette.Ink);
+            tiles.tiles.Add(tile.RectTransform!);
+            tiles.letters.Add(SceneKit.Label(tile, "letter", "", Layout.TileFontSize, Palette.Ink));
+            tile.SetActive(false);
         }
+
+        return name;
     }
 }

@@ -24,15 +24,18 @@ public static class MenuList
     public const float IndicatorInset = 4f;
 
     /// <summary>The scroll view, and the content the list items go into.</summary>
-    public static (ScrollRect Scroll, SceneObject Content) Build(SceneObject screen, string name)
+    public static (ScrollRect Scroll, SceneObject Content) Build(SceneObject screen, string name) => Build(screen, name, Width, Top, Bottom);
+
+    /// <summary>A list <paramref name="width"/> wide, centred, between <paramref name="top"/> and <paramref name="bottom"/> of its parent.</summary>
+    public static (ScrollRect Scroll, SceneObject Content) Build(SceneObject parent, string name, float width, float top, float bottom)
     {
-        var viewport = SceneKit.Node(screen, name + "_viewport");
+        var viewport = SceneKit.Node(parent, name + "_viewport");
         var rect = viewport.RectTransform!;
         rect.AnchorMin = new Vector2(0.5f, 0f);
         rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.OffsetMin = new Vector2(-Width * 0.5f, Bottom);
-        rect.OffsetMax = new Vector2(Width * 0.5f, -Top);
+        rect.OffsetMin = new Vector2(-width * 0.5f, bottom);
+        rect.OffsetMax = new Vector2(width * 0.5f, -top);
 
         var content = SceneKit.Node(viewport, name + "_content");
         var contentRect = content.RectTransform!;

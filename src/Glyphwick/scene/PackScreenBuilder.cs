@@ -56,8 +56,8 @@ public static class PackScreenBuilder
         var heading = SceneKit.Node(pack, "heading");
         MenuList.Height(heading, Layout.HeadingHeight);
         var name = SceneKit.Stretch(SceneKit.Node(heading, "pack"), left: Layout.HeadingInset);
-        name.Tag = "pack";
         item.displayNameText = SceneKit.AddText(name, "", Layout.HeadingFontSize, Color.White, Alignment.MiddleLeft);
+        name.Tag = LanguageManager.PackTag;
 
         var categories = SceneKit.Node(pack, "categories");
         MenuList.Stack(categories, Layout.RowSpacing);

@@ -28,7 +28,7 @@ public static class SettingsPopupBuilder
         public const float SoundRowY = 385f;
         public const float DividerY = 320f;
         public const float DividerHeight = 3f;
-        public const float RowLabelFontSize = 50f;
+        public const float RowLabelFontSize = 55f;
 
         public static readonly Placement Switch = new(Right, -100f, 0f, 200f, 100f);
         public const float SwitchCornerRadius = 50f;
@@ -48,37 +48,47 @@ public static class SettingsPopupBuilder
 
     /// <param name="popups">The manager the languages entry opens the language list through; the entry exists
     /// only when that list is registered.</param>
-    public static SettingsPopup Build(SceneObject popupsRoot, PopupManager popups)
+    public static SettingsPopup Build(SceneObject popupsRoot, PopupManager popups, LanguageManager? languages = null)
     {
+        var english = LanguageTexts.Rows[0];
         var hasLanguages = popups.GetPopupById(UiIds.LanguagePopup) is not null;
         var shift = hasLanguages ? Layout.LanguageRowShift : 0f;
         var popup = PopupFrame.Build<SettingsPopup>(popupsRoot, UiIds.SettingsPopup, Layout.PanelHeight + shift, out var panel);
-        PopupFrame.Line(panel, "title", "Settings", Layout.Title, Palette.Ink);
+        var title = PopupFrame.Line(panel, "title", english.settingStrMsg, Layout.Title, Palette.Ink);
 
-        popup.musicToggle = SwitchRow(panel, "music", "Music", Layout.MusicRowY);
+        popup.musicToggle = SwitchRow(panel, "music", english.musicMsg, Layout.MusicRowY, out var music);
         Divider(panel);
-        popup.soundToggle = SwitchRow(panel, "sound", "Sound effects", Layout.SoundRowY);
+        popup.soundToggle = SwitchRow(panel, "sound", english.soundMsg, Layout.SoundRowY, out var sound);
 
         if (hasLanguages)
         {
-            var language = SceneKit.PillButton(panel, "language_button", "Language  ›", Layout.FirstLink, fill: Palette.QuietButton,
+            var language = SceneKit.PillButton(panel, "language_button", english.languageMsg, Layout.FirstLink, fill: Palette.QuietButton,
                 captionColor: Palette.Ink, onClick: () => popups.Show(UiIds.LanguagePopup), captionSize: Layout.LinkFontSize);
             popups.languageBtn = language.Button.SceneObject;
+            languages?.languagesText = language.Caption;
         }
 
         var privacy = Layout.FirstLink with { Position = Layout.FirstLink.Position - new Vector2(0f, shift) };
         SceneKit.PillButton(panel, "privacy_button", "Privacy policy", privacy, fill: Palette.QuietButton, captionColor: Palette.DefaultPack,
             onClick: popup.OnPrivacyPolicyClicked, captionSize: Layout.LinkFontSize);
-        SceneKit.PillButton(panel, "settings_close_button", "Close", Layout.Close, fill: Palette.DefaultPack, captionColor: Color.White,
-            onClick: popup.OnCloseClicked);
+        var close = SceneKit.PillButton(panel, "settings_close_button", english.closeMsg, Layout.Close, fill: Palette.DefaultPack,
+            captionColor: Color.White, onClick: popup.OnCloseClicked);
+        if (languages is not null)
+        {
+            languages.settingTitleText = title;
+            languages.musicText = music;
+            languages.soundText = sound;
+            languages.closeText = close.Caption;
+        }
+
         return popup;
     }
 
     /// <summary>A row with its name at the left and a switch at the right.</summary>
-    private static ToggleSlider SwitchRow(SceneObject panel, string name, string caption, float y)
+    private static ToggleSlider SwitchRow(SceneObject panel, string name, string caption, float y, out Text label)
     {
         var row = SceneKit.Band(SceneKit.Node(panel, name + "_row"), anchorY: 1f, y: -y, height: Layout.RowHeight, inset: Layout.RowInset);
-        SceneKit.Label(row, "label", caption, Layout.RowLabelFontSize, Palette.Ink, Alignment.MiddleLeft);
+        label = SceneKit.Label(row, "label", caption, Layout.RowLabelFontSize, Palette.Ink, Alignment.MiddleLeft);
         return Switch(row, name + "_switch");
     }
 

@@ -47,6 +47,8 @@ public class LevelCompletePopup : Popup
     public override void OnShowing(object[]? inData)
     {
         base.OnShowing(inData);
+        LanguageManager.Instance?.UpdateLabels();
+        LanguageManager.Instance?.UpdateNotification();
         SoundManager.Instance?.Play(SynthesizedSoundTable.LevelComplete);
         if (inData is not { Length: 11 })
         {

@@ -45,6 +45,10 @@ public class PopupManager : SingletonComponent<PopupManager>
         // would outlive its closing and make the back key be swallowed without effect.
         activePopups.Remove(popup);
         activePopups.Add(popup);
+
+        // The newest popup is drawn, and tapped, above the others: the language list opens over the settings
+        // though it is registered before them.
+        popup.SceneObject.SetAsLastSibling();
         popup.Show(inData, popupClosed);
     }
 

@@ -102,6 +102,7 @@ public class UIController : SingletonComponent<UIController>
     /// <summary>Refreshes what the menus show: the home screen's labels and both lists.</summary>
     public void UpdateUI()
     {
+        LanguageManager.Instance?.UpdateLabels();
         words.reversed = GamePlayDataManager.GetIsRev(Scene.Services.Prefs);
         if (GameController.Instance is { } controller && !controller.IsLastLevelInGameCompleted())
         {

@@ -85,9 +85,8 @@ public class LanguageReloadTests
         game.Controller.StartLevel(1);
 
         SwitchTo(game, French);
-        game.Step();
+        game.WaitForDictionary();
 
-        Assert.False(game.Controller.IsDictionaryLoading);
         game.Spell("CAB");
         Assert.Equal(["word-extra"], game.Sounds);
     }

@@ -43,11 +43,10 @@ public sealed class NavigationPlayTests
     [Fact]
     public void In_a_reversed_order_language_the_level_caption_puts_the_number_first()
     {
-        using var play = new PlayScene();
-        play.Host.Scene.Services.Prefs.SetInt(GamePlayDataManager.IsRevKey, 1);
+        using var play = new PlayScene(beforeLoad: services => GamePlayDataManager.SetCurrentLanguageIndex(services.Prefs, 15));
 
         play.PlayTo(1);
 
-        Assert.Equal("1 Level", play.TextOf("level_caption"));
+        Assert.Equal("1 Szint", play.TextOf("level_caption"));
     }
 }

@@ -18,12 +18,14 @@ internal sealed class PlayScene : TestStage
     /// <param name="dataFolder">The player's data folder, kept between scenes that restart the game; a fresh one when null.</param>
     /// <param name="beforeLoad">Sets services (the clock, the prefs) before the game wakes.</param>
     /// <param name="content">The content to play; the small standard content when null.</param>
-    public PlayScene(bool giftTaken = true, string? dataFolder = null, Action<SceneServices>? beforeLoad = null, PlayContent? content = null)
-        : this(content ?? new PlayContent(), giftTaken, dataFolder, beforeLoad)
+    /// <param name="firstRun">The first run of an installation: the device language is applied and the language list opens.</param>
+    public PlayScene(bool giftTaken = true, string? dataFolder = null, Action<SceneServices>? beforeLoad = null, PlayContent? content = null,
+        bool firstRun = false)
+        : this(content ?? new PlayContent(), giftTaken, dataFolder, beforeLoad, firstRun)
     {
     }
 
-    private PlayScene(PlayContent content, bool giftTaken, string? dataFolder, Action<SceneServices>? beforeLoad)
+    private PlayScene(PlayContent content, bool giftTaken, string? dataFolder, Action<SceneServices>? beforeLoad, bool firstRun)
         : base(new HeadlessHostOptions { ContentRoot = content.Root, DataFolder = dataFolder })
     {
         this.content = content;
@@ -31,6 +33,12 @@ internal sealed class PlayScene : TestStage
         if (giftTaken)
         {
             Scene.Services.Prefs.SetInt(DailyGiftManager.SavedDataKey, Scene.Services.Clock.Now.Day);
+        }
+
+        // Unless the test is about the first run, the player chose a language on an earlier one.
+        if (!firstRun)
+        {
+            Scene.Services.Prefs.SetInt(GamePlayDataManager.IsFirstRunKey, 1);
         }
 
         Host.Load(GameScenes.BuildGame);
@@ -143,7 +151,9 @@ internal sealed class PlayScene : TestStage
         var picked = new List<LetterUI>();
         foreach (var character in word)
         {
-            var letter = free.First(l => string.Equals(l.letterText!.Content, character.ToString(), StringComparison.OrdinalIgnoreCase));
+            // The level's own letter first: a shown İ is the letter i, which no culture-free comparison knows.
+            var letter = free.FirstOrDefault(l => l.Letter == character)
+                ?? free.First(l => string.Equals(l.letterText!.Content, character.ToString(), StringComparison.OrdinalIgnoreCase));
             free.Remove(letter);
             picked.Add(letter);
         }

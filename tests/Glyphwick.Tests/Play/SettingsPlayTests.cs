@@ -55,6 +55,7 @@ public sealed class SettingsPlayTests
     {
         using var play = new PlayScene();
         OpenSettings(play);
+        Assert.True(play.Popups.languageBtn!.ActiveInHierarchy);
         play.Click("settings_close_button");
         play.FinishAnimations();
         Assert.False(play.IsOpen(UiIds.SettingsPopup));
@@ -62,13 +63,12 @@ public sealed class SettingsPlayTests
         play.PlayTo(1);
         play.Click("game_settings_button");
         Assert.True(play.IsOpen(UiIds.SettingsPopup));
+
+        // The language changes only away from a level, which a reload would leave behind.
+        Assert.False(play.Popups.languageBtn.ActiveInHierarchy);
         play.Host.PressBack();
         Assert.False(play.IsOpen(UiIds.SettingsPopup));
         Assert.Equal("game", play.Screens.CurrentScreenId);
-
-        // This build has no language list, so the settings offer none.
-        Assert.Null(play.Popups.languageBtn);
-        Assert.Null(play.Host.Scene.FindObject("language_button"));
     }
 
     [Fact]

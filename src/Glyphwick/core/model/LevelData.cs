@@ -16,7 +16,13 @@ public class LevelData
     }
 
     public string? levelFileContents;
+
+    /// <summary>Where the file text comes from when the level was made without it; read on first use.</summary>
+    public LevelFileSource? source;
     public bool isLoaded;
+
+    /// <summary>The culture of the level's language: its words are matched and ordered by that language's rules.</summary>
+    public CultureInfo culture = GameLanguage.CultureOf(0);
     public string id = "";
     public Type levelType;
     public string letters = "";
@@ -43,6 +49,12 @@ public class LevelData
         this.levelFileContents = levelFileContents;
     }
 
+    public LevelData(LevelFileSource source, CultureInfo culture)
+    {
+        this.source = source;
+        this.culture = culture;
+    }
+
     /// <summary>
     /// Parses the file text. Marked loaded first: a file that fails part-way is not retried, and a
     /// slot without a usable file becomes a level with no words rather than a crash.
@@ -51,6 +63,12 @@ public class LevelData
     {
         isLoaded = true;
         words = [];
+        if (levelFileContents == null && source != null)
+        {
+            levelFileContents = source.Load();
+            source = null;
+        }
+
         if (string.IsNullOrEmpty(levelFileContents))
         {
             return;
@@ -69,15 +87,15 @@ public class LevelData
 
     public WordData? GetLevelWordData(string word)
     {
-        var culture = CultureInfo.CurrentCulture;
-        var wanted = word.ToLower(culture);
+        var wanted = WordFolding.Fold(word, culture);
         foreach (var wordData in Words)
         {
-            if (string.Equals(wordData.Word.ToLower(culture), wanted, StringComparison.Ordinal))
+            if (string.Equals(WordFolding.Fold(wordData.Word, culture), wanted, StringComparison.Ordinal))
             {
                 return wordData;
             }
         }
+
         return null;
     }
 
@@ -130,7 +148,7 @@ public class LevelData
             words.Add(new WordData(wordJson, levelType));
         }
 
-        SortWords(words);
+        SortWords(words, culture);
 
         if (levelType != Type.Grid)
         {
@@ -141,10 +159,10 @@ public class LevelData
         boardCols = root.ReadInt("colCount");
     }
 
-    /// <summary>Shorter words first, equal lengths by the current culture's collation (a stable sort).</summary>
-    private static void SortWords(List<WordData> words)
+    /// <summary>Shorter words first, equal lengths by the level language's collation (a stable sort), the same on every machine.</summary>
+    private static void SortWords(List<WordData> words, CultureInfo culture)
     {
-        var collation = CultureInfo.CurrentCulture.CompareInfo;
+        var collation = culture.CompareInfo;
         var byCollation = Comparer<string>.Create((a, b) => collation.Compare(a, b, CompareOptions.None));
         var sorted = words.OrderBy(wordData => wordData.Word.Length).ThenBy(wordData => wordData.Word, byCollation).ToList();
         words.Clear();

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Hosting;
+
+namespace Glyphwick.Bench.Core;
+
+/// <summary>
+/// The whole game scene headless over the shipped content, switching language from the language list the way a tap
+/// does, through every catalogue language and back to English; every main-thread frame from the tap until the new
+/// dictionary has arrived is timed. Reports the longest frame of each switch, their median and the longest of all.
+/// </summary>
+internal static class LanguageSwitchBench
+{
+    private const double FrameBudgetMs = 16.0;
+
+    public static void Run()
+    {
+        var content = RepositoryContent.Find();
+        if (content is null)
+        {
+            Console.Error.WriteLine("language-switch: no content folder (run tools/setup.sh first)");
+            Environment.ExitCode = 1;
+            return;
+        }
+
+        var data = Directory.CreateTempSubdirectory("glyphwick-switch-").FullName;
+        try
+        {
+            using HeadlessHost host = new(new HeadlessHostOptions { ContentRoot = content, DataFolder = data });
+            host.Scene.Services.Prefs.SetInt(GamePlayDataManager.IsFirstRunKey, 1);
+            host.Scene.Services.Prefs.SetInt(DailyGiftManager.SavedDataKey, host.Scene.Services.Clock.Now.Day);
+            host.Load(GameScenes.BuildGame);
+            host.Step(10);
+            WaitForDictionary(host, GameController.Instance!, new List<double>());
+
+            var languages = LanguageManager.Instance!;
+            List<double> longest = [];
+            List<string> names = [.. GamePlayDataManager.lauguageNames.Skip(1), "English"];
+            foreach (var name in names)
+            {
+                var button = languages.levelButtonsContainer!.Children.First(child => child.Name == name);
+                List<double> frames = [];
+                var collections = GC.CollectionCount(2);
+                var start = Stopwatch.GetTimestamp();
+                languages.UpdateLanguage(button);
+                host.Step();
+                frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var fullCollection = GC.CollectionCount(2) > collections;
+                WaitForDictionary(host, GameController.Instance!, frames);
+                longest.Add(frames.Max());
+                if (frames.Max() > FrameBudgetMs)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"language-switch: to {name}: {frames.Max():F2} ms (frame {frames.IndexOf(frames.Max())} of {frames.Count}{(fullCollection ? ", a full collection in the tap's frame" : "")})"));
+                }
+            }
+
+            longest.Sort();
+            var median = longest[longest.Count / 2];
+            var worst = longest[^1];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"language-switch: {longest.Count} switches; longest main-thread frame per switch: median {median:F2} ms, worst {worst:F2} ms (budget {FrameBudgetMs} ms)"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Steps until the newest dictionary loader has delivered, timing every frame (the tap's own frame included by the caller).</summary>
+    private static void WaitForDictionary(HeadlessHost host, GameController controller, List<double> frames)
+    {
+        while (controller.IsDictionaryLoading)
+        {
+            Thread.Sleep(1);
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+}
