@@ -28,6 +28,10 @@ public sealed class GiftAndSettingsWindowTests(ITestOutputHelper output)
     public void A_daily_gift_picked_and_claimed_with_the_mouse_is_in_the_save()
     {
         using var host = new HostProcess();
+
+        // A player who chose a language on an earlier run: the first run's language list would cover the gift.
+        Directory.CreateDirectory(host.DataDirectory);
+        File.WriteAllText(Path.Combine(host.DataDirectory, "prefs.json"), "{\"isFirstRun\":1}");
         var probePath = host.PathInWork("probe.json");
         using var process = host.Start("--probe", probePath);
         var window = XWindow.Of(process);

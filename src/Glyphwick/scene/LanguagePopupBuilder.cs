@@ -62,7 +62,7 @@ public static class LanguagePopupBuilder
             SceneKit.Label(row, "caption", Captions[i], Layout.RowFontSize, Color.White);
         }
 
-        var play = SceneKit.PillButton(panel, "language_play_button", english.playMsg, Layout.Play, fill: Palette.DefaultPack,
+        var play = SceneKit.PillButton(panel, "language_list_play", english.playMsg, Layout.Play, fill: Palette.DefaultPack,
             captionColor: Color.White, onClick: popup.OnPlayClicked);
         languages.playBtnLanguageSelectText = play.Caption;
         return popup;

@@ -61,7 +61,7 @@ public sealed class LanguagePlayTests
             Assert.Equal(0f, play.Object("language_list_content/English").GetComponent<Image>()!.Color.a);
 
             play.FinishAnimations();
-            play.Click("language_play_button");
+            play.Click("language_list_play");
             play.FinishAnimations();
             Assert.False(play.IsOpen(UiIds.LanguagePopup));
             play.PlayTo(1);
@@ -102,7 +102,7 @@ public sealed class LanguagePlayTests
         var firstLevelBefore = play.Controller.GetLevelData(0, 0, 0);
 
         ChooseLanguage(play, "Hebrew");
-        play.Click("language_play_button");
+        play.Click("language_list_play");
         play.FinishAnimations();
         play.Click("settings_close_button");
         play.FinishAnimations();
