@@ -34,6 +34,14 @@ public class LoadExtraWordsWorker : Worker
     {
         if (wordFilePath != null && resources != null)
         {
+            // A packaged file is read line by line: the whole text as one string would be a large object of several
+            // megabytes, whose allocation starts a full collection that stalls the main thread for a frame.
+            if (resources.ResolveFile(wordFilePath, ".txt") is { } file && ReadFile(file))
+            {
+                Stop();
+                return;
+            }
+
             var text = resources.LoadText(wordFilePath);
             hasWords = text != null;
             wordFileContents = text ?? "";
@@ -45,6 +53,34 @@ public class LoadExtraWordsWorker : Worker
         }
 
         Stop();
+    }
+
+    /// <summary>Reads the dictionary file a line at a time; false when it cannot be read, so the text path is tried.</summary>
+    private bool ReadFile(string file)
+    {
+        try
+        {
+            using var reader = new StreamReader(file);
+            // About one word for every eight bytes of the file: one allocation of the set's storage, not a run of them.
+            allWords.EnsureCapacity((int)Math.Min(reader.BaseStream.Length / 8 + 16, int.MaxValue / 2));
+            var buffer = new char[64];
+            while (reader.ReadLine() is { } line)
+            {
+                if (buffer.Length < 2 * line.Length)
+                {
+                    buffer = new char[2 * line.Length];
+                }
+
+                allWords.Add(Normalise(line, buffer));
+            }
+
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            allWords.Clear();
+            return false;
+        }
     }
 
     private void Read(ReadOnlySpan<char> text)
