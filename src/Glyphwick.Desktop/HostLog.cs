@@ -11,7 +11,7 @@ public sealed class HostLog : ILog, IDisposable
     public const string FileName = "glyphwick.log";
 
     private readonly object gate = new();
-    private readonly TextWriter? file;
+    private TextWriter? file;
 
     public HostLog(string dataDirectory)
     {
@@ -32,6 +32,12 @@ public sealed class HostLog : ILog, IDisposable
         }
     }
 
+    /// <summary>A log that writes its file lines to <paramref name="file"/>.</summary>
+    internal HostLog(TextWriter file)
+    {
+        this.file = file;
+    }
+
     public void Info(string message) => Write(message);
 
     public void Warning(string message) => Write("Warning: " + message);
@@ -44,7 +50,21 @@ public sealed class HostLog : ILog, IDisposable
         lock (gate)
         {
             Console.Error.WriteLine(line);
-            file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+            if (file is null)
+            {
+                return;
+            }
+
+            try
+            {
+                file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // A full disk must not stop the game: the file is given up, and the lines still reach standard error.
+                Console.Error.WriteLine($"The log file can no longer be written ({e.Message}); logging to standard error only.");
+                CloseFile();
+            }
         }
     }
 
@@ -52,7 +72,21 @@ public sealed class HostLog : ILog, IDisposable
     {
         lock (gate)
         {
-            file?.Dispose();
+            CloseFile();
+        }
+    }
+
+    private void CloseFile()
+    {
+        var closing = file;
+        file = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be flushed is lost with the disk's room; the game goes on.
         }
     }
 }
