@@ -26,8 +26,7 @@ public sealed class RightToLeftWindowTests(ITestOutputHelper output)
         var driver = new WindowDriver(XWindow.Of(process), probePath, output);
 
         driver.ClickWhenShown("play_button");
-        var letters = WheelLetters(driver.WaitFor(probe => probe.Mouse is { Pressed: false } && Spellable(WheelLetters(probe), word), "the wheel"));
-        Spell(driver, letters, word, () =>
+        driver.Spell(word, () =>
         {
             // The display holds the word in reading order; only its drawing is reordered.
             driver.WaitFor(probe => probe.Labels.Any(label => label.Text == word), $"the selection '{word}'");
@@ -59,12 +58,10 @@ public sealed class RightToLeftWindowTests(ITestOutputHelper output)
         driver.WaitFor(probe => WindowDriver.Find(probe, "settings_close_button") is null, "the settings to close");
         driver.ClickWhenShown("play_button");
 
-        var words = LevelWords("Arabic");
+        var words = WindowDriver.LevelWords("Arabic", 1, 1, 1);
         for (var i = 0; i < words.Count; i++)
         {
-            var word = words[i];
-            var letters = WheelLetters(driver.WaitFor(probe => probe.Mouse is { Pressed: false } && Spellable(WheelLetters(probe), word), "the wheel"));
-            Spell(driver, letters, word, () => { });
+            driver.Spell(words[i]);
             if (i == 0)
             {
                 Thread.Sleep(1200);
@@ -82,54 +79,6 @@ public sealed class RightToLeftWindowTests(ITestOutputHelper output)
         Assert.Equal(1, prefs.RootElement.GetProperty("LanguageIndex").GetInt32());
     }
 
-    /// <summary>The target words of the language's first level.</summary>
-    private static List<string> LevelWords(string language)
-    {
-        var path = Path.Combine(WindowDriver.ContentFolder, "levelFiles", language, "category1", "pack1", "level1.json");
-        Assert.True(File.Exists(path), $"No level file at {path}: make the content first (bash tools/setup.sh).");
-        using var document = JsonDocument.Parse(File.ReadAllText(path));
-        return document.RootElement.GetProperty("words").EnumerateArray().Select(w => w.GetProperty("word").GetString()!).ToList();
-    }
-
     /// <summary>The longest target word of the language's first level.</summary>
-    private static string FirstWord(string language)
-    {
-        return LevelWords(language).MaxBy(w => w.Length)!;
-    }
-
-    private static List<ProbeObject> WheelLetters(Probe probe) =>
-        probe.Objects.Where(o => o.Path.Contains("/letter_wheel/", StringComparison.Ordinal) && o.Name == "letter_text" && !string.IsNullOrEmpty(o.Text)).ToList();
-
-    /// <summary>Whether the wheel shows every letter of the word: the level's own wheel, not one left from before.</summary>
-    private static bool Spellable(List<ProbeObject> letters, string word)
-    {
-        var free = letters.Select(l => l.Text).ToList();
-        return word.All(character => free.Remove(character.ToString()));
-    }
-
-    private static void Spell(WindowDriver driver, List<ProbeObject> letters, string word, Action whileHeld)
-    {
-        var free = letters.ToList();
-        var path = new List<(int X, int Y)>();
-        foreach (var character in word)
-        {
-            var letter = free.FirstOrDefault(l => l.Text == character.ToString())
-                ?? throw new Xunit.Sdk.XunitException($"No free wheel letter '{character}' for '{word}' among: {string.Join(" ", letters.Select(l => l.Text))}");
-            free.Remove(letter);
-            path.Add(letter.Centre);
-        }
-
-        driver.Window.Press(path[0].X, path[0].Y);
-        Thread.Sleep(150);
-        var at = path[0];
-        foreach (var next in path.Skip(1))
-        {
-            at = WindowDriver.DragTo(at, next);
-        }
-
-        Thread.Sleep(150);
-        whileHeld();
-        XWindow.Release();
-        Thread.Sleep(700);
-    }
+    private static string FirstWord(string language) => WindowDriver.LevelWords(language, 1, 1, 1).MaxBy(w => w.Length)!;
 }

@@ -72,6 +72,64 @@ public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHe
         return at;
     }
 
+    /// <summary>The target words of a shipped level; the test cannot play without the generated content.</summary>
+    public static List<string> LevelWords(string language, int pack, int category, int level)
+    {
+        var path = Path.Combine(ContentFolder, "levelFiles", language, $"category{pack}", $"pack{category}", $"level{level}.json");
+        Assert.True(File.Exists(path), $"No level file at {path}: make the content first (bash tools/setup.sh).");
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        return document.RootElement.GetProperty("words").EnumerateArray().Select(word => word.GetProperty("word").GetString()!).ToList();
+    }
+
+    /// <summary>The letters of the wheel on the game screen.</summary>
+    public static List<ProbeObject> WheelLetters(Probe probe) =>
+        probe.Objects.Where(o => o.Path.Contains("/letter_wheel/", StringComparison.Ordinal) && o.Name == "letter_text" && !string.IsNullOrEmpty(o.Text)).ToList();
+
+    /// <summary>
+    /// Waits until no button is held and the wheel shows every letter of <paramref name="word"/> (the level's own wheel, not
+    /// one left from before), then presses on the word's first letter, drags through the others in small steps and releases.
+    /// </summary>
+    /// <param name="whileHeld">Runs with the whole word selected, before the release (to picture the selection).</param>
+    public void Spell(string word, Action? whileHeld = null)
+    {
+        var letters = WheelLetters(WaitFor(probe => probe.Mouse is { Pressed: false } && FreeLetters(WheelLetters(probe), word) is not null,
+            $"the wheel's letters of '{word}'"));
+        var path = FreeLetters(letters, word)!.Select(letter => letter.Centre).ToList();
+
+        window.Press(path[0].X, path[0].Y);
+        Thread.Sleep(150);
+        var at = path[0];
+        foreach (var next in path.Skip(1))
+        {
+            at = DragTo(at, next);
+        }
+
+        Thread.Sleep(150);
+        whileHeld?.Invoke();
+        XWindow.Release();
+        Thread.Sleep(700);
+    }
+
+    /// <summary>A distinct wheel letter for each letter of the word, in its order (shown in capitals or not); null when one is missing.</summary>
+    private static List<ProbeObject>? FreeLetters(List<ProbeObject> letters, string word)
+    {
+        var free = letters.ToList();
+        var picked = new List<ProbeObject>(word.Length);
+        foreach (var character in word)
+        {
+            var letter = free.FirstOrDefault(l => string.Equals(l.Text, character.ToString(), StringComparison.OrdinalIgnoreCase));
+            if (letter is null)
+            {
+                return null;
+            }
+
+            free.Remove(letter);
+            picked.Add(letter);
+        }
+
+        return picked;
+    }
+
     /// <summary>Closes the window as a player would and reads the controller's section of the save file it wrote.</summary>
     public static JsonElement CloseAndReadSave(HostProcess host, Process process)
     {
