@@ -39,19 +39,15 @@ public sealed class ApplovinAds : AdsManager
     public Routine? retryRoutine;
 
     private Action? onRewardedCallback;
-    private bool duplicate;
 
     /// <summary>The live instance; null before the scene registers one or when the build has no ads.</summary>
     public static new ApplovinAds? Instance => AdsManager.Instance as ApplovinAds;
 
     protected override void Awake()
     {
-        var registered = RegisteredInstance;
-        if (registered is not null && registered != this)
+        // The first instance stays for the whole run; a second one goes before it starts anything.
+        if (DestroyIfDuplicate())
         {
-            // The first instance stays for the whole run; a second one goes before it starts anything.
-            duplicate = true;
-            Scene.Destroy(SceneObject);
             return;
         }
 
@@ -63,7 +59,7 @@ public sealed class ApplovinAds : AdsManager
 
     protected override void Start()
     {
-        if (service is null || duplicate)
+        if (service is null || IsDuplicate)
         {
             return;
         }

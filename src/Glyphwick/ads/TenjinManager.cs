@@ -12,16 +12,11 @@ public sealed class TenjinManager : SingletonComponent<TenjinManager>
     /// <summary>The key actually used; the scene sets it to the Android key.</summary>
     public string sdkKey = "";
 
-    private bool duplicate;
-
     protected override void Awake()
     {
-        var registered = RegisteredInstance;
-        if (registered is not null && registered != this)
+        // The first instance stays for the whole run; a second one goes before it starts anything.
+        if (DestroyIfDuplicate())
         {
-            // The first instance stays for the whole run; a second one goes before it starts anything.
-            duplicate = true;
-            Scene.Destroy(SceneObject);
             return;
         }
 
@@ -30,7 +25,7 @@ public sealed class TenjinManager : SingletonComponent<TenjinManager>
 
     protected override void Start()
     {
-        if (!duplicate)
+        if (!IsDuplicate)
         {
             TenjinConnect();
         }

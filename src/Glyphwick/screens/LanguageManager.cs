@@ -200,7 +200,6 @@ public class LanguageManager : SingletonComponent<LanguageManager>
         extraWordStr = row.extrawordMsg;
         completedStr = row.completedMsg;
         homeStr = row.homeMsg;
-        playLevelStr = row.playLevelMsg;
 
         SetLevelTitle();
 

@@ -51,6 +51,24 @@ public abstract class SingletonComponent<T> : Component, ISingletonComponent whe
 
     public static bool Exists() => Instance is not null;
 
+    /// <summary>Whether another component is the registered instance of the current scene.</summary>
+    protected bool IsDuplicate => RegisteredInstance is { } registered && !ReferenceEquals(registered, this);
+
+    /// <summary>
+    /// For a singleton that must never run twice (it talks to a service outside the game): when another one is the
+    /// instance, this one's object is destroyed before it starts anything, and true is returned.
+    /// </summary>
+    protected bool DestroyIfDuplicate()
+    {
+        if (!IsDuplicate)
+        {
+            return false;
+        }
+
+        Scene.Destroy(SceneObject);
+        return true;
+    }
+
     /// <summary>Registers this component as the instance of its scene; false (with a warning) when another one is.</summary>
     public bool SetInstance()
     {
