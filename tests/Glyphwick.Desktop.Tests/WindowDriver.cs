@@ -31,10 +31,11 @@ public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHe
 
     public void ClickWhenShown(string name)
     {
-        var target = WaitForObject(name);
-        // Screens fade in: a press during the fade still reaches the button, but wait so the picture is settled.
+        WaitForObject(name);
+        // Screens fade and popups zoom in: wait for them to settle, then click where the object is now, not where it
+        // first showed (a popup's rows start shrunk to its centre).
         Thread.Sleep(600);
-        Click(target.Centre);
+        Click(WaitForObject(name).Centre);
     }
 
     public void Click((int X, int Y) point)
