@@ -31,6 +31,8 @@ public sealed class FontLoadingTests : IDisposable
         // One file serves both faces, read once.
         { "Japanese", "\u30EC\u30D9\u30EB\u4E16\u754C", ["DroidSansFallbackFull.ttf"] },
         { "Korean", "\uB808\uBCA8", ["NanumGothic.ttf", "NanumGothicBold.ttf"] },
+        // The menus' play mark and star.
+        { "Symbols", "\u25B6 \u2605", ["DroidSansFallbackFull.ttf"] },
     };
 
     [Theory]
@@ -48,6 +50,8 @@ public sealed class FontLoadingTests : IDisposable
         {
             Assert.Single(log.Entries, entry => entry.Message.Contains($"Font loaded: {file} ", StringComparison.Ordinal));
         }
+
+        Assert.DoesNotContain(log.Entries, entry => entry.Message.Contains("Missing glyph", StringComparison.Ordinal));
     }
 
     [Fact]

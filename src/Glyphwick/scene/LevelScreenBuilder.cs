@@ -90,7 +90,7 @@ public static class LevelScreenBuilder
         }
 
         item.lockedIndicator = MenuIcons.Padlock(cell, "locked", Layout.Lock, Palette.Track, Palette.SoftInk);
-        item.completedIndicator = MenuIcons.Glyph(cell, "completed", Layout.Completed, Palette.CoinGold, "★", Color.White);
+        item.completedIndicator = MenuIcons.Tick(cell, "completed", Layout.Completed, Palette.CoinGold, Color.White);
 
         item.currentLevelAnimationId = CurrentLevelAnimationId;
         AddMarker(UIAnimation.ScaleX(cell.RectTransform!, 1f, Layout.MarkerScale, Layout.MarkerSeconds));

@@ -52,6 +52,24 @@ public static class MenuIcons
         return icon;
     }
 
+    /// <summary>A tick on a disc, drawn from two rounded bars so that no symbol font is needed for it.</summary>
+    public static SceneObject Tick(SceneObject parent, string name, Placement placement, Color fill, Color ink)
+    {
+        var icon = Disc(parent, name, placement, fill);
+        var side = placement.Size.X;
+        var thickness = side * 0.13f;
+        Bar(icon, "tick_short", new Vector2(-side * 0.12f, -side * 0.04f), new Vector2(side * 0.26f, thickness), -45f, ink);
+        Bar(icon, "tick_long", new Vector2(side * 0.07f, side * 0.02f), new Vector2(side * 0.46f, thickness), 45f, ink);
+        return icon;
+    }
+
+    private static void Bar(SceneObject icon, string name, Vector2 centre, Vector2 size, float degrees, Color ink)
+    {
+        var bar = SceneKit.Node(icon, name, new Placement(Centre, centre, size));
+        bar.RectTransform!.LocalRotation = degrees;
+        SceneKit.AddPanel(bar, size.Y * 0.5f, ink);
+    }
+
     private static SceneObject Disc(SceneObject parent, string name, Placement placement, Color fill)
     {
         var icon = SceneKit.Node(parent, name, placement);

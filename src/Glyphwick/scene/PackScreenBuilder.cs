@@ -75,10 +75,10 @@ public static class PackScreenBuilder
 
         item.categoryNameText = RowText(row, "category", Layout.Name, Layout.NameFontSize, Palette.Ink);
         item.numberOfLevelsText = RowText(row, "levels", Layout.Range, Layout.RangeFontSize, Palette.SoftInk);
-        item.playIcon = MenuIcons.Glyph(row, "play_icon", Layout.Icon, Palette.DefaultPack, "▶", Color.White);
+        item.playIcon = MenuIcons.Glyph(row, "play_icon", Layout.Icon, Palette.DefaultPack, "›", Color.White);
         item.coloredGraphics.Add(item.playIcon.GetComponent<Image>()!);
         item.lockedIcon = MenuIcons.Padlock(row, "locked_icon", Layout.Icon, Palette.Track, Palette.SoftInk);
-        item.completedIcon = MenuIcons.Glyph(row, "completed_icon", Layout.Icon, Palette.CoinGold, "★", Color.White);
+        item.completedIcon = MenuIcons.Tick(row, "completed_icon", Layout.Icon, Palette.CoinGold, Color.White);
         return item;
     }
 
