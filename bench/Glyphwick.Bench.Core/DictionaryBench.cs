@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Glyphwick.Platform.Services;
 
 namespace Glyphwick.Bench.Core;
 
@@ -15,7 +16,8 @@ internal static class DictionaryBench
     public static void Run()
     {
         var dictionary = WordListGenerator.Generate(Lines, seed: 1);
-        Console.WriteLine($"dictionary load, {Lines:N0} lines ({dictionary.Length / (1024 * 1024.0):0.0} M characters):");
+        // Made-up words out of order, some capitalised and with CR LF: the loader's slow path, which sorts at the end.
+        Console.WriteLine($"dictionary load, {Lines:N0} made-up lines out of order ({dictionary.Length / (1024 * 1024.0):0.0} M characters):");
         Console.WriteLine($"  on the worker: median {MedianLoadOnWorker(dictionary):0} ms");
 
         using ContentFolder content = new(levels: 20, dictionary);
@@ -52,31 +54,31 @@ internal static class DictionaryBench
             return;
         }
 
-        var dictionary = File.ReadAllText(largest.FullName);
-        var lines = dictionary.Count(c => c == '\n');
-        Console.WriteLine($"  largest shipped dictionary, {largest.Name} ({lines:N0} lines): on the worker median {MedianLoadOnWorker(dictionary):0} ms");
+        // Read from the file a block at a time, as the game reads it.
+        FileResources resources = new(largest.DirectoryName!, new MemoryLog());
+        var path = Path.GetFileNameWithoutExtension(largest.Name);
+        var held = GC.GetTotalMemory(forceFullCollection: true);
+        var set = Load(() => new LoadExtraWordsWorker { resources = resources, wordFilePath = path }, out _).allWords;
+        held = GC.GetTotalMemory(forceFullCollection: true) - held;
+        var median = Measure.Median(Enumerable.Range(0, WorkerRuns).Select(_ => Load(() => new LoadExtraWordsWorker { resources = resources, wordFilePath = path }, out var ms) is not null ? ms : 0));
+        Console.WriteLine($"  largest shipped dictionary, {largest.Name} ({set.Count:N0} words, {held / (1024 * 1024.0):0.0} MiB held): on the worker median {median:0} ms");
+        GC.KeepAlive(set);
     }
 
-    private static double MedianLoadOnWorker(string dictionary)
-    {
-        List<double> loads = [];
-        for (var run = 0; run < WorkerRuns; run++)
-        {
-            loads.Add(LoadOnWorker(dictionary));
-        }
+    private static double MedianLoadOnWorker(string dictionary) =>
+        Measure.Median(Enumerable.Range(0, WorkerRuns).Select(_ => Load(() => new LoadExtraWordsWorker { wordFileContents = dictionary }, out var ms) is not null ? ms : 0));
 
-        return Measure.Median(loads);
-    }
-
-    private static double LoadOnWorker(string dictionary)
+    /// <summary>Runs a fresh loader on its own thread, as the game does; <paramref name="milliseconds"/> from start to stop.</summary>
+    private static LoadExtraWordsWorker Load(Func<LoadExtraWordsWorker> create, out double milliseconds)
     {
-        LoadExtraWordsWorker worker = new() { wordFileContents = dictionary };
+        var worker = create();
         using ManualResetEventSlim finished = new();
         worker.OnStopped = finished.Set;
         var start = Stopwatch.GetTimestamp();
         new Thread(worker.Run) { IsBackground = true }.Start();
         finished.Wait();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return worker;
     }
 
     /// <summary>One frame, then a wait for the rest of the 60 Hz budget, as a real window paces them; returns the frame's own time.</summary>

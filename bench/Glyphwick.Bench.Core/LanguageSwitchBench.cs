@@ -36,16 +36,19 @@ internal static class LanguageSwitchBench
 
             var languages = LanguageManager.Instance!;
             List<double> longest = [];
+            List<double> tapAllocations = [];
             List<string> names = [.. GamePlayDataManager.lauguageNames.Skip(1), "English"];
             foreach (var name in names)
             {
                 var button = languages.levelButtonsContainer!.Children.First(child => child.Name == name);
                 List<double> frames = [];
                 var collections = GC.CollectionCount(2);
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 languages.UpdateLanguage(button);
                 host.Step();
                 frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                tapAllocations.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024.0);
                 var fullCollection = GC.CollectionCount(2) > collections;
                 WaitForDictionary(host, GameController.Instance!, frames);
                 longest.Add(frames.Max());
@@ -57,10 +60,11 @@ internal static class LanguageSwitchBench
             }
 
             longest.Sort();
+            tapAllocations.Sort();
             var median = longest[longest.Count / 2];
             var worst = longest[^1];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"language-switch: {longest.Count} switches; longest main-thread frame per switch: median {median:F2} ms, worst {worst:F2} ms (budget {FrameBudgetMs} ms)"));
+                $"language-switch: {longest.Count} switches; longest main-thread frame per switch: median {median:F2} ms, worst {worst:F2} ms (budget {FrameBudgetMs} ms); the tap's frame allocates median {tapAllocations[tapAllocations.Count / 2]:F0} KiB, at most {tapAllocations[^1]:F0} KiB"));
         }
         finally
         {

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Glyphwick.Bench.Core;
 
-/// <summary>A reproducible dictionary file of made-up words, shaped like the shipped ones (one word a line, some CR LF, some capitals).</summary>
+/// <summary>A reproducible dictionary file of made-up words, one a line, in no order, with some CR LF and some capitals (the shipped files have neither).</summary>
 internal static class WordListGenerator
 {
     public static string Generate(int lines, int seed)

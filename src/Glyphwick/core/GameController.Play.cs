@@ -140,7 +140,7 @@ public partial class GameController
             selectedLetters?.SetCorrect();
             PlaySound("word-correct");
         }
-        else if (allWords != null && allWords.Contains(WordFolding.Fold(word, wordCulture)))
+        else if (IsDictionaryWord(word))
         {
             FoundExtraWord(level, word);
             if (extraWords?.RectTransform is { } target)
@@ -170,6 +170,18 @@ public partial class GameController
         {
             CompleteLevel(level);
         }
+    }
+
+    /// <summary>Whether the dictionary in use holds <paramref name="word"/> in its folded form; false before one has loaded.</summary>
+    private bool IsDictionaryWord(string word)
+    {
+        if (allWords == null)
+        {
+            return false;
+        }
+
+        var buffer = word.Length <= 64 ? stackalloc char[word.Length] : new char[word.Length];
+        return allWords.Contains(WordFolding.Fold(word, buffer, wordCulture));
     }
 
     private void FoundExtraWord(ActiveLevel level, string word)

@@ -62,7 +62,7 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     private bool isReload;
     private OrderedDictionary<string, LevelSaveData> levelSaveDatas = [];
     private LoadExtraWordsWorker? loadExtraWordsWorker;
-    private HashSet<string>? allWords;
+    private WordSet? allWords;
     private CultureInfo wordCulture = CultureInfo.InvariantCulture;
     private int coins;
 

@@ -1,3 +1,5 @@
+using Glyphwick.Platform.Services;
+
 namespace Glyphwick.Tests.Core;
 
 public class DictionaryLoaderTests
@@ -48,6 +50,47 @@ public class DictionaryLoaderTests
         worker.Run();
 
         Assert.Equal(["kışı"], worker.allWords);
+    }
+
+    [Fact]
+    public void A_file_is_read_in_blocks_with_lines_that_cross_them_kept_whole()
+    {
+        var folder = Directory.CreateTempSubdirectory("glyphwick-words-").FullName;
+        try
+        {
+            // Lines of every length from 1 to 40 characters, so line ends fall on every offset of the reader's blocks.
+            var words = Enumerable.Range(0, 5_000).Select(i => new string((char)('a' + (i % 26)), 1 + (i % 40)) + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            File.WriteAllText(Path.Combine(folder, "words.txt"), string.Join("\r\n", words.Select(word => word.ToUpperInvariant())));
+            LoadExtraWordsWorker worker = new() { resources = new FileResources(folder, new MemoryLog()), wordFilePath = "words" };
+
+            worker.Run();
+
+            Assert.Equal(words.Order(StringComparer.Ordinal), worker.allWords);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_file_larger_than_a_dictionary_may_be_is_refused_and_the_words_in_use_kept()
+    {
+        var folder = Directory.CreateTempSubdirectory("glyphwick-words-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "words.txt"), new string('a', 1000));
+            LoadExtraWordsWorker worker = new() { resources = new FileResources(folder, new MemoryLog()), wordFilePath = "words", maxFileBytes = 999 };
+
+            worker.Run();
+
+            Assert.False(worker.hasWords);
+            Assert.IsType<InvalidDataException>(worker.Failure);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private sealed class FailingWorker : Worker
