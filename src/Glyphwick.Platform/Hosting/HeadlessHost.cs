@@ -181,12 +181,16 @@ public sealed class HeadlessHost : IDisposable
 
     public void Resume() => Scene.SetPaused(false);
 
-    /// <summary>Ends the app: every object is destroyed (OnDisable, OnDestroy).</summary>
-    public void Quit() => Scene.Shutdown();
+    /// <summary>Ends the app: every object is destroyed (OnDisable, OnDestroy), then the prefs are on disk.</summary>
+    public void Quit()
+    {
+        Scene.Shutdown();
+        Scene.Services.Prefs.Save();
+    }
 
     public void Dispose()
     {
-        Scene.Shutdown();
+        Quit();
         if (ownedDataFolder is null)
         {
             return;

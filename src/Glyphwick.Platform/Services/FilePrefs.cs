@@ -3,9 +3,10 @@ using System.Text.Json;
 namespace Glyphwick.Platform.Services;
 
 /// <summary>
-/// Integers kept in a JSON object file, written atomically after every change. A file that cannot be read is kept aside
-/// (see <see cref="AtomicFile.KeepAside"/>) and the store starts empty; if it cannot even be moved, the store works in
-/// memory only and never writes over it.
+/// Integers kept in a JSON object file, written atomically after every change, off the caller's thread (a burst of
+/// changes is written once); <see cref="Save"/> waits until the file holds them. A file that cannot be read is kept
+/// aside (see <see cref="AtomicFile.KeepAside"/>) and the store starts empty; if it cannot even be moved, the store
+/// works in memory only and never writes over it.
 /// </summary>
 public sealed class FilePrefs : IPrefs
 {
@@ -15,12 +16,14 @@ public sealed class FilePrefs : IPrefs
     private readonly string path;
     private readonly ILog log;
     private readonly bool writable = true;
-    private bool writeFailureLogged;
+    private readonly BackgroundFileWriter writer;
+    private int writeFailures;
 
     public FilePrefs(string dataFolder, ILog log, string fileName = DefaultFileName)
     {
         path = Path.Combine(dataFolder, fileName);
         this.log = log;
+        writer = new BackgroundFileWriter(path, OnWriteFailed);
         if (!File.Exists(path))
         {
             return;
@@ -51,7 +54,7 @@ public sealed class FilePrefs : IPrefs
         }
 
         values[key] = value;
-        Save();
+        Schedule();
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -60,35 +63,36 @@ public sealed class FilePrefs : IPrefs
     {
         if (values.Remove(key))
         {
-            Save();
+            Schedule();
         }
     }
 
     public void DeleteAll()
     {
         values.Clear();
-        Save();
+        Schedule();
     }
 
+    /// <summary>Waits until the file holds every change made so far.</summary>
     public void Save()
     {
-        if (!writable)
-        {
-            return;
-        }
+        Schedule();
+        writer.Flush();
+    }
 
-        try
+    private void Schedule()
+    {
+        if (writable)
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(new SortedDictionary<string, int>(values, StringComparer.Ordinal)));
+            writer.Write(JsonSerializer.Serialize(new SortedDictionary<string, int>(values, StringComparer.Ordinal)));
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            if (writeFailureLogged)
-            {
-                return;
-            }
+    }
 
-            writeFailureLogged = true;
+    /// <summary>On the writer's thread: the first refusal is logged, later ones only add to the count.</summary>
+    private void OnWriteFailed(Exception exception)
+    {
+        if (Interlocked.Increment(ref writeFailures) == 1)
+        {
             log.Error($"Cannot write preferences to {path}: {exception.Message}");
         }
     }

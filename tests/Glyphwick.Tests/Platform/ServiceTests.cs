@@ -19,6 +19,7 @@ public sealed class ServiceTests : IDisposable
         prefs.SetInt("LanguageIndex", 11);
         prefs.SetInt("isFirstRun", 0);
         prefs.DeleteKey("isFirstRun");
+        prefs.Save();
 
         var reloaded = new FilePrefs(folder, log);
 
@@ -26,6 +27,40 @@ public sealed class ServiceTests : IDisposable
         Assert.False(reloaded.HasKey("isFirstRun"));
         Assert.Equal(-1, reloaded.GetInt("isFirstRun", -1));
         Assert.Equal([FilePrefs.DefaultFileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_burst_of_changes_is_written_as_its_last_state_once_saved()
+    {
+        var prefs = new FilePrefs(folder, log);
+        for (var i = 0; i <= 500; i++)
+        {
+            prefs.SetInt("coins", i);
+            prefs.SetInt("LanguageIndex", i % 33);
+        }
+
+        prefs.Save();
+
+        var reloaded = new FilePrefs(folder, log);
+        Assert.Equal(500, reloaded.GetInt("coins"));
+        Assert.Equal(500 % 33, reloaded.GetInt("LanguageIndex"));
+        Assert.Equal([FilePrefs.DefaultFileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_logged_once_and_the_values_kept_in_memory()
+    {
+        var blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        var prefs = new FilePrefs(blocked, log);
+
+        prefs.SetInt("coins", 5);
+        prefs.Save();
+        prefs.SetInt("coins", 6);
+        prefs.Save();
+
+        Assert.Equal(6, prefs.GetInt("coins"));
+        Assert.Equal(1, log.Count("Cannot write preferences"));
     }
 
     [Theory]
@@ -40,6 +75,7 @@ public sealed class ServiceTests : IDisposable
 
         var prefs = new FilePrefs(folder, log);
         prefs.SetInt("LanguageIndex", 3);
+        prefs.Save();
 
         var kept = Directory.GetFiles(folder, FilePrefs.DefaultFileName + ".corrupt-*");
         Assert.Single(kept);
