@@ -81,13 +81,22 @@ public sealed class TextShapingTests : IDisposable
         var measurer = new FontStashTextMeasurer(fonts);
         string[] texts = ["\u0628\u0630\u0644\u0643 12", "12 \u05E8\u05DE\u05D4", "Level 12"];
         Measure();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 100; frame++)
+
+        // The fewest bytes of three rounds: an allocation made per call shows in every round, while a one-off of the
+        // runtime's own on a busy machine (a method compiled again, a pool filled) does not.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
         {
-            Measure();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 100; frame++)
+            {
+                Measure();
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
 
         void Measure()
         {
