@@ -15,12 +15,15 @@ public static class LanguageGenerator
         var dictionary = ReadList(source, sourcesDir, source.Code + ".dict", "dictionary");
         var frequency = ReadList(source, sourcesDir, source.Code + ".freq", "frequency list");
         var offensive = source.OffensiveList == "-" ? [] : ReadList(source, sourcesDir, source.Code + ".bad", "offensive-word list");
+        var checks = source.Checks
+            .Select(check => new WordCheck(check, ReadList(source, sourcesDir, WordCheck.FileName(source.Code, check), $"word list of {check}")))
+            .ToList();
         var languageSeed = seed ^ StableHash(source.Name);
 
         GenerationException? narrowFailure = null;
         foreach (var limit in new[] { LanguageWords.TargetRankLimit, WiderRankLimit })
         {
-            var words = LanguageWords.Build(source.Name, policy, dictionary, frequency, offensive, names, limit);
+            var words = LanguageWords.Build(source.Name, policy, dictionary, frequency, offensive, names, limit, checks);
             try
             {
                 var levels = new LevelPlanner(source.Name, source.Code, policy, words, categories, languageSeed).Plan();

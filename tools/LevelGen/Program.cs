@@ -7,6 +7,22 @@ try
     var options = GeneratorOptions.Parse(args);
     var clock = Stopwatch.StartNew();
     var table = SourceTable.Read(options.TablePath);
+    if (options.Check)
+    {
+        var lines = OracleReport.Lines(Select(table, options.Languages), options.SourcesDir, options.OutputDir, options.BeforeDir);
+        foreach (var line in lines)
+        {
+            Console.WriteLine(line);
+        }
+
+        if (options.ReportPath is not null)
+        {
+            File.WriteAllLines(options.ReportPath, lines);
+        }
+
+        return 0;
+    }
+
     var categories = CatalogueShape.Read(options.CataloguePath);
     var chosen = Select(table, options.Languages);
     var namesPath = Path.Combine(options.SourcesDir, "names");
@@ -19,7 +35,10 @@ try
 
     var results = new ConcurrentDictionary<string, GeneratedLanguage>();
     var failures = new ConcurrentBag<string>();
-    Parallel.ForEach(chosen, source =>
+    // A few languages at a time: each holds its whole dictionary and word lists while it is made,
+    // and all of them at once would need several GiB.
+    const int languagesAtOnce = 6;
+    Parallel.ForEach(chosen, new ParallelOptions { MaxDegreeOfParallelism = languagesAtOnce }, source =>
     {
         try { results[source.Name] = LanguageGenerator.Generate(source, options.SourcesDir, names, categories, options.Seed); }
         catch (GenerationException failure) { failures.Add(failure.Message); }
