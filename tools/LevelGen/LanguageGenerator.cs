@@ -55,7 +55,11 @@ public static class LanguageGenerator
         return Encoding.UTF8.GetBytes(text.ToString());
     }
 
-    private static string[] ReadList(LanguageSource source, string sourcesDir, string fileName, string what)
+    /// <summary>
+    /// The lines of a word list, read afresh at every walk and never held whole: an expanded
+    /// dictionary (Hebrew's) runs to millions of lines, and several languages are made at once.
+    /// </summary>
+    private static IEnumerable<string> ReadList(LanguageSource source, string sourcesDir, string fileName, string what)
     {
         var path = Path.Combine(sourcesDir, fileName);
         if (!File.Exists(path))
@@ -63,7 +67,7 @@ public static class LanguageGenerator
             throw new GenerationException($"{source.Name}: the {what} {path} is missing (run tools/LevelGen/fetch-sources.sh)");
         }
 
-        var lines = File.ReadAllLines(path);
+        var lines = File.ReadLines(path);
         if (!lines.Any(l => l.Trim().Length > 0))
         {
             throw new GenerationException($"{source.Name}: the {what} {path} is empty");

@@ -35,10 +35,8 @@ try
 
     var results = new ConcurrentDictionary<string, GeneratedLanguage>();
     var failures = new ConcurrentBag<string>();
-    // A few languages at a time: each holds its whole dictionary and word lists while it is made,
-    // and all of them at once would need several GiB.
-    const int languagesAtOnce = 6;
-    Parallel.ForEach(chosen, new ParallelOptions { MaxDegreeOfParallelism = languagesAtOnce }, source =>
+    // At most a language a core: each holds its folded dictionary while it is made.
+    Parallel.ForEach(chosen, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, source =>
     {
         try { results[source.Name] = LanguageGenerator.Generate(source, options.SourcesDir, names, categories, options.Seed); }
         catch (GenerationException failure) { failures.Add(failure.Message); }
