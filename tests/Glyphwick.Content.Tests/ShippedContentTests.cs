@@ -103,6 +103,25 @@ public class ShippedContentTests
         Assert.True(problems.Count == 0, $"{problems.Count} targets refused, for example:\n{string.Join("\n", problems.Take(30))}");
     }
 
+    [Fact]
+    public void Every_target_is_written_in_its_languages_alphabet_and_shaped_like_a_word()
+    {
+        RequireGenerated();
+        var problems = new ConcurrentBag<string>();
+        Parallel.ForEach(SourceTable.Read(WordSources.TablePath), source =>
+        {
+            var policy = AlphabetPolicies.For(source.Code);
+            foreach (var target in TargetOracle.ShippedTargets(RepositoryContent.ContentDir, source.Name))
+            {
+                if (policy.Fold(target) != target || !policy.CanBeTarget(target))
+                {
+                    problems.Add($"{source.Name}: '{target}' is no word of its alphabet, or a piece of one");
+                }
+            }
+        });
+        Assert.True(problems.IsEmpty, $"{problems.Count} targets, for example:\n{string.Join("\n", problems.Take(20))}");
+    }
+
     /// <summary>
     /// Every shipped target that a language's second sources refuse (a name, an abbreviation, a foreign
     /// word, a fragment), and in German, where a capital tells no name, every given name.
