@@ -94,6 +94,65 @@ public class ShippedContentTests
         Assert.True(problems.IsEmpty, $"{problems.Count} problems, for example:\n{string.Join("\n", problems.Take(20))}");
     }
 
+    [Fact]
+    public void Every_target_is_a_word_every_second_source_of_its_language_accepts()
+    {
+        RequireGenerated();
+        Assert.True(Directory.Exists(WordSources.ListsDir), $"{WordSources.ListsDir} is missing: the word lists are made by the set-up step; run tools/setup.sh first.");
+        var problems = SecondSourceProblems(RepositoryContent.ContentDir, WordSources.ListsDir, SourceTable.Read(WordSources.TablePath));
+        Assert.True(problems.Count == 0, $"{problems.Count} targets refused, for example:\n{string.Join("\n", problems.Take(30))}");
+    }
+
+    [Fact]
+    public void Every_target_is_written_in_its_languages_alphabet_and_shaped_like_a_word()
+    {
+        RequireGenerated();
+        var problems = new ConcurrentBag<string>();
+        Parallel.ForEach(SourceTable.Read(WordSources.TablePath), source =>
+        {
+            var policy = AlphabetPolicies.For(source.Code);
+            foreach (var target in TargetOracle.ShippedTargets(RepositoryContent.ContentDir, source.Name))
+            {
+                if (policy.Fold(target) != target || !policy.CanBeTarget(target))
+                {
+                    problems.Add($"{source.Name}: '{target}' is no word of its alphabet, or a piece of one");
+                }
+            }
+        });
+        Assert.True(problems.IsEmpty, $"{problems.Count} targets, for example:\n{string.Join("\n", problems.Take(20))}");
+    }
+
+    /// <summary>
+    /// Every shipped target that a language's second sources refuse (a name, an abbreviation, a foreign
+    /// word, a fragment), and in German, where a capital tells no name, every given name.
+    /// </summary>
+    public static List<string> SecondSourceProblems(string contentDir, string listsDir, IReadOnlyList<LanguageSource> table)
+    {
+        var problems = new ConcurrentBag<string>();
+        var givenNames = File.ReadAllLines(Path.Combine(listsDir, "names"));
+        Parallel.ForEach(table, new ParallelOptions { MaxDegreeOfParallelism = 6 }, source =>
+        {
+            var targets = TargetOracle.ShippedTargets(contentDir, source.Name);
+            foreach (var oracle in TargetOracle.For(source, listsDir))
+            {
+                foreach (var target in targets.Where(t => !oracle.Accepts(t)))
+                {
+                    problems.Add($"{source.Name}: '{target}' is no word of {oracle.Package}");
+                }
+            }
+            var policy = AlphabetPolicies.For(source.Code);
+            if (policy.CapitalisedNouns)
+            {
+                var names = givenNames.Select(n => policy.Fold(n.Trim())).OfType<string>().ToHashSet(StringComparer.Ordinal);
+                foreach (var target in targets.Where(names.Contains))
+                {
+                    problems.Add($"{source.Name}: '{target}' is a given name");
+                }
+            }
+        });
+        return [.. problems.Order(StringComparer.Ordinal)];
+    }
+
     /// <summary>What is wrong with one level file, read both as plain JSON and through the game's own parser.</summary>
     private static List<string> LevelProblems(string text, LevelData level, int expectedType, HashSet<string> dictionary)
     {

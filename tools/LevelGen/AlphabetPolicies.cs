@@ -21,9 +21,28 @@ public static class AlphabetPolicies
     /// <summary>
     /// The frequency list is split into morphemes, and two hiragana such as だっ or かっ are as
     /// often the piece of a verb as a word; words with a kanji or katakana, or of three kana, are
-    /// words in their own right.
+    /// words in their own right, unless they are a verb's stem cut from its ending.
     /// </summary>
-    private static bool JapaneseWord(string word) => word.Length >= 3 || word.Any(c => Han(c) || c is >= '\u30A1' and <= '\u30FC');
+    private static bool JapaneseWord(string word) =>
+        (word.Length >= 3 || word.Any(c => Han(c) || c is >= '\u30A1' and <= '\u30FC')) && !VerbStem(word);
+
+    /// <summary>
+    /// Kanji followed by kana that stop short of a dictionary form: 見え, 入れ, 生き, 言っ are what
+    /// the morpheme split leaves of 見える, 入れる, 生きる, 言った. A written word with kana after its
+    /// kanji ends in the u-row (来る, 多く) or in い (高い, 思い).
+    /// </summary>
+    private static bool VerbStem(string word)
+    {
+        var last = word[^1];
+        if (!Hiragana(last) || !word.Any(Han))
+        {
+            return false;
+        }
+
+        return !"うくぐすずつぬふぶぷむゆるい".Contains(last, StringComparison.Ordinal);
+    }
+
+    private static bool Hiragana(char c) => c is >= '\u3041' and <= '\u3096';
 
     private static bool Hangul(char c) => c is >= '\uAC00' and <= '\uD7A3';
 
@@ -61,7 +80,7 @@ public static class AlphabetPolicies
         ["th"] = new("th-TH", "", Thai, 2, dropMarks: false, hasCase: false),
         ["zh"] = new("zh-CN", "", Han, 2, dropMarks: false, hasCase: false, minWordsFactor: 0.5),
         ["ja"] = new("ja-JP", "", c => Han(c) || Kana(c), 2, dropMarks: false, hasCase: false, minWordsFactor: 0.5, targetShape: JapaneseWord),
-        ["ko"] = new("ko-KR", "", Hangul, 2, dropMarks: false, hasCase: false),
+        ["ko"] = new("ko-KR", "", Hangul, 2, dropMarks: false, hasCase: false, minWordsFactor: 0.5),
     };
 
     public static AlphabetPolicy For(string code) =>

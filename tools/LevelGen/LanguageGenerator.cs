@@ -15,12 +15,15 @@ public static class LanguageGenerator
         var dictionary = ReadList(source, sourcesDir, source.Code + ".dict", "dictionary");
         var frequency = ReadList(source, sourcesDir, source.Code + ".freq", "frequency list");
         var offensive = source.OffensiveList == "-" ? [] : ReadList(source, sourcesDir, source.Code + ".bad", "offensive-word list");
+        var checks = source.Checks
+            .Select(check => new WordCheck(check, ReadList(source, sourcesDir, WordCheck.FileName(source.Code, check), $"word list of {check}")))
+            .ToList();
         var languageSeed = seed ^ StableHash(source.Name);
 
         GenerationException? narrowFailure = null;
         foreach (var limit in new[] { LanguageWords.TargetRankLimit, WiderRankLimit })
         {
-            var words = LanguageWords.Build(source.Name, policy, dictionary, frequency, offensive, names, limit);
+            var words = LanguageWords.Build(source.Name, policy, dictionary, frequency, offensive, names, limit, checks);
             try
             {
                 var levels = new LevelPlanner(source.Name, source.Code, policy, words, categories, languageSeed).Plan();
@@ -52,7 +55,11 @@ public static class LanguageGenerator
         return Encoding.UTF8.GetBytes(text.ToString());
     }
 
-    private static string[] ReadList(LanguageSource source, string sourcesDir, string fileName, string what)
+    /// <summary>
+    /// The lines of a word list, read afresh at every walk and never held whole: an expanded
+    /// dictionary (Hebrew's) runs to millions of lines, and several languages are made at once.
+    /// </summary>
+    private static IEnumerable<string> ReadList(LanguageSource source, string sourcesDir, string fileName, string what)
     {
         var path = Path.Combine(sourcesDir, fileName);
         if (!File.Exists(path))
@@ -60,7 +67,7 @@ public static class LanguageGenerator
             throw new GenerationException($"{source.Name}: the {what} {path} is missing (run tools/LevelGen/fetch-sources.sh)");
         }
 
-        var lines = File.ReadAllLines(path);
+        var lines = File.ReadLines(path);
         if (!lines.Any(l => l.Trim().Length > 0))
         {
             throw new GenerationException($"{source.Name}: the {what} {path} is empty");

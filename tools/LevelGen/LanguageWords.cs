@@ -27,10 +27,12 @@ public sealed class LanguageWords
     /// Builds the lists from raw word sources. A frequency word is a target only when the
     /// dictionary spells it in lower case (a capital-only entry is a name, an all-capitals entry
     /// an abbreviation); where nouns are capitalised, a title-case entry counts too, and the list
-    /// of given names keeps names out instead.
+    /// of given names keeps names out instead. Where the language has further sources, the word
+    /// must pass every one of them as well.
     /// </summary>
     public static LanguageWords Build(string language, AlphabetPolicy policy, IEnumerable<string> rawDictionary,
-        IEnumerable<string> rawFrequency, IEnumerable<string> offensive, IEnumerable<string> names, int targetRankLimit = TargetRankLimit)
+        IEnumerable<string> rawFrequency, IEnumerable<string> offensive, IEnumerable<string> names, int targetRankLimit = TargetRankLimit,
+        IReadOnlyList<WordCheck>? checks = null)
     {
         var dictionary = new HashSet<string>(StringComparer.Ordinal);
         var lowerCaseEntries = new HashSet<string>(StringComparer.Ordinal);
@@ -97,6 +99,11 @@ public sealed class LanguageWords
             }
 
             if (!dictionary.Contains(word) || IsOffensive(word, banned) || givenNames.Contains(word))
+            {
+                continue;
+            }
+
+            if (checks is not null && !checks.All(check => check.Accepts(raw, policy)))
             {
                 continue;
             }

@@ -7,6 +7,22 @@ try
     var options = GeneratorOptions.Parse(args);
     var clock = Stopwatch.StartNew();
     var table = SourceTable.Read(options.TablePath);
+    if (options.Check)
+    {
+        var lines = OracleReport.Lines(Select(table, options.Languages), options.SourcesDir, options.OutputDir, options.BeforeDir);
+        foreach (var line in lines)
+        {
+            Console.WriteLine(line);
+        }
+
+        if (options.ReportPath is not null)
+        {
+            File.WriteAllLines(options.ReportPath, lines);
+        }
+
+        return 0;
+    }
+
     var categories = CatalogueShape.Read(options.CataloguePath);
     var chosen = Select(table, options.Languages);
     var namesPath = Path.Combine(options.SourcesDir, "names");
@@ -19,7 +35,8 @@ try
 
     var results = new ConcurrentDictionary<string, GeneratedLanguage>();
     var failures = new ConcurrentBag<string>();
-    Parallel.ForEach(chosen, source =>
+    // At most a language a core: each holds its folded dictionary while it is made.
+    Parallel.ForEach(chosen, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, source =>
     {
         try { results[source.Name] = LanguageGenerator.Generate(source, options.SourcesDir, names, categories, options.Seed); }
         catch (GenerationException failure) { failures.Add(failure.Message); }

@@ -19,12 +19,13 @@ public static class SourceTable
             }
 
             var fields = line.Split('\t');
-            if (fields.Length != 5)
+            if (fields.Length != 6)
             {
-                throw new GenerationException($"{path}: a line needs 5 tab-separated fields: {line}");
+                throw new GenerationException($"{path}: a line needs 6 tab-separated fields: {line}");
             }
 
-            languages.Add(new LanguageSource(fields[0], fields[1], fields[2], fields[3], fields[4]));
+            var checks = fields[5] == "-" ? Array.Empty<string>() : fields[5].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            languages.Add(new LanguageSource(fields[0], fields[1], fields[2], fields[3], fields[4], checks));
         }
         return languages;
     }

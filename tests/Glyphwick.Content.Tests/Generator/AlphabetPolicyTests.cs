@@ -61,6 +61,12 @@ public class AlphabetPolicyTests
     [InlineData("ja", "お前", true)]
     [InlineData("ja", "テレビ", true)]
     [InlineData("ja", "これから", true)]
+    [InlineData("ja", "見え", false)]
+    [InlineData("ja", "入れ", false)]
+    [InlineData("ja", "言っ", false)]
+    [InlineData("ja", "見える", true)]
+    [InlineData("ja", "高い", true)]
+    [InlineData("ja", "時間", true)]
     public void Short_words_and_word_pieces_are_no_targets(string code, string word, bool expected)
     {
         Assert.Equal(expected, AlphabetPolicies.For(code).CanBeTarget(word));

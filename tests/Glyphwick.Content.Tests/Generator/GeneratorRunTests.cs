@@ -16,7 +16,7 @@ public sealed class GeneratorRunTests : IDisposable
         Directory.CreateDirectory(Sources);
         Directory.CreateDirectory(Output);
         File.WriteAllText(Path.Combine(root, "sources.tsv"),
-            "# test table\nEnglish\ten\tenglish\tnone\t-\nSpanish\tes\tspanish\tnone\t-\n");
+            "# test table\nEnglish\ten\tenglish\tnone\t-\t-\nSpanish\tes\tspanish\tnone\t-\t-\n");
         var catalogue = new
         {
             packs = new[]

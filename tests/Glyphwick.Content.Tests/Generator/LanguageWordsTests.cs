@@ -38,6 +38,30 @@ public class LanguageWordsTests
     }
 
     [Fact]
+    public void A_target_must_pass_every_second_source_where_a_capital_marks_a_name_and_capitals_an_abbreviation()
+    {
+        WordCheck[] checks =
+        [
+            new("hunspell", ["tea", "house", "hong", "ltd", "the"]),
+            new("words", ["tea", "house", "Hong", "LTD", "the", "kent"]),
+        ];
+        var words = LanguageWords.Build("English", AlphabetPolicies.For("en"), ["the", "tea", "house", "hong", "ltd", "kent"],
+            ["the", "hong", "ltd", "kent", "tea", "house"], [], [], checks: checks);
+
+        Assert.Equal(["the", "tea", "house"], words.Targets.Select(t => t.Word));
+        Assert.Contains("hong", words.Dictionary);
+    }
+
+    [Fact]
+    public void A_german_noun_passes_a_second_source_that_writes_it_capitalised()
+    {
+        WordCheck[] checks = [new("words", ["Haus", "gehen"])];
+        var words = LanguageWords.Build("German", AlphabetPolicies.For("de"), ["Haus", "gehen", "Hund"], ["Haus", "gehen", "Hund"], [], [], checks: checks);
+
+        Assert.Equal(["haus", "gehen"], words.Targets.Select(t => t.Word));
+    }
+
+    [Fact]
     public void An_empty_frequency_list_is_an_error_naming_the_language()
     {
         var failure = Assert.Throws<GenerationException>(() => English(["tea"], ["", "  "]));
