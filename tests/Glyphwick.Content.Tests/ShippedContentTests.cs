@@ -58,6 +58,36 @@ public class ShippedContentTests
         Assert.True(missing.IsEmpty, $"{missing.Count} files missing, for example: {string.Join(", ", missing.Take(10))}");
     }
 
+    /// <summary>
+    /// The game builds its dictionary by copying a file whose words come in ordinal order, and sorts any other at
+    /// some cost: a dictionary out of order, or with a word that is not already folded, would still work but slowly.
+    /// </summary>
+    [Fact]
+    public void Every_dictionary_is_one_folded_word_a_line_in_ordinal_order()
+    {
+        RequireGenerated();
+        var faults = new ConcurrentBag<string>();
+        Parallel.ForEach(GamePlayDataManager.lauguageNames, language =>
+        {
+            var culture = GameLanguage.CultureOf(GamePlayDataManager.IndexOfLanguage(language));
+            string? previous = null;
+            var number = 0;
+            foreach (var word in File.ReadLines(DictionaryFile(language)))
+            {
+                number++;
+                if (word.Length == 0 || !string.Equals(word, WordFolding.Fold(word, culture), StringComparison.Ordinal)
+                    || (previous is not null && string.CompareOrdinal(previous, word) > 0))
+                {
+                    faults.Add($"{language} line {number}: \"{word}\"");
+                    return;
+                }
+
+                previous = word;
+            }
+        });
+        Assert.True(faults.IsEmpty, string.Join("; ", faults));
+    }
+
     [Fact]
     public void Every_level_is_playable_and_its_words_are_in_the_dictionary()
     {
