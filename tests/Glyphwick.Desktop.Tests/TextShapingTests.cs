@@ -109,6 +109,21 @@ public sealed class TextShapingTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("\u0E48", "\u25CC\u0E48")]
+    [InlineData("\u0E31", "\u25CC\u0E31")]
+    [InlineData("\u0E01\u0E31\u0E1A", null)]
+    [InlineData("\u0E01", null)]
+    public void A_mark_alone_on_a_tile_stands_on_a_dotted_circle_drawn_by_a_font_already_loaded(string text, string? shown)
+    {
+        var measurer = new FontStashTextMeasurer(fonts);
+
+        Assert.Equal(shown, fonts.Display.Transform(text.AsSpan(), bold: true));
+        Assert.True(measurer.MeasureWidth(text, 40f, bold: true) > 0f);
+        Assert.DoesNotContain("DroidSansFallbackFull.ttf", fonts.LoadedFiles);
+        Assert.Equal(0, log.Count("Missing glyph"));
+    }
+
     [Fact]
     public void A_joined_word_measures_narrower_than_its_letters_apart()
     {

@@ -6,7 +6,9 @@ namespace Glyphwick.Desktop.Fonts;
 /// <summary>
 /// The one place a text is turned into what is drawn: the display order of its right-to-left runs, and Arabic
 /// letters joined by the face's shaper. Measuring and drawing both ask here, so layout sizes exactly what is drawn.
-/// A text with no right-to-left letter is drawn as it is. Results are kept per face, since the two Arabic fonts
+/// A text that starts with a combining mark (a Thai vowel sign or tone mark alone on a wheel tile or a grid cell) has
+/// it drawn on a dotted circle, as a mark shown by itself is written. Any other text with no right-to-left letter is
+/// drawn as it is. Results are kept per face, since the two Arabic fonts
 /// number their glyphs differently; a frame that draws the same texts finds them all kept and allocates nothing.
 /// Main thread only.
 /// </summary>
@@ -14,6 +16,8 @@ public sealed class DisplayText
 {
     /// <summary>Texts change rarely (a language, a level), so this many kept per face is plenty; past it the cache starts over.</summary>
     private const int MaxKept = 1024;
+
+    public const char DottedCircle = '\u25CC';
 
     private readonly FontLibrary fonts;
     private readonly Dictionary<string, string>[] kept = [new(StringComparer.Ordinal), new(StringComparer.Ordinal)];
@@ -27,7 +31,8 @@ public sealed class DisplayText
     /// <summary>The text in drawing order, or null when that is the text itself.</summary>
     public string? Transform(ReadOnlySpan<char> text, bool bold)
     {
-        if (!BidiOrder.NeedsReordering(text))
+        var loneMark = StartsWithMark(text);
+        if (!loneMark && !BidiOrder.NeedsReordering(text))
         {
             return null;
         }
@@ -45,13 +50,30 @@ public sealed class DisplayText
         }
 
         builder.Clear();
-        // Hebrew alone needs no shaper, so it does not make the Arabic font load.
-        var shaper = HasArabicLetter(text) ? fonts.Face(bold).ArabicShaper : null;
-        BidiOrder.AppendDisplay(text, builder, shaper);
+        if (loneMark)
+        {
+            builder.Append(DottedCircle);
+        }
+
+        if (BidiOrder.NeedsReordering(text))
+        {
+            // Hebrew alone needs no shaper, so it does not make the Arabic font load.
+            var shaper = HasArabicLetter(text) ? fonts.Face(bold).ArabicShaper : null;
+            BidiOrder.AppendDisplay(text, builder, shaper);
+        }
+        else
+        {
+            builder.Append(text);
+        }
+
         shown = builder.ToString();
         lookup[text] = shown;
         return shown;
     }
+
+    private static bool StartsWithMark(ReadOnlySpan<char> text) =>
+        !text.IsEmpty && char.GetUnicodeCategory(text[0]) is System.Globalization.UnicodeCategory.NonSpacingMark
+            or System.Globalization.UnicodeCategory.SpacingCombiningMark or System.Globalization.UnicodeCategory.EnclosingMark;
 
     private static bool HasArabicLetter(ReadOnlySpan<char> text)
     {

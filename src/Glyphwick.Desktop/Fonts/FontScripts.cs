@@ -23,8 +23,8 @@ public static class FontScripts
             or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F
             or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x3FFFF
             // The same fallback file draws the arrows, shapes and symbols the menus use (a play mark, a star), which the
-            // Latin font lacks.
-            or >= 0x2190 and <= 0x21FF or >= 0x25A0 and <= 0x27BF,
+            // Latin font lacks; not the dotted circle a lone mark stands on, which it lacks and the Latin font has.
+            or >= 0x2190 and <= 0x21FF or >= 0x25A0 and <= 0x27BF and not DisplayText.DottedCircle,
         FontScript.Hangul => codepoint is >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xA960 and <= 0xA97F
             or >= 0xAC00 and <= 0xD7FF,
         _ => false,
