@@ -80,7 +80,8 @@ public static class GameScreenBuilder
         BuildSideButtons(root, wheel, menus, controller);
         var extraWords = BuildExtraWords(root, out var caption);
         languages?.extraWordBtnText = caption;
-        menus.hintSelectOverlay = BuildTargetHintOverlay(root, controller);
+        menus.hintSelectOverlay = BuildTargetHintOverlay(root, controller, out var hintNotice);
+        languages?.targetHintText = hintNotice;
         SettingsButton.Build(root, "game_settings_button", besideBack: true, openSettings);
         return new PlayField { Screen = screen, Grid = grid, List = list, Wheel = wheel, SelectedLetters = selected, ExtraWords = extraWords };
     }
@@ -172,14 +173,14 @@ public static class GameScreenBuilder
     }
 
     /// <summary>Covers the wheel while a cell is being picked, so a tap there ends the picking instead of spelling.</summary>
-    private static SceneObject BuildTargetHintOverlay(SceneObject root, GameController controller)
+    private static SceneObject BuildTargetHintOverlay(SceneObject root, GameController controller, out Text notice)
     {
         var overlay = SceneKit.Band(SceneKit.Node(root, "target_hint_overlay"), anchorY: 0f, y: Layout.OverlayCentreY, height: Layout.OverlayHeight);
         SceneKit.AddImage(overlay, null, Palette.Dim, raycast: true);
         SceneKit.AddButton(overlay, controller.EndPlayerSelectingHint);
         var message = SceneKit.Node(overlay, "message", Layout.OverlayMessage);
         SceneKit.AddPanel(message, Layout.OverlayMessageCornerRadius, Palette.Panel);
-        SceneKit.Label(message, "text", "Tap a hidden cell to reveal its letter", Layout.OverlayMessageFontSize, Palette.Ink);
+        notice = SceneKit.Label(message, "text", LanguageTexts.Rows[0].targetHintMsg, Layout.OverlayMessageFontSize, Palette.Ink);
         overlay.SetActive(false);
         return overlay;
     }
