@@ -54,7 +54,7 @@ public static class LanguageTexts
         new("Ervaring", "Alle categorieën", "INSTELLINGEN", "MUZIEK", "GELUID", "TALEN", "SLUITEN", "Categorie", "Spel", "Levels", "Level",
             "+ Woorden", "Voltooid", "Start", "Speel level", "Extra\nwoorden", "Gratis munten!", "Ophalen", "Niet genoeg munten", "SLUITEN",
             "Spelen", "GLYPHWICK", "Woordpuzzel", "DAGELIJKS CADEAU", "KIES EEN GRATIS CADEAU.",
-            "Privacybeleid", "AAN", "UIT", "Terug", "Tik op een verborgen vakje om de letter te onthullen", "Bekijk een video: +{0}"),
+            "Privacybeleid", "AAN", "UIT", "Terug", "Tik op een verborgen vakje om de letter te onthullen", "Bekijk video: +{0}"),
         // 9 Finnish
         new("Kokemus", "Kaikki kategoriat", "ASETUKSET", "MUSIIKKI", "ÄÄNET", "KIELET", "SULJE", "Kategoria", "Peli", "Tasot", "Taso",
             "+ Sanat", "Suoritettu", "Alkuun", "Pelaa taso", "Lisäsanat", "Ilmaisia kolikoita!", "Lunasta", "Kolikot eivät riitä", "SULJE",
@@ -154,7 +154,7 @@ public static class LanguageTexts
         new("Erfarenhet", "Alla kategorier", "INSTÄLLNINGAR", "MUSIK", "LJUD", "SPRÅK", "STÄNG", "Kategori", "Spel", "Nivåer", "Nivå",
             "+ Ord", "Klar", "Hem", "Spela nivå", "Extra\nord", "Gratis mynt!", "Hämta", "Inte tillräckligt med mynt", "STÄNG",
             "Spela", "GLYPHWICK", "Ordspel", "DAGENS GÅVA", "VÄLJ EN GRATIS GÅVA.",
-            "Integritetspolicy", "PÅ", "AV", "Tillbaka", "Tryck på en dold ruta för att visa dess bokstav", "Titta på en video: +{0}"),
+            "Integritetspolicy", "PÅ", "AV", "Tillbaka", "Tryck på en dold ruta för att visa dess bokstav", "Se en video: +{0}"),
         // 29 Thai
         new("ประสบการณ์", "หมวดหมู่ทั้งหมด", "การตั้งค่า", "เพลง", "เสียง", "ภาษา", "ปิด", "หมวดหมู่", "เกม", "ด่าน", "ด่าน",
             "+ คำ", "สำเร็จ", "หน้าหลัก", "เล่นด่าน", "คำ\nพิเศษ", "เหรียญฟรี!", "รับ", "เหรียญไม่พอ", "ปิด",
