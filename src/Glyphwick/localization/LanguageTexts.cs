@@ -99,7 +99,7 @@ public static class LanguageTexts
         new("Esperienza", "Tutte le categorie", "IMPOSTAZIONI", "MUSICA", "SUONI", "LINGUE", "CHIUDI", "Categoria", "Gioco", "Livelli",
             "Livello", "+ Parole", "Completato", "Home", "Gioca livello", "Parole\nextra", "Monete gratis!", "Riscuoti",
             "Monete insufficienti", "CHIUDI", "Gioca", "GLYPHWICK", "Gioco di parole", "REGALO GIORNALIERO", "SCEGLI UN REGALO GRATIS.",
-            "Informativa sulla privacy", "SÌ", "NO", "Indietro", "Tocca una casella nascosta per scoprirne la lettera", "Guarda un video: +{0}"),
+            "Informativa sulla privacy", "SÌ", "NO", "Indietro", "Tocca una casella nascosta per scoprirne la lettera", "Guarda video: +{0}"),
         // 18 Japanese
         new("経験値", "すべてのカテゴリー", "設定", "音楽", "効果音", "言語", "閉じる", "カテゴリー", "ゲーム", "レベル", "レベル",
             "+単語", "クリア", "ホーム", "プレイ：レベル", "ボーナス\n単語", "無料コイン！", "受け取る", "コインが足りません", "閉じる",
@@ -169,7 +169,7 @@ public static class LanguageTexts
         new("Досвід", "Усі категорії", "НАЛАШТУВАННЯ", "МУЗИКА", "ЗВУК", "МОВИ", "ЗАКРИТИ", "Категорія", "Гра", "Рівні", "Рівень",
             "+ Слова", "Пройдено", "Головна", "Грати рівень", "Бонусні\nслова", "Безкоштовні монети!", "Забрати", "Недостатньо монет",
             "ЗАКРИТИ", "Грати", "ГЛІФВІК", "Гра в слова", "ЩОДЕННИЙ ПОДАРУНОК", "ОБЕРІТЬ БЕЗКОШТОВНИЙ ПОДАРУНОК.",
-            "Політика конфіденційності", "УВІМК", "ВИМК", "Назад", "Торкніться прихованої клітинки, щоб відкрити її літеру", "Дивитися відео: +{0}"),
+            "Політика конфіденційності", "УВІМК", "ВИМК", "Назад", "Торкніться прихованої клітинки, щоб відкрити її літеру", "Дивись відео: +{0}"),
         // 32 Lithuanian
         new("Patirtis", "Visos kategorijos", "NUSTATYMAI", "MUZIKA", "GARSAS", "KALBOS", "UŽDARYTI", "Kategorija", "Žaidimas", "Lygiai",
             "Lygis", "+ Žodžiai", "Įveikta", "Pradžia", "Žaisti lygį", "Papildomi\nžodžiai", "Nemokamos monetos!", "Atsiimti",
