@@ -54,6 +54,7 @@ public static class GameScreenBuilder
         public static readonly Placement OverlayMessage = new(Centre, 0f, 0f, 820f, 220f);
         public const float OverlayMessageCornerRadius = 50f;
         public const float OverlayMessageFontSize = 48f;
+        public const float OverlayMessageInset = 50f;
     }
 
     public static PlayField Build(SceneObject screensRoot, UIController menus, GameController controller, Action openSettings,
@@ -180,7 +181,9 @@ public static class GameScreenBuilder
         SceneKit.AddButton(overlay, controller.EndPlayerSelectingHint);
         var message = SceneKit.Node(overlay, "message", Layout.OverlayMessage);
         SceneKit.AddPanel(message, Layout.OverlayMessageCornerRadius, Palette.Panel);
-        notice = SceneKit.Label(message, "text", LanguageTexts.Rows[0].targetHintMsg, Layout.OverlayMessageFontSize, Palette.Ink);
+        // Kept off the rounded ends, so a line that just fits does not run into them.
+        var text = SceneKit.Stretch(SceneKit.Node(message, "text"), left: Layout.OverlayMessageInset, right: Layout.OverlayMessageInset);
+        notice = SceneKit.AddText(text, LanguageTexts.Rows[0].targetHintMsg, Layout.OverlayMessageFontSize, Palette.Ink);
         overlay.SetActive(false);
         return overlay;
     }
