@@ -3,7 +3,10 @@ namespace Glyphwick;
 // The messages keep the names the texts are known by (categoryMsg, noThanksMsg), camelCase though public.
 #pragma warning disable IDE1006
 
-/// <summary>One language's fixed texts of the interface, in the order the relabel applies them.</summary>
+/// <summary>
+/// One language's fixed texts of the interface, in the order the relabel applies them. <see cref="watchVideoMsg"/>
+/// is a format whose {0} is the coins a video pays.
+/// </summary>
 public sealed record LanguageTextRow(
     string intelligenceStrMsg,
     string allCategoriesMsg,
@@ -29,6 +32,14 @@ public sealed record LanguageTextRow(
     string gameNameMsg,
     string gameSubTitleMsg,
     string dailyGiftMsg,
-    string chooseGiftMsg);
+    string chooseGiftMsg,
+    string privacyPolicyMsg,
+    string switchOnMsg,
+    string switchOffMsg,
+    string backMsg,
+    string targetHintMsg,
+    string watchVideoMsg
+
+);
 
 #pragma warning restore IDE1006

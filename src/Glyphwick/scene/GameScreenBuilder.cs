@@ -54,6 +54,7 @@ public static class GameScreenBuilder
         public static readonly Placement OverlayMessage = new(Centre, 0f, 0f, 820f, 220f);
         public const float OverlayMessageCornerRadius = 50f;
         public const float OverlayMessageFontSize = 48f;
+        public const float OverlayMessageInset = 50f;
     }
 
     public static PlayField Build(SceneObject screensRoot, UIController menus, GameController controller, Action openSettings,
@@ -80,7 +81,8 @@ public static class GameScreenBuilder
         BuildSideButtons(root, wheel, menus, controller);
         var extraWords = BuildExtraWords(root, out var caption);
         languages?.extraWordBtnText = caption;
-        menus.hintSelectOverlay = BuildTargetHintOverlay(root, controller);
+        menus.hintSelectOverlay = BuildTargetHintOverlay(root, controller, out var hintNotice);
+        languages?.targetHintText = hintNotice;
         SettingsButton.Build(root, "game_settings_button", besideBack: true, openSettings);
         return new PlayField { Screen = screen, Grid = grid, List = list, Wheel = wheel, SelectedLetters = selected, ExtraWords = extraWords };
     }
@@ -172,14 +174,16 @@ public static class GameScreenBuilder
     }
 
     /// <summary>Covers the wheel while a cell is being picked, so a tap there ends the picking instead of spelling.</summary>
-    private static SceneObject BuildTargetHintOverlay(SceneObject root, GameController controller)
+    private static SceneObject BuildTargetHintOverlay(SceneObject root, GameController controller, out Text notice)
     {
         var overlay = SceneKit.Band(SceneKit.Node(root, "target_hint_overlay"), anchorY: 0f, y: Layout.OverlayCentreY, height: Layout.OverlayHeight);
         SceneKit.AddImage(overlay, null, Palette.Dim, raycast: true);
         SceneKit.AddButton(overlay, controller.EndPlayerSelectingHint);
         var message = SceneKit.Node(overlay, "message", Layout.OverlayMessage);
         SceneKit.AddPanel(message, Layout.OverlayMessageCornerRadius, Palette.Panel);
-        SceneKit.Label(message, "text", "Tap a hidden cell to reveal its letter", Layout.OverlayMessageFontSize, Palette.Ink);
+        // Kept off the rounded ends, so a line that just fits does not run into them.
+        var text = SceneKit.Stretch(SceneKit.Node(message, "text"), left: Layout.OverlayMessageInset, right: Layout.OverlayMessageInset);
+        notice = SceneKit.AddText(text, LanguageTexts.Rows[0].targetHintMsg, Layout.OverlayMessageFontSize, Palette.Ink);
         overlay.SetActive(false);
         return overlay;
     }

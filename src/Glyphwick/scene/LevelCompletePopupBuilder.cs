@@ -58,8 +58,9 @@ public static class LevelCompletePopupBuilder
             onClick: popup.OnPlayNextClicked);
         popup.nextLevelButtonText = next.Caption;
         popup.nextLevelButtonImage = next.Button.TargetGraphic as Image;
-        SceneKit.PillButton(panel, "summary_back_button", "Back", Layout.Back, fill: Palette.QuietButton, captionColor: Palette.SoftInk,
+        var back = SceneKit.PillButton(panel, "summary_back_button", LanguageTexts.Rows[0].backMsg, Layout.Back, fill: Palette.QuietButton, captionColor: Palette.SoftInk,
             onClick: () => LeaveLevel(popup, leaveLevel), captionSize: Layout.BackFontSize);
+        languages?.summaryBackText = back.Caption;
         return popup;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvantis;
 using Glyphwick.Platform;
+using Glyphwick.Platform.Ui;
 using static Glyphwick.Placement;
 
 namespace Glyphwick;
@@ -27,12 +28,19 @@ public static class NotEnoughCoinsPopupBuilder
         var title = PopupFrame.Line(panel, "title", english.noCoinsMsg, Layout.Title, Palette.Ink);
 
         // A video for free coins, offered only while one is ready; the notice makes way for it.
-        RewardButtonBuilder.Build(panel, "watch_ad_button", "Watch a video: +" + SceneValues.RewardAdCoins.ToString(CultureInfo.InvariantCulture),
-            Layout.WatchAd, fill: Palette.DefaultPack, captionColor: Color.White, alsoOnClick: () => popup.HideWithAction("watch_ad"));
+        var offer = string.Format(CultureInfo.InvariantCulture, english.watchVideoMsg, SceneValues.RewardAdCoins);
+        var watchAd = RewardButtonBuilder.Build(panel, "watch_ad_button", offer, Layout.WatchAd, fill: Palette.DefaultPack, captionColor: Color.White,
+            alsoOnClick: () => popup.HideWithAction("watch_ad"));
         var ok = SceneKit.PillButton(panel, "ok_button", english.noThanksMsg, Layout.Ok, fill: Palette.QuietButton, captionColor: Palette.Ink,
             onClick: () => popup.HideWithAction("ok"));
         languages?.NoCoinsText = title;
         languages?.NoThanksText = ok.Caption;
+        if (languages is not null)
+        {
+            languages.watchVideoText = watchAd.buttonObject?.Find("Caption")?.GetComponent<Text>();
+            languages.watchVideoCoins = SceneValues.RewardAdCoins;
+        }
+
         return popup;
     }
 }

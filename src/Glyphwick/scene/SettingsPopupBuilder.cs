@@ -37,6 +37,7 @@ public static class SettingsPopupBuilder
         public static readonly Placement OnText = new(Centre, -48f, 0f, 90f, 60f);
         public static readonly Placement OffText = new(Centre, 48f, 0f, 90f, 60f);
         public const float SwitchFontSize = 28f;
+        public const float SwitchMinFontSize = 18f;
         public const float SwitchSlideSeconds = 0.2f;
 
         /// <summary>The first link under the switches: the languages entry where there is one, else the privacy link.</summary>
@@ -56,9 +57,9 @@ public static class SettingsPopupBuilder
         var popup = PopupFrame.Build<SettingsPopup>(popupsRoot, UiIds.SettingsPopup, Layout.PanelHeight + shift, out var panel);
         var title = PopupFrame.Line(panel, "title", english.settingStrMsg, Layout.Title, Palette.Ink);
 
-        popup.musicToggle = SwitchRow(panel, "music", english.musicMsg, Layout.MusicRowY, out var music);
+        popup.musicToggle = SwitchRow(panel, "music", english.musicMsg, Layout.MusicRowY, out var music, languages);
         Divider(panel);
-        popup.soundToggle = SwitchRow(panel, "sound", english.soundMsg, Layout.SoundRowY, out var sound);
+        popup.soundToggle = SwitchRow(panel, "sound", english.soundMsg, Layout.SoundRowY, out var sound, languages);
 
         if (hasLanguages)
         {
@@ -69,7 +70,7 @@ public static class SettingsPopupBuilder
         }
 
         var privacy = Layout.FirstLink with { Position = Layout.FirstLink.Position - new Vector2(0f, shift) };
-        SceneKit.PillButton(panel, "privacy_button", "Privacy policy", privacy, fill: Palette.QuietButton, captionColor: Palette.DefaultPack,
+        var privacyLink = SceneKit.PillButton(panel, "privacy_button", english.privacyPolicyMsg, privacy, fill: Palette.QuietButton, captionColor: Palette.DefaultPack,
             onClick: popup.OnPrivacyPolicyClicked, captionSize: Layout.LinkFontSize);
         var close = SceneKit.PillButton(panel, "settings_close_button", english.closeMsg, Layout.Close, fill: Palette.DefaultPack,
             captionColor: Color.White, onClick: popup.OnCloseClicked);
@@ -79,25 +80,29 @@ public static class SettingsPopupBuilder
             languages.musicText = music;
             languages.soundText = sound;
             languages.closeText = close.Caption;
+            languages.privacyPolicyText = privacyLink.Caption;
         }
 
         return popup;
     }
 
     /// <summary>A row with its name at the left and a switch at the right.</summary>
-    private static ToggleSlider SwitchRow(SceneObject panel, string name, string caption, float y, out Text label)
+    private static ToggleSlider SwitchRow(SceneObject panel, string name, string caption, float y, out Text label, LanguageManager? languages)
     {
         var row = SceneKit.Band(SceneKit.Node(panel, name + "_row"), anchorY: 1f, y: -y, height: Layout.RowHeight, inset: Layout.RowInset);
         label = SceneKit.Label(row, "label", caption, Layout.RowLabelFontSize, Palette.Ink, Alignment.MiddleLeft);
-        return Switch(row, name + "_switch");
+        return Switch(row, name + "_switch", languages);
     }
 
-    private static ToggleSlider Switch(SceneObject row, string name)
+    private static ToggleSlider Switch(SceneObject row, string name, LanguageManager? languages)
     {
+        var english = LanguageTexts.Rows[0];
         var node = SceneKit.Node(row, name, Layout.Switch);
         var track = SceneKit.AddPanel(node, Layout.SwitchCornerRadius, Palette.SwitchOff, raycast: true);
-        var onText = SceneKit.AddText(SceneKit.Node(node, "on_text", Layout.OnText), "ON", Layout.SwitchFontSize, Color.White);
-        var offText = SceneKit.AddText(SceneKit.Node(node, "off_text", Layout.OffText), "OFF", Layout.SwitchFontSize, Palette.SoftInk);
+        var onText = SwitchCaption(node, "on_text", english.switchOnMsg, Layout.OnText, Color.White);
+        var offText = SwitchCaption(node, "off_text", english.switchOffMsg, Layout.OffText, Palette.SoftInk);
+        languages?.switchOnTexts.Add(onText);
+        languages?.switchOffTexts.Add(offText);
 
         var area = SceneKit.Stretch(SceneKit.Node(node, "slide_area"), left: Layout.KnobTravelInset, right: Layout.KnobTravelInset);
         var knob = SceneKit.Node(area, "knob", Layout.Knob);
@@ -114,6 +119,16 @@ public static class SettingsPopupBuilder
         toggle.onText = onText;
         toggle.offText = offText;
         return toggle;
+    }
+
+    /// <summary>A caption beside the knob; a longer word of another language draws smaller rather than break.</summary>
+    private static Text SwitchCaption(SceneObject node, string name, string caption, Placement placement, Color color)
+    {
+        var text = SceneKit.AddText(SceneKit.Node(node, name, placement), caption, Layout.SwitchFontSize, color);
+        text.BestFit = true;
+        text.MaxFontSize = Layout.SwitchFontSize;
+        text.MinFontSize = Layout.SwitchMinFontSize;
+        return text;
     }
 
     private static void Divider(SceneObject panel)

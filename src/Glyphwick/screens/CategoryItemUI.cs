@@ -23,7 +23,7 @@ public class CategoryItemUI : ClickableListItem
         if (categoryNameText is not null)
         {
             categoryNameText.SceneObject.Name = category.displayName;
-            categoryNameText.Content = GamePlayDataManager.JoinInReadingOrder(words.categoryStr, category.displayName, words.reversed);
+            categoryNameText.Content = GamePlayDataManager.JoinInReadingOrder(words.categoryStr, words.NameOf(category.displayName), words.reversed);
         }
 
         SetRange(category, words);

@@ -9,7 +9,8 @@ namespace Glyphwick;
 /// Changes the language and puts it on every label: on the first run of an installation it takes the device's
 /// language and opens the language list; a tap on a language button stores the language, highlights its button,
 /// relabels every screen and popup and has the controller reload the language's levels and dictionary. It keeps the
-/// eight words other labels are composed from (in the words object the menus and the level-complete popup share).
+/// eight words other labels are composed from and the language the catalogue's names are shown in (in the words
+/// object the menus and the level-complete popup share).
 /// </summary>
 public class LanguageManager : SingletonComponent<LanguageManager>
 {
@@ -81,6 +82,18 @@ public class LanguageManager : SingletonComponent<LanguageManager>
     public Text? dailyGiftTitleText;
     public Text? chooseGiftText;
     public Text? clainGiftText;
+    public Text? privacyPolicyText;
+
+    /// <summary>The on and off captions of every switch of the settings.</summary>
+    public List<Text> switchOnTexts = [];
+    public List<Text> switchOffTexts = [];
+
+    public Text? summaryBackText;
+    public Text? targetHintText;
+
+    /// <summary>The video offer of the not-enough-coins notice, with the coins a video pays.</summary>
+    public Text? watchVideoText;
+    public int watchVideoCoins;
 
     /// <summary>The words object the menus and the level-complete popup compose their labels from; filled here only.</summary>
     public InterfaceWords words = new();
@@ -166,6 +179,7 @@ public class LanguageManager : SingletonComponent<LanguageManager>
         {
             Language.StoreReversedOrder();
             words.reversed = Language.IsReversed;
+            words.languageIndex = index;
             DetailsToBeUpdated(LanguageTexts.Rows[index]);
             ApplyFontSizes(index);
         }
@@ -223,6 +237,21 @@ public class LanguageManager : SingletonComponent<LanguageManager>
         SetText(dailyGiftTitleText, row.dailyGiftMsg);
         SetText(chooseGiftText, row.chooseGiftMsg);
         SetText(clainGiftText, row.claimMsg);
+
+        SetText(privacyPolicyText, row.privacyPolicyMsg);
+        foreach (var on in switchOnTexts)
+        {
+            SetText(on, row.switchOnMsg);
+        }
+
+        foreach (var off in switchOffTexts)
+        {
+            SetText(off, row.switchOffMsg);
+        }
+
+        SetText(summaryBackText, row.backMsg);
+        SetText(targetHintText, row.targetHintMsg);
+        SetText(watchVideoText, string.Format(CultureInfo.InvariantCulture, row.watchVideoMsg, watchVideoCoins));
     }
 
     /// <summary>The sizes some languages need for their longer words, over the defaults just set.</summary>
@@ -290,9 +319,12 @@ public class LanguageManager : SingletonComponent<LanguageManager>
                 CollectTagged(root, tag);
             }
 
+            // Packs and categories are named after the catalogue's English names, which the language shows in its own words.
+            var named = tag is PackTag or CategoryTag;
             foreach (var text in taggedTexts)
             {
-                text.Content = GamePlayDataManager.JoinInReadingOrder(word, text.SceneObject.Name, reversed);
+                var value = named ? words.NameOf(text.SceneObject.Name) : text.SceneObject.Name;
+                text.Content = GamePlayDataManager.JoinInReadingOrder(word, value, reversed);
             }
         }
 

@@ -63,7 +63,7 @@ public class LevelCompletePopup : Popup
         var reversed = GamePlayDataManager.GetIsRev(Scene.Services.Prefs);
         var levelNumber = level.levelData.GameLevelNumber;
 
-        SetText(packNameText, GamePlayDataManager.JoinInReadingOrder(words.packStr, level.packInfo.packName, reversed));
+        SetText(packNameText, GamePlayDataManager.JoinInReadingOrder(words.packStr, words.NameOf(level.packInfo.packName), reversed));
         SetText(levelText, string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", words.levelStr, levelNumber, words.completedStr));
         SetText(gamePointsText, currentGamePoints.ToString(CultureInfo.InvariantCulture));
         SetText(nextLevelButtonText, isLastLevel

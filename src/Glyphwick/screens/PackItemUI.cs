@@ -20,7 +20,7 @@ public class PackItemUI : UIBase
         if (displayNameText is not null)
         {
             displayNameText.SceneObject.Name = pack.packName;
-            displayNameText.Content = GamePlayDataManager.JoinInReadingOrder(words.packStr, pack.packName, words.reversed);
+            displayNameText.Content = GamePlayDataManager.JoinInReadingOrder(words.packStr, words.NameOf(pack.packName), words.reversed);
         }
 
         if (categoryListContainer is null)

@@ -310,12 +310,12 @@ public class UIController : SingletonComponent<UIController>
         var reversed = GamePlayDataManager.GetIsRev(Scene.Services.Prefs);
         if (topBarPackText is not null && selectedPackInfo is not null)
         {
-            topBarPackText.Content = GamePlayDataManager.JoinInReadingOrder(words.packStr, selectedPackInfo.packName, reversed);
+            topBarPackText.Content = GamePlayDataManager.JoinInReadingOrder(words.packStr, words.NameOf(selectedPackInfo.packName), reversed);
         }
 
         if (topBarCategoryText is not null && selectedCategoryInfo is not null)
         {
-            topBarCategoryText.Content = GamePlayDataManager.JoinInReadingOrder(words.categoryStr, selectedCategoryInfo.displayName, reversed);
+            topBarCategoryText.Content = GamePlayDataManager.JoinInReadingOrder(words.categoryStr, words.NameOf(selectedCategoryInfo.displayName), reversed);
         }
     }
 

@@ -121,7 +121,7 @@ public sealed class LanguagePlayTests
         Assert.Equal("אין מספיק מטבעות", Text(Languages.NoCoinsText));
         Assert.Equal(Text(Languages.closeText), Text(Languages.NoThanksText));
         Assert.Equal("Crosswords משחק", play.TextOf("Crosswords"));
-        Assert.Equal("Meadow קטגוריה", play.TextOf("Meadow"));
+        Assert.Equal("אחו קטגוריה", play.TextOf("Meadow"));
         Assert.Equal(1, play.Host.Scene.Roots.SelectMany(Descendants).Count(o => o.Name == "Hebrew" && o.GetComponent<Image>()!.Color.a > 0f));
 
         Assert.NotSame(firstLevelBefore, play.Controller.GetLevelData(0, 0, 0));
@@ -129,6 +129,105 @@ public sealed class LanguagePlayTests
         Assert.Equal("play-2", play.Controller.GetLevelData(0, 0, 1)!.Id);
         Assert.Equal("play-3", play.Controller.GetLevelData(0, 1, 0)!.Id);
         Assert.Equal(1, play.Host.Log.Count("No Hebrew level file at levelFiles/Hebrew/category1/pack1/level2"));
+    }
+
+    /// <summary>The caption under a named object, shown or not ("music_switch/on_text").</summary>
+    private static string Caption(PlayScene play, string path)
+    {
+        var parts = path.Split('/', 2);
+        var found = play.Host.Scene.FindObject(parts[0], includeInactive: true)!;
+        found = parts.Length > 1 ? found.Find(parts[1])! : found;
+        return found.GetComponentInChildren<Text>(includeInactive: true)!.Content;
+    }
+
+    private static readonly string[] SettingsCaptions =
+        ["privacy_button", "music_switch/on_text", "music_switch/off_text", "sound_switch/on_text", "sound_switch/off_text"];
+
+    private static readonly string[] OtherCaptions = ["summary_back_button", "target_hint_overlay/message/text", "watch_ad_button"];
+
+    /// <summary>The pack heading and the category rows of the pack list, then the top bar over the first category's levels.</summary>
+    private static string[] CatalogueCaptions(PlayScene play)
+    {
+        play.Click("levels_button");
+        play.FinishAnimations();
+        string[] list = [play.TextOf("Meadow"), play.TextOf("Crosswords"), play.TextOf("Lists")];
+        play.Click("Crosswords");
+        play.FinishAnimations();
+        string[] topBar = [play.TextOf("pack_caption"), play.TextOf("category_caption")];
+        play.Screens.Home();
+        play.FinishAnimations();
+        return [.. list, .. topBar];
+    }
+
+    private static void CloseLanguageList(PlayScene play)
+    {
+        play.FinishAnimations();
+        play.Click("language_list_play");
+        play.FinishAnimations();
+        play.Click("settings_close_button");
+        play.FinishAnimations();
+    }
+
+    private static string[] English =>
+    [
+        "Privacy policy", "ON", "OFF", "ON", "OFF",
+        "Back", "Tap a hidden cell to reveal its letter", "Watch a video: +25",
+        "Category Meadow", "Game Crosswords", "Game Lists", "Category Meadow", "Game Crosswords",
+    ];
+
+    public static TheoryData<string, string[], string> OtherLanguages => new()
+    {
+        // language, what English shows, read in the same order; the summary's pack caption
+        {
+            "German",
+            [
+                "Datenschutzerklärung", "AN", "AUS", "AN", "AUS",
+                "Zurück", "Tippe auf ein verdecktes Feld, um seinen Buchstaben aufzudecken", "Video ansehen: +25",
+                "Kategorie Wiese", "Spiel Crosswords", "Spiel Lists", "Kategorie Wiese", "Spiel Crosswords",
+            ],
+            "Kategorie Wiese"
+        },
+        {
+            "Arabic",
+            [
+                "سياسة الخصوصية", "تشغيل", "إيقاف", "تشغيل", "إيقاف",
+                "رجوع", "انقر على خانة مخفية لكشف حرفها", "شاهد فيديو: +25",
+                "مرج فئة", "Crosswords لعبة", "Lists لعبة", "مرج فئة", "Crosswords لعبة",
+            ],
+            "مرج فئة"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherLanguages))]
+    public void A_switch_relabels_the_settings_at_once_and_the_summary_the_notices_and_the_catalogue_names_and_English_comes_back_as_it_was(
+        string language, string[] shown, string summaryPack)
+    {
+        using var play = InLanguage(0);
+        string[] Captions() => [.. SettingsCaptions.Concat(OtherCaptions).Select(path => Caption(play, path)), .. CatalogueCaptions(play)];
+        Assert.Equal(English, Captions());
+
+        ChooseLanguage(play, language);
+        Assert.Equal(shown[..SettingsCaptions.Length], SettingsCaptions.Select(path => Caption(play, path)));
+        CloseLanguageList(play);
+        Assert.Equal(shown, Captions());
+
+        play.PlayTo(1);
+        foreach (var word in play.Level.levelData.Words.Select(w => w.Word).ToList())
+        {
+            play.Spell(word);
+        }
+
+        play.FinishAnimations();
+        Assert.Equal(summaryPack, play.TextOf("pack_name"));
+        Assert.Equal(shown[SettingsCaptions.Length], play.TextOf("summary_back_button"));
+
+        play.Click("summary_back_button");
+        play.Screens.Home();
+        play.FinishAnimations();
+        ChooseLanguage(play, "English");
+        CloseLanguageList(play);
+        Assert.Equal(English, Captions());
     }
 
     private static IEnumerable<Glyphwick.Platform.SceneObject> Descendants(Glyphwick.Platform.SceneObject root) =>
