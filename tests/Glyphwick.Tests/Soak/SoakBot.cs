@@ -12,7 +12,9 @@ namespace Glyphwick.Tests.Soak;
 /// level, so that hints are played too) the hint button is pressed until the word shows. Every frame is timed by the
 /// processor time of its thread (the machine is shared, so wall time also counts other programs' work; the slowest
 /// wall-time frame is reported beside it) and, from the second level on, held to one frame at 60 frames a second
-/// (the first level compiles what each screen runs first; its slowest frame is reported apart).
+/// (the first level compiles what each screen runs first; its slowest frame is reported apart). A frame in which
+/// a full collection of the heap ran is reported apart too: the bots share one process, so the heap holds several
+/// games' dictionaries and a full collection costs several times what it does in the game.
 /// </summary>
 internal sealed class SoakBot
 {
@@ -240,9 +242,11 @@ internal sealed class SoakBot
 
     private void Frame()
     {
+        var fullCollections = GC.CollectionCount(2);
         var start = ThreadClock.Milliseconds();
         frameWatch.Restart();
         play.Step();
-        report.AddFrame(ThreadClock.Milliseconds() - start, frameWatch.Elapsed.TotalMilliseconds, warmUp: report.Levels == 0);
+        report.AddFrame(ThreadClock.Milliseconds() - start, frameWatch.Elapsed.TotalMilliseconds, warmUp: report.Levels == 0,
+            fullCollection: GC.CollectionCount(2) != fullCollections);
     }
 }

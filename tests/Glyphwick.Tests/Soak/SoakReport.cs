@@ -32,9 +32,20 @@ internal sealed class SoakReport(string language)
     /// <summary>The slowest frame by the wall clock, which also counts the time the machine gave other work.</summary>
     public double SlowestWallFrame { get; private set; }
 
-    public void AddFrame(double milliseconds, double wallMilliseconds, bool warmUp)
+    /// <summary>Frames in which a full collection of the heap ran, and the slowest of them.</summary>
+    public int FullCollectionFrames { get; private set; }
+    public double SlowestFullCollectionFrame { get; private set; }
+
+    public void AddFrame(double milliseconds, double wallMilliseconds, bool warmUp, bool fullCollection)
     {
         SlowestWallFrame = Math.Max(SlowestWallFrame, wallMilliseconds);
+        if (fullCollection)
+        {
+            FullCollectionFrames++;
+            SlowestFullCollectionFrame = Math.Max(SlowestFullCollectionFrame, milliseconds);
+            return;
+        }
+
         if (warmUp)
         {
             SlowestWarmUpFrame = Math.Max(SlowestWarmUpFrame, milliseconds);
@@ -64,9 +75,9 @@ internal sealed class SoakReport(string language)
     public override string ToString()
     {
         var line = string.Format(CultureInfo.InvariantCulture,
-            "{0}: {1} levels, {2} words ({3} found by hints alone), {4} hint presses, {5} frames after the first level (median {6:0.000} ms, 99th {7:0.000} ms, slowest {8:0.0} ms, {9} over {10:0.0} ms; the first level's slowest {12:0.0} ms; slowest by the wall clock {13:0.0} ms), {11:0.0} s",
+            "{0}: {1} levels, {2} words ({3} found by hints alone), {4} hint presses, {5} frames after the first level (median {6:0.000} ms, 99th {7:0.000} ms, slowest {8:0.0} ms, {9} over {10:0.0} ms; the first level's slowest {12:0.0} ms; slowest by the wall clock {13:0.0} ms; {14} with a full collection, the slowest {15:0.0} ms), {11:0.0} s",
             Language, Levels, Words, Stuck, Hints, frames.Count, Quantile(frames, 0.5), Quantile(frames, 0.99), frames.Count > 0 ? frames.Max() : 0,
-            SlowFrames.Count, SoakBot.FrameBudgetMilliseconds, Seconds, SlowestWarmUpFrame, SlowestWallFrame);
+            SlowFrames.Count, SoakBot.FrameBudgetMilliseconds, Seconds, SlowestWarmUpFrame, SlowestWallFrame, FullCollectionFrames, SlowestFullCollectionFrame);
         if (Unsolvable.Count > 0)
         {
             line += "; unsolvable: " + string.Join(", ", Unsolvable);
@@ -90,10 +101,11 @@ internal sealed class SoakReport(string language)
     {
         var frames = reports.SelectMany(report => report.Frames).ToList();
         return string.Format(CultureInfo.InvariantCulture,
-            "All {0} languages: {1} levels, {2} words, {3} hint presses, {4} unsolvable, {5} exceptions, {6} frames of thread time (median {7:0.000} ms, 99th {8:0.000} ms, slowest {9:0.0} ms, {10} over {11:0.0} ms), slowest by the wall clock {13:0.0} ms, longest language {12:0.0} s",
+            "All {0} languages: {1} levels, {2} words, {3} hint presses, {4} unsolvable, {5} exceptions, {6} frames of thread time (median {7:0.000} ms, 99th {8:0.000} ms, slowest {9:0.0} ms, {10} over {11:0.0} ms), slowest by the wall clock {13:0.0} ms, {14} frames with a full collection (the slowest {15:0.0} ms), longest language {12:0.0} s",
             reports.Count, reports.Sum(r => r.Levels), reports.Sum(r => r.Words), reports.Sum(r => r.Hints), reports.Sum(r => r.Unsolvable.Count),
             reports.Sum(r => r.Exceptions.Count), frames.Count, Quantile(frames, 0.5), Quantile(frames, 0.99), frames.Count > 0 ? frames.Max() : 0,
             reports.Sum(r => r.SlowFrames.Count), SoakBot.FrameBudgetMilliseconds, reports.Count > 0 ? reports.Max(r => r.Seconds) : 0,
-            reports.Count > 0 ? reports.Max(r => r.SlowestWallFrame) : 0);
+            reports.Count > 0 ? reports.Max(r => r.SlowestWallFrame) : 0, reports.Sum(r => r.FullCollectionFrames),
+            reports.Count > 0 ? reports.Max(r => r.SlowestFullCollectionFrame) : 0);
     }
 }
