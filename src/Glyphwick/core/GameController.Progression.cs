@@ -177,7 +177,7 @@ public partial class GameController
 
     /// <summary>
     /// The level after <paramref name="level"/>: the next slot, else the next category's first, else the next pack's;
-    /// levels that cannot be played are passed over.
+    /// levels that cannot be played, categories without levels and packs without categories are passed over.
     /// </summary>
     private bool GetNextLevel(ActiveLevel level, out PackInfo pack, out CategoryInfo category, out int levelIndex)
     {
@@ -208,7 +208,7 @@ public partial class GameController
             pack = packInfos[p];
             category = pack.categoryInfos[c];
             var levels = category.LevelDatas;
-            if (levelIndex >= levels.Count || levels[levelIndex].IsPlayable)
+            if (levelIndex < levels.Count && levels[levelIndex].IsPlayable)
             {
                 return true;
             }

@@ -127,6 +127,21 @@ public class LevelGuardTests
         Assert.Equal(1, finished);
     }
 
+    [Fact]
+    public void The_next_level_passes_over_empty_categories_and_a_pack_without_categories()
+    {
+        using GameFixture game = new() { Shape = [[1, 0], [], [2]], CategoryCoins = [[0, 0], [], [0]] };
+        game.Start();
+
+        game.Controller.StartLevel(1);
+        game.Spell("AB");
+        game.FinishAnimations();
+        game.LevelCompletePopup.Hide(false, ["play_next"]);
+
+        Assert.Equal(2, game.Controller.CurrentActiveLevel!.levelData.GameLevelNumber);
+        Assert.Same(game.Controller.PackInfos[2], game.Controller.CurrentActiveLevel.packInfo);
+    }
+
     public static TheoryData<string, string> BrokenCatalogues() => new()
     {
         { "two billion levels", """{"packs":[{"name":"P","categories":[{"name":"C","levelCount":2000000000}]}]}""" },
