@@ -8,8 +8,8 @@ internal static class SampleLevels
     private static readonly (string Word, bool Vertical, int Row, int Col)[] Words =
     [
         ("PLANETS", false, 0, 0), ("PASTEL", true, 0, 0), ("LANE", true, 0, 1), ("ANTS", true, 0, 2),
-        ("NEST", true, 0, 3), ("TEN", true, 0, 5), ("SLANT", false, 3, 0), ("STEP", false, 5, 0),
-        ("PLAN", false, 6, 3), ("SPELT", true, 2, 8), ("PANEL", false, 8, 2), ("LEAST", true, 4, 6),
+        ("NEST", true, 0, 3), ("TEN", true, 0, 5), ("SLANT", false, 3, 4), ("STEP", false, 1, 6),
+        ("PLAN", false, 6, 3), ("SPELT", true, 0, 9), ("PANEL", false, 8, 2), ("LEAST", true, 4, 1),
     ];
 
     /// <summary>Every other word has coins on its first and third letters.</summary>

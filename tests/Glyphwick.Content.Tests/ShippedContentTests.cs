@@ -231,6 +231,11 @@ public class ShippedContentTests
                 problems.Add("the game's parser reads it differently");
             }
 
+            if (!level.IsPlayable)
+            {
+                problems.Add($"the game would pass over it: {level.UnplayableReason}");
+            }
+
             if (type == 1)
             {
                 return problems;

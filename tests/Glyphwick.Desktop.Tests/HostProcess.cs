@@ -47,11 +47,16 @@ public sealed class HostProcess : IDisposable
     /// <summary>The host this run starts: the built one, or a copy made by <see cref="WithoutFonts"/>.</summary>
     private string hostAssembly = AssemblyPath;
 
+    /// <summary>Runs a copy of the built host whose content lacks the named font files, to see how it copes.</summary>
+    public HostProcess WithoutFonts(params string[] fontFiles) =>
+        WithContent(fontFiles.ToDictionary(font => "fonts/" + font, string? (_) => null));
+
     /// <summary>
-    /// Runs a copy of the built host whose content lacks the named font files, to see how it copes.
-    /// The assemblies are copied; everything else is linked, so the copy is quick and small.
+    /// Runs a copy of the built host whose content has the files of <paramref name="changes"/> (paths below the
+    /// content folder, with '/') replaced by the given text, or left out where the text is null. The assemblies are
+    /// copied; everything else is linked, so the copy is quick and small.
     /// </summary>
-    public HostProcess WithoutFonts(params string[] fontFiles)
+    public HostProcess WithContent(IReadOnlyDictionary<string, string?> changes)
     {
         var original = Path.GetDirectoryName(AssemblyPath)!;
         var copy = Path.Combine(WorkDirectory, "host");
@@ -66,20 +71,40 @@ public sealed class HostProcess : IDisposable
             Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(folder)), folder);
         }
 
-        var content = Path.Combine(original, "content");
-        Directory.CreateDirectory(Path.Combine(copy, "content", "fonts"));
-        foreach (var entry in Directory.GetFileSystemEntries(content).Where(entry => Path.GetFileName(entry) != "fonts"))
-        {
-            File.CreateSymbolicLink(Path.Combine(copy, "content", Path.GetFileName(entry)), entry);
-        }
-
-        foreach (var font in Directory.GetFiles(Path.Combine(content, "fonts")).Where(font => !fontFiles.Contains(Path.GetFileName(font))))
-        {
-            File.CreateSymbolicLink(Path.Combine(copy, "content", "fonts", Path.GetFileName(font)), font);
-        }
-
+        LinkContent(Path.Combine(original, "content"), Path.Combine(copy, "content"), "", changes);
         hostAssembly = Path.Combine(copy, Path.GetFileName(AssemblyPath));
         return this;
+    }
+
+    /// <summary>Links every entry of <paramref name="from"/> into <paramref name="to"/>, making real folders only on the way to a change.</summary>
+    private static void LinkContent(string from, string to, string relative, IReadOnlyDictionary<string, string?> changes)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var entry in Directory.GetFileSystemEntries(from))
+        {
+            var name = Path.GetFileName(entry);
+            var path = relative + name;
+            var target = Path.Combine(to, name);
+            if (changes.TryGetValue(path, out var text))
+            {
+                if (text is not null)
+                {
+                    File.WriteAllText(target, text);
+                }
+            }
+            else if (Directory.Exists(entry) && changes.Keys.Any(key => key.StartsWith(path + "/", StringComparison.Ordinal)))
+            {
+                LinkContent(entry, target, path + "/", changes);
+            }
+            else if (Directory.Exists(entry))
+            {
+                Directory.CreateSymbolicLink(target, entry);
+            }
+            else
+            {
+                File.CreateSymbolicLink(target, entry);
+            }
+        }
     }
 
     /// <summary>Starts the host without --data-dir, so it picks its data folder from the environment.</summary>

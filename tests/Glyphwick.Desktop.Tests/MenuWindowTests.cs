@@ -62,6 +62,35 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         Assert.Equal(LastCompleted, save.GetProperty("last_completed_level_number").GetInt32());
     }
 
+    [WindowFact(Driven = true)]
+    public void A_level_whose_file_is_broken_shows_unavailable_and_the_next_one_plays()
+    {
+        using var host = new HostProcess().WithContent(new Dictionary<string, string?>
+        {
+            ["levelFiles/English/category1/pack1/level2.json"] = "{\"id\": \"broken",
+        });
+        WindowDriver.SeedProgress(host, 1);
+        WindowDriver.SeedTodaysGiftTaken(host);
+        var probePath = host.PathInWork("probe.json");
+        using var process = host.Start("--size", "540x960", "--probe", probePath);
+        var driver = new WindowDriver(XWindow.Of(process), probePath, output);
+
+        driver.ClickWhenShown("levels_button");
+        driver.ClickWhenShown("Dawn");
+        var second = driver.WaitForObject("2");
+        var probe = driver.WaitFor(probe => WindowDriver.Find(probe, "unavailable") is not null, "the unavailable mark");
+        var mark = WindowDriver.Find(probe, "unavailable")!;
+        Assert.InRange(mark.Centre.X, second.X, second.X + second.Width);
+        Thread.Sleep(800);
+        driver.Capture("levels-unavailable.png");
+
+        driver.ClickWhenShown("3");
+        driver.WaitFor(probe => WindowDriver.Find(probe, "level_caption")?.Text == "Level 3", "level 3 to start");
+        var log = File.ReadAllText(host.LogPath);
+        Assert.Single(log.Split('\n'), line => line.Contains("level2 cannot be played", StringComparison.Ordinal));
+        WindowDriver.CloseAndReadSave(host, process);
+    }
+
     /// <summary>Waits until the named object sits higher in the window than it did in <paramref name="earlier"/>.</summary>
     private static ProbeObject MovedUp(WindowDriver driver, string name, ProbeObject earlier)
     {

@@ -18,7 +18,10 @@ public sealed class FontFamily : IDisposable
     private readonly Dictionary<int, DynamicSpriteFont> fontsBySize = [];
     private readonly HashSet<int> checkedCodepoints = [];
 
-    /// <summary>A face whose first font cannot be read cannot draw at all, and throws.</summary>
+    /// <summary>
+    /// When the first font cannot be read, its script is drawn with the first other font of the list that has its
+    /// letters; a face none of whose fonts can be read cannot draw at all, and throws.
+    /// </summary>
     public FontFamily(string name, IReadOnlyList<FallbackFont> fonts, FontFiles files)
     {
         Name = name;
@@ -40,11 +43,14 @@ public sealed class FontFamily : IDisposable
             var slot = new FontSlot(font, files, first);
             if (first is null)
             {
-                first = slot;
                 if (slot.Load() is null)
                 {
-                    throw new FileNotFoundException($"The first {name} font could not be loaded: {font.File}");
+                    slot = StandIn(font, fonts, files)
+                        ?? throw new FileNotFoundException($"The first {name} font could not be loaded: {font.File}");
+                    files.Log.Warning($"The {name} {font.Script} letters are drawn with {slot.File} in place of {font.File}.");
                 }
+
+                first = slot;
             }
 
             slots.Add(slot);
@@ -57,6 +63,26 @@ public sealed class FontFamily : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>A slot for <paramref name="missing"/>'s script over the first other font that reads and has a capital A.</summary>
+    private static FontSlot? StandIn(FallbackFont missing, IReadOnlyList<FallbackFont> fonts, FontFiles files)
+    {
+        foreach (var font in fonts)
+        {
+            if (font == missing)
+            {
+                continue;
+            }
+
+            var slot = new FontSlot(font with { Script = missing.Script }, files, null);
+            if (slot.Load() is { } file && file.Source.GetGlyphId('A') is > 0)
+            {
+                return slot;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>True when one of the face's fonts draws the letter; reads that script's font if need be.</summary>
     public bool Covers(int codepoint)

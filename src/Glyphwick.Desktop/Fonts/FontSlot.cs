@@ -25,6 +25,8 @@ public sealed class FontSlot : IFontSource
 
     public FontScript Script => font.Script;
 
+    public string File => font.File;
+
     /// <summary>The file this slot draws with, read now if it has not been; null when it cannot be read.</summary>
     public LoadedFont? Load()
     {

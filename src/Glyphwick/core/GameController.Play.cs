@@ -8,26 +8,12 @@ public partial class GameController
     private const int FirstAdUnset = -8;
     private const int FirstAdSet = 9;
 
+    /// <summary>Starts the level of that game number, or the first playable level after it when it cannot be played.</summary>
     public void StartLevel(int gameLevelNumber)
     {
-        foreach (var pack in packInfos)
+        if (FindPlayableLevel(gameLevelNumber, out var pack, out var category, out var level))
         {
-            foreach (var category in pack.categoryInfos)
-            {
-                var levels = category.LevelDatas;
-                if (levels.Count == 0 || levels[^1].GameLevelNumber < gameLevelNumber)
-                {
-                    continue;
-                }
-
-                var levelIndex = gameLevelNumber - levels[0].GameLevelNumber;
-                if (levelIndex >= 0)
-                {
-                    StartLevel(pack, category, levels[levelIndex]);
-                }
-
-                return;
-            }
+            StartLevel(pack, category, level);
         }
     }
 
@@ -39,8 +25,14 @@ public partial class GameController
         }
     }
 
+    /// <summary>Starts the level; a level that cannot be played (said in the log when its file was read) is not started.</summary>
     public void StartLevel(PackInfo packInfo, CategoryInfo categoryInfo, LevelData levelData)
     {
+        if (!levelData.IsPlayable)
+        {
+            return;
+        }
+
         var id = levelData.Id;
         if (!levelSaveDatas.TryGetValue(id, out var record) || !record.Fits(levelData))
         {

@@ -17,7 +17,49 @@ public partial class GameController
             return false;
         }
 
-        return LastCompletedLevelNumber + 1 < levelData.GameLevelNumber;
+        return NextOpenLevelNumber() < levelData.GameLevelNumber;
+    }
+
+    /// <summary>
+    /// The game number of the level to play next: the one after the last completed level, moved on past levels
+    /// that cannot be played, so that a broken level file never locks the rest of the game.
+    /// </summary>
+    private int NextOpenLevelNumber()
+    {
+        var next = LastCompletedLevelNumber + 1;
+        return FindPlayableLevel(next, out _, out _, out var level) ? level.GameLevelNumber : next;
+    }
+
+    /// <summary>The first playable level whose game number is <paramref name="gameLevelNumber"/> or later.</summary>
+    private bool FindPlayableLevel(int gameLevelNumber, out PackInfo pack, out CategoryInfo category, out LevelData level)
+    {
+        foreach (var eachPack in packInfos)
+        {
+            foreach (var eachCategory in eachPack.categoryInfos)
+            {
+                var levels = eachCategory.LevelDatas;
+                if (levels.Count == 0 || levels[^1].GameLevelNumber < gameLevelNumber)
+                {
+                    continue;
+                }
+
+                for (var i = Math.Max(0, gameLevelNumber - levels[0].GameLevelNumber); i < levels.Count; i++)
+                {
+                    if (levels[i].IsPlayable)
+                    {
+                        pack = eachPack;
+                        category = eachCategory;
+                        level = levels[i];
+                        return true;
+                    }
+                }
+            }
+        }
+
+        pack = null!;
+        category = null!;
+        level = null!;
+        return false;
     }
 
     public bool IsCategoryLocked(CategoryInfo categoryInfo) =>
@@ -133,7 +175,10 @@ public partial class GameController
         GameFinished?.Invoke();
     }
 
-    /// <summary>The level after <paramref name="level"/>: the next slot, else the next category's first, else the next pack's.</summary>
+    /// <summary>
+    /// The level after <paramref name="level"/>: the next slot, else the next category's first, else the next pack's;
+    /// levels that cannot be played, categories without levels and packs without categories are passed over.
+    /// </summary>
     private bool GetNextLevel(ActiveLevel level, out PackInfo pack, out CategoryInfo category, out int levelIndex)
     {
         pack = level.packInfo;
@@ -142,24 +187,34 @@ public partial class GameController
         var c = level.levelData.CategoryIndex;
         levelIndex = level.levelData.CategoryLevelNumber;
 
-        if (levelIndex >= category.levelFiles.Count)
+        while (true)
         {
-            levelIndex = 0;
-            c++;
-            if (c >= pack.categoryInfos.Count)
+            if (levelIndex >= category.levelFiles.Count)
             {
-                p++;
-                if (p >= packInfos.Count)
+                levelIndex = 0;
+                c++;
+                while (c >= packInfos[p].categoryInfos.Count)
                 {
-                    return false;
-                }
+                    p++;
+                    if (p >= packInfos.Count)
+                    {
+                        return false;
+                    }
 
-                c = 0;
+                    c = 0;
+                }
             }
+
+            pack = packInfos[p];
+            category = pack.categoryInfos[c];
+            var levels = category.LevelDatas;
+            if (levelIndex < levels.Count && levels[levelIndex].IsPlayable)
+            {
+                return true;
+            }
+
+            levelIndex++;
         }
-        pack = packInfos[p];
-        category = pack.categoryInfos[c];
-        return true;
     }
 
     /// <summary>The game number of the last catalogue level whose id is in <paramref name="completedIds"/>, or 0.</summary>

@@ -4,14 +4,10 @@ using Glyphwick.Platform;
 namespace Glyphwick;
 
 /// <summary>
-/// Scales its object uniformly to fill its parent whenever its size changes: down as far as it must to fit,
-/// up no further than <see cref="maxScale"/>.
+/// Scales its object uniformly to fit its parent whenever its size changes: down as far as it must, never up.
 /// </summary>
 public class ScaleToFit : Component
 {
-    /// <summary>The largest scale; 1 only ever shrinks.</summary>
-    public float maxScale = 1f;
-
     protected override void OnRectTransformDimensionsChange() => Fit();
 
     public void Fit()
@@ -23,7 +19,7 @@ public class ScaleToFit : Component
 
         var size = rect.Rect.size;
         var parentSize = parent.Rect.size;
-        var scale = MathF.Min(maxScale, MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y));
+        var scale = MathF.Min(1f, MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y));
         if (!float.IsFinite(scale) || scale < 0f)
         {
             return;

@@ -6,8 +6,8 @@ namespace Glyphwick;
 
 /// <summary>
 /// The word-list layout: one row of cells per target word, stacked in a few columns side by side; the block is
-/// centred in the board and scaled to fill it, its cells growing no larger than <see cref="maxCellSize"/>. A
-/// cell's Row is its word's index and its Col the letter's index.
+/// centred in the board and shrunk to fit it, never enlarged. A cell's Row is its word's index and its Col the
+/// letter's index.
 /// </summary>
 public class WordBoardList : WordBoard
 {
@@ -17,8 +17,6 @@ public class WordBoardList : WordBoard
     public int spaceBetweenRows = 10;
     public int spaceBetweenColumns = 20;
 
-    /// <summary>Side a cell may grow to when the words leave the board room; the grid board's largest cell suits.</summary>
-    public float maxCellSize = 200f;
     public WordBoardCell? wordBoardCellTemplate;
 
     [NoCopy] private ObjectPool? wordBoardCellPool;
@@ -63,7 +61,6 @@ public class WordBoardList : WordBoard
     public override void Setup(ActiveLevel level)
     {
         Clear();
-        LimitGrowthToMaxCellSize();
         CreateWordList(level);
         ShowFoundWords(level);
     }
@@ -79,17 +76,6 @@ public class WordBoardList : WordBoard
 
     public override IReadOnlyList<WordBoardCell> GetWordGridCells(WordData word) =>
         wordBoardCells.TryGetValue(word.Word, out var cells) ? cells : NoCells;
-
-    private void LimitGrowthToMaxCellSize()
-    {
-        if (boardContainer?.GetComponent<ScaleToFit>() is not { } fit || wordBoardCellTemplate?.RectT is not { } cell)
-        {
-            return;
-        }
-
-        var side = MathF.Max(cell.Rect.width, cell.Rect.height);
-        fit.maxScale = side > 0f ? MathF.Max(1f, maxCellSize / side) : 1f;
-    }
 
     /// <summary>
     /// How many words each column takes: as many columns as the preferred column height asks for, up to the

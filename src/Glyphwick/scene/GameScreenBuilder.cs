@@ -67,7 +67,6 @@ public static class GameScreenBuilder
         grid.maxCellSize = PlayfieldLayout.MaxCellSize;
         grid.cellSpacing = PlayfieldLayout.CellSpacing;
         var list = PlayfieldTemplates.BuildListBoard(boardArea, Layout.Board.Size);
-        list.maxCellSize = PlayfieldLayout.MaxCellSize;
         foreach (var board in new WordBoard[] { grid, list })
         {
             board.animationDuration = SceneValues.CellRevealSeconds;

@@ -9,7 +9,8 @@ namespace Glyphwick;
 
 /// <summary>
 /// The levels of the chosen category as a grid of cells: each with its caption, a small picture of its wheel in
-/// the pack's colour, a lock while out of reach and a mark once completed; the level to play next breathes.
+/// the pack's colour, a lock while out of reach, a bar when its file cannot be played and a mark once completed;
+/// the level to play next breathes.
 /// </summary>
 public static class LevelScreenBuilder
 {
@@ -90,6 +91,7 @@ public static class LevelScreenBuilder
         }
 
         item.lockedIndicator = MenuIcons.Padlock(cell, "locked", Layout.Lock, Palette.Track, Palette.SoftInk);
+        item.unavailableIndicator = MenuIcons.Unavailable(cell, "unavailable", Layout.Lock, Palette.Track, Palette.SoftInk);
         item.completedIndicator = MenuIcons.Tick(cell, "completed", Layout.Completed, Palette.CoinGold, Color.White);
 
         item.currentLevelAnimationId = CurrentLevelAnimationId;

@@ -4,7 +4,7 @@ using static Glyphwick.Placement;
 
 namespace Glyphwick;
 
-/// <summary>The small round icons of the menu lists: to play, locked and completed, drawn from the engine's shapes and one glyph.</summary>
+/// <summary>The small round icons of the menu lists: to play, locked, unavailable and completed, drawn from the engine's shapes and one glyph.</summary>
 public static class MenuIcons
 {
     /// <summary>A disc of <paramref name="fill"/> with a glyph on it.</summary>
@@ -25,6 +25,15 @@ public static class MenuIcons
         SceneKit.AddImage(shackle, shapes.Ring(128, 22f), ink);
         var body = SceneKit.Node(icon, "body", new Placement(Centre, 0f, -side * 0.1f, side * 0.48f, side * 0.36f));
         SceneKit.AddPanel(body, side * 0.06f, ink);
+        return icon;
+    }
+
+    /// <summary>A bar across a disc, the mark of a level whose file cannot be played.</summary>
+    public static SceneObject Unavailable(SceneObject parent, string name, Placement placement, Color fill, Color ink)
+    {
+        var icon = Disc(parent, name, placement, fill);
+        var side = placement.Size.X;
+        Bar(icon, "bar", Vector2.Zero, new Vector2(side * 0.56f, side * 0.14f), 0f, ink);
         return icon;
     }
 

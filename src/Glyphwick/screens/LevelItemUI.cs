@@ -7,7 +7,8 @@ namespace Glyphwick;
 
 /// <summary>
 /// One level cell of the level list: its caption, a small picture of its wheel, a lock while it is out of reach,
-/// and a marker animation on the level to play next.
+/// a bar in its place when the level's file cannot be played (the cell then takes no clicks), and a marker
+/// animation on the level to play next.
 /// </summary>
 public class LevelItemUI : ClickableListItem
 {
@@ -17,6 +18,9 @@ public class LevelItemUI : ClickableListItem
     public float defaultYPos;
     public Text? displayNameText;
     public SceneObject? lockedIndicator;
+
+    /// <summary>Shown, in place of the lock and the picture, on a level that cannot be played.</summary>
+    public SceneObject? unavailableIndicator;
 
     /// <summary>Shown on levels completed before, which can be played again for no reward.</summary>
     public SceneObject? completedIndicator;
@@ -29,15 +33,17 @@ public class LevelItemUI : ClickableListItem
     {
         CaptureDefaults();
         var controller = GameController.Instance;
-        var locked = controller?.IsLevelLocked(level) ?? false;
-        var completed = controller?.IsLevelCompleted(level) ?? false;
+        var playable = level.IsPlayable;
+        var locked = playable && (controller?.IsLevelLocked(level) ?? false);
+        var completed = playable && (controller?.IsLevelCompleted(level) ?? false);
 
         lockedIndicator?.SetActive(locked);
+        unavailableIndicator?.SetActive(!playable);
         completedIndicator?.SetActive(completed);
-        levelPreview?.SceneObject.SetActive(!locked);
+        levelPreview?.SceneObject.SetActive(playable && !locked);
         if (UIButton is { } button)
         {
-            button.Interactable = !locked;
+            button.Interactable = playable && !locked;
         }
 
         SetCaption(level, words);
@@ -47,7 +53,7 @@ public class LevelItemUI : ClickableListItem
             graphic.Color = packColor;
         }
 
-        var isNext = !locked && !completed && !(controller?.DebugDisableLocking ?? false);
+        var isNext = playable && !locked && !completed && !(controller?.DebugDisableLocking ?? false);
         if (isNext)
         {
             UIAnimation.PlayAllById(SceneObject, currentLevelAnimationId);

@@ -11,7 +11,7 @@ public class ProgressionTests
     private static void Complete(GameFixture game, int gameLevelNumber)
     {
         game.Controller.StartLevel(gameLevelNumber);
-        game.Spell("AB");
+        game.Spell(game.Controller.CurrentActiveLevel!.levelData.Words[0].Word);
     }
 
     private static object[] PopupData(GameFixture game)
@@ -89,7 +89,7 @@ public class ProgressionTests
     public void Points_are_letters_times_the_rounded_root_of_the_level_number(int gameLevelNumber, string letters, int points)
     {
         using GameFixture game = new() { Shape = [[120]], CategoryCoins = [[0]] };
-        game.SetLevel(0, 0, gameLevelNumber - 1, List("n", letters, "AB"));
+        game.SetLevel(0, 0, gameLevelNumber - 1, List("n", letters, letters));
         game.Start();
 
         Complete(game, gameLevelNumber);

@@ -59,7 +59,7 @@ public class WordCheckTests
     public void A_word_completed_by_crossing_letters_counts_as_found()
     {
         using GameFixture game = new();
-        game.SetLevel(0, 0, 0, Grid("cross", "ABC", 2, 2,
+        game.SetLevel(0, 0, 0, Grid("cross", "ABCC", 2, 2,
             new GridWord("AB", false, 0, 0), new GridWord("AC", true, 0, 0), new GridWord("BC", true, 0, 1), new GridWord("CC", false, 1, 0)));
         game.Start();
         game.Controller.StartLevel(1);

@@ -223,7 +223,7 @@ public sealed class MenuPlayTests
     });
 
     [Fact]
-    public void Unusual_catalogues_list_sensibly_and_a_slot_without_its_file_starts_without_a_crash()
+    public void Unusual_catalogues_list_sensibly_and_a_slot_without_its_file_is_shown_unavailable()
     {
         using var play = new PlayScene(content: UnusualContent());
         OpenPacks(play);
@@ -240,13 +240,12 @@ public sealed class MenuPlayTests
         play.Click("Lost");
         play.FinishAnimations();
         Assert.Equal(UiIds.LevelScreen, play.Screens.CurrentScreenId);
-        Assert.Equal("", play.Object("4").Parent!.GetComponent<LevelItemUI>()!.levelPreview!.Content);
+        var item = play.Object("4").Parent!.GetComponent<LevelItemUI>()!;
+        Assert.True(item.unavailableIndicator!.ActiveSelf);
+        Assert.False(item.levelPreview!.SceneObject.ActiveSelf);
+        Assert.False(item.lockedIndicator!.ActiveSelf);
 
         play.Click("4");
-        play.FinishAnimations();
-        Assert.Equal(UiIds.GameScreen, play.Screens.CurrentScreenId);
-        Assert.Empty(play.Level.levelData.Words);
-        play.Host.PressBack();
         play.FinishAnimations();
         Assert.Equal(UiIds.LevelScreen, play.Screens.CurrentScreenId);
     }

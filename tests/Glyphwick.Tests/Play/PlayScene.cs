@@ -12,7 +12,7 @@ namespace Glyphwick.Tests.Play;
 /// </summary>
 internal sealed class PlayScene : TestStage
 {
-    private readonly PlayContent content;
+    private readonly PlayContent? content;
 
     /// <param name="giftTaken">A returning player who took today's gift, so nothing covers the home screen at start.</param>
     /// <param name="dataFolder">The player's data folder, kept between scenes that restart the game; a fresh one when null.</param>
@@ -25,8 +25,19 @@ internal sealed class PlayScene : TestStage
     {
     }
 
+    /// <summary>The real game scene over a content folder that the scene does not own (the shipped content).</summary>
+    public PlayScene(string contentRoot, Action<SceneServices>? beforeLoad = null)
+        : this(contentRoot, null, giftTaken: true, dataFolder: null, beforeLoad, firstRun: false)
+    {
+    }
+
     private PlayScene(PlayContent content, bool giftTaken, string? dataFolder, Action<SceneServices>? beforeLoad, bool firstRun)
-        : base(new HeadlessHostOptions { ContentRoot = content.Root, DataFolder = dataFolder })
+        : this(content.Root, content, giftTaken, dataFolder, beforeLoad, firstRun)
+    {
+    }
+
+    private PlayScene(string contentRoot, PlayContent? content, bool giftTaken, string? dataFolder, Action<SceneServices>? beforeLoad, bool firstRun)
+        : base(new HeadlessHostOptions { ContentRoot = contentRoot, DataFolder = dataFolder })
     {
         this.content = content;
         beforeLoad?.Invoke(Scene.Services);
@@ -142,7 +153,7 @@ internal sealed class PlayScene : TestStage
     public override void Dispose()
     {
         base.Dispose();
-        content.Dispose();
+        content?.Dispose();
     }
 
     private List<LetterUI> LettersFor(string word)

@@ -104,29 +104,25 @@ public class WordBoardListTests
 
     [Theory]
     [InlineData(200f, 150f, new[] { "ABCDE", "BCDEF", "CDEFG", "ABCDEF", "BCDEFG", "ABCDEFG" }, false)] // too large: shrinks
-    [InlineData(400f, 300f, new[] { "CAT", "ACT" }, false)] // room to spare: grows until a side touches
-    [InlineData(1000f, 1000f, new[] { "CAT", "ACT" }, true)] // lots of room: grows until cells reach the maximum
-    public void The_block_is_scaled_to_fill_the_board_with_cells_no_larger_than_the_maximum(float width, float height, string[] words, bool capped)
+    [InlineData(400f, 300f, new[] { "CAT", "ACT" }, true)] // room to spare: stays at its own size
+    [InlineData(1000f, 1000f, new[] { "CAT", "ACT" }, true)]
+    public void The_block_shrinks_to_fit_the_board_and_is_never_enlarged(float width, float height, string[] words, bool fitsAsItIs)
     {
         using var b = new BoardStage(new Vector2(width, height));
-        b.List.maxCellSize = 150f;
-        var level = b.SetupList(ListLevel(words));
+        b.SetupList(ListLevel(words));
         b.Host.Step();
 
         var block = b.List.BoardContainer!;
         var scale = block.LocalScale.X;
         Assert.Equal(scale, block.LocalScale.Y);
         Assert.True(block.Rect.width * scale <= width + 0.01f && block.Rect.height * scale <= height + 0.01f, "the block overflows the board");
-
-        var cell = b.List.GetWordGridCells(level.levelData.Words[0])[0].RectT!;
-        var cellSide = cell.Rect.width * scale;
-        Assert.True(cellSide <= 150.01f, $"cells grew to {cellSide}");
-        if (capped)
+        if (fitsAsItIs)
         {
-            Assert.Equal(150f, cellSide, 0.01f);
+            Assert.Equal(1f, scale);
         }
         else
         {
+            Assert.True(scale < 1f);
             Assert.True(block.Rect.width * scale >= width - 0.01f || block.Rect.height * scale >= height - 0.01f, "it fills one side of the board");
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Glyphwick.Platform.Services;
 
 namespace Glyphwick;
 
@@ -20,6 +21,9 @@ public class LevelData
     /// <summary>Where the file text comes from when the level was made without it; read on first use.</summary>
     public LevelFileSource? source;
     public bool isLoaded;
+
+    /// <summary>Why the level cannot be played, or none when it can; found once, when the file is parsed.</summary>
+    public string? unplayableReason;
 
     /// <summary>The culture of the level's language: its words are matched and ordered by that language's rules.</summary>
     public CultureInfo culture = GameLanguage.CultureOf(0);
@@ -44,6 +48,13 @@ public class LevelData
     public int BoardRows { get { EnsureParsed(); return boardRows; } }
     public int BoardCols { get { EnsureParsed(); return boardCols; } }
 
+    /// <summary>
+    /// False for a level whose file is missing, unreadable or breaks the rules a level must follow (see
+    /// <see cref="LevelCheck"/>): such a level is never started, and progression passes over it.
+    /// </summary>
+    public bool IsPlayable { get { EnsureParsed(); return unplayableReason == null; } }
+    public string? UnplayableReason { get { EnsureParsed(); return unplayableReason; } }
+
     public LevelData(string? levelFileContents)
     {
         this.levelFileContents = levelFileContents;
@@ -56,33 +67,73 @@ public class LevelData
     }
 
     /// <summary>
-    /// Parses the file text. Marked loaded first: a file that fails part-way is not retried, and a
-    /// slot without a usable file becomes a level with no words rather than a crash.
+    /// Parses the file text. Marked loaded first: a file that fails part-way is not retried. A file that is missing,
+    /// is not a level file, or breaks a rule leaves a level with no words that is marked unplayable, said once in
+    /// the log; sizes no shipped level comes near are refused before anything is made for them.
     /// </summary>
     public void ParseLevelFile()
     {
         isLoaded = true;
         words = [];
+        var log = source?.Log;
+        var where = source?.Path;
         if (levelFileContents == null && source != null)
         {
             levelFileContents = source.Load();
             source = null;
         }
 
-        if (string.IsNullOrEmpty(levelFileContents))
+        unplayableReason = Read(levelFileContents) ?? LevelCheck.Problem(this);
+        if (unplayableReason == null)
         {
             return;
         }
 
+        log?.Warning("Level " + (where ?? id) + " cannot be played and is passed over: " + unplayableReason + ".");
+    }
+
+    /// <summary>Reads the file text; on any fault the level is left empty and the fault returned.</summary>
+    private string? Read(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return "there is no level file";
+        }
+
+        if (text.Length > LevelCheck.MaxFileLength)
+        {
+            return "the file is longer than " + LevelCheck.MaxFileLength.ToString(CultureInfo.InvariantCulture) + " characters";
+        }
+
+        string? fault;
         try
         {
-            using var document = JsonDocument.Parse(levelFileContents);
-            ReadLevel(document.RootElement);
+            using var document = JsonDocument.Parse(text);
+            fault = ReadLevel(document.RootElement);
         }
         catch (JsonException)
         {
-            // Whatever was read before the fault stays; the level plays with what it has.
+            fault = "the file is not JSON";
         }
+        catch (InvalidOperationException)
+        {
+            fault = "the file holds text that is not valid Unicode";
+        }
+        catch (ArgumentException)
+        {
+            fault = "the file holds text that is not valid Unicode";
+        }
+
+        if (fault != null)
+        {
+            id = "";
+            letters = "";
+            words = [];
+            boardRows = 0;
+            boardCols = 0;
+        }
+
+        return fault;
     }
 
     public WordData? GetLevelWordData(string word)
@@ -137,13 +188,28 @@ public class LevelData
         }
     }
 
-    private void ReadLevel(JsonElement root)
+    private string? ReadLevel(JsonElement root)
     {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            return "the file is not a JSON object";
+        }
+
         id = root.ReadString("id");
         levelType = (Type)root.ReadInt("type");
         letters = root.ReadString("letters");
+        if (id.Length > LevelCheck.MaxTextLength || letters.Length > LevelCheck.MaxTextLength)
+        {
+            return "its id or letters are longer than " + LevelCheck.MaxTextLength.ToString(CultureInfo.InvariantCulture) + " characters";
+        }
 
-        foreach (var wordJson in root.ReadArray("words"))
+        var wordsJson = root.ReadMember("words");
+        if (wordsJson.ValueKind == JsonValueKind.Array && wordsJson.GetArrayLength() > LevelCheck.MaxWords)
+        {
+            return "it has more than " + LevelCheck.MaxWords.ToString(CultureInfo.InvariantCulture) + " words";
+        }
+
+        foreach (var wordJson in JsonFields.Elements(wordsJson))
         {
             words.Add(new WordData(wordJson, levelType));
         }
@@ -152,11 +218,12 @@ public class LevelData
 
         if (levelType != Type.Grid)
         {
-            return;
+            return null;
         }
 
         boardRows = root.ReadInt("rowCount");
         boardCols = root.ReadInt("colCount");
+        return null;
     }
 
     /// <summary>Shorter words first, equal lengths by the level language's collation (a stable sort), the same on every machine.</summary>

@@ -37,6 +37,9 @@ public sealed class LevelFileSource
 
     public string Path => path;
 
+    /// <summary>Where the level read from this source reports a file it cannot play.</summary>
+    public ILog Log => log;
+
     /// <summary>
     /// The resource of a level slot. The number after "category" is the pack's position and the
     /// number after "pack" the category's: the shipped folders are laid out that way.
