@@ -29,6 +29,8 @@ public sealed class GlyphwickGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly SettableScreen screen = new(HostOptions.DefaultWidth, HostOptions.DefaultHeight);
     private readonly ProbeWriter? probe;
+    private readonly FramePacer pacer;
+    private readonly FrameTimings? timings;
     private readonly List<PosixSignalRegistration> signalHandlers = [];
     private volatile bool closeRequested;
     private Scene? scene;
@@ -44,7 +46,7 @@ public sealed class GlyphwickGame : Game
     private bool paused;
     private bool shutDown;
 
-    public GlyphwickGame(HostOptions options, string dataDirectory, HostLog log, bool multisampling)
+    public GlyphwickGame(HostOptions options, string dataDirectory, HostLog log)
     {
         this.options = options;
         this.dataDirectory = dataDirectory;
@@ -53,11 +55,19 @@ public sealed class GlyphwickGame : Game
         {
             PreferredBackBufferWidth = options.WindowWidth,
             PreferredBackBufferHeight = options.WindowHeight,
-            PreferMultiSampling = multisampling,
+            // Edges are smoothed by the renderer itself (see EdgeFeather): no multisampled window or surface is needed.
+            PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = options.FramesToRun is null,
         };
         IsFixedTimeStep = false;
+        // A scripted run (--frames) draws as fast as it can; a played window keeps to the cap where vsync does not pace it.
+        pacer = new FramePacer(options.FramesToRun is null ? options.FrameRateCap : 0);
+        if (options.FrameLogPath is not null)
+        {
+            timings = new FrameTimings(options.FrameLogPath, log);
+        }
+
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Glyphwick";
@@ -69,10 +79,10 @@ public sealed class GlyphwickGame : Game
         HandleCloseSignals();
     }
 
-    /// <summary>The packaged resources, copied next to the executable.</summary>
-    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The packaged resources (see <see cref="ContentFolder"/>).</summary>
+    public static string ContentDirectory => ContentFolder.Resolve();
 
-    /// <summary>False until the graphics device exists: a failure before then may be retried with other settings.</summary>
+    /// <summary>False until the graphics device exists.</summary>
     public bool DeviceCreated { get; private set; }
 
     protected override void Initialize()
@@ -84,7 +94,7 @@ public sealed class GlyphwickGame : Game
 
         fonts = new FontLibrary(Path.Combine(ContentDirectory, "fonts"), log);
         textures = new TextureCache(GraphicsDevice, log);
-        renderer = new DrawListRenderer(GraphicsDevice, fonts, textures, new MultisampleSurface(GraphicsDevice, log));
+        renderer = new DrawListRenderer(GraphicsDevice, fonts, textures);
         var resources = new FileResources(ContentDirectory, log);
         audio = new MonoGameAudioDevice(resources, log);
         prefs = new FilePrefs(dataDirectory, log);
@@ -120,6 +130,7 @@ public sealed class GlyphwickGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        timings?.FrameStart();
         if (closeRequested)
         {
             Exit();
@@ -160,6 +171,7 @@ public sealed class GlyphwickGame : Game
         }
 
         renderer.Render(scene.DrawList);
+        audio?.AfterFrame();
         framesDrawn++;
         if (framesDrawn == 1)
         {
@@ -185,6 +197,8 @@ public sealed class GlyphwickGame : Game
         }
 
         base.EndDraw();
+        pacer.WaitForNextFrame();
+        timings?.Slept(pacer.LastSleepTicks);
     }
 
     protected override void OnActivated(object sender, EventArgs args)
@@ -215,6 +229,7 @@ public sealed class GlyphwickGame : Game
             fonts?.Dispose();
             audio?.Dispose();
             mouseEvents?.Dispose();
+            timings?.Dispose();
             foreach (var handler in signalHandlers)
             {
                 handler.Dispose();

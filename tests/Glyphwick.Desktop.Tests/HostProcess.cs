@@ -66,7 +66,7 @@ public sealed class HostProcess : IDisposable
             Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(folder)), folder);
         }
 
-        var content = Path.Combine(original, "content");
+        var content = WindowDriver.ContentFolder;
         Directory.CreateDirectory(Path.Combine(copy, "content", "fonts"));
         foreach (var entry in Directory.GetFileSystemEntries(content).Where(entry => Path.GetFileName(entry) != "fonts"))
         {
