@@ -8,12 +8,15 @@ namespace Glyphwick.Desktop;
 /// <summary>
 /// Writes one line per frame to a file (<c>--frame-log FILE</c>), for the window benchmark: when the frame began
 /// (the monotonic clock, seconds), its wall time and the part of it spent working rather than waiting for the frame
-/// cap, the main thread's CPU time, the bytes the main thread allocated, and the collections of each generation so far.
-/// The lines are formatted into a reused buffer and written every second or so, so logging adds no allocation of its own.
+/// cap, the main thread's CPU time, the bytes the main thread allocated, the collections of each generation so far,
+/// whether the frame was drawn (an unchanged picture is not drawn again) and a note of work the measuring itself did
+/// in the frame ("probe": the probe file was written).
+/// The lines are formatted into a reused buffer and written every 60 frames, so logging adds no allocation of its own.
 /// </summary>
 public sealed class FrameTimings : IDisposable
 {
     private const int FlushBytes = 16 * 1024;
+    private const int FlushFrames = 60;
 
     private FileStream? file;
     private readonly byte[] buffer = new byte[FlushBytes + 512];
@@ -24,6 +27,8 @@ public sealed class FrameTimings : IDisposable
     private long startCpuNanoseconds;
     private long startAllocated;
     private long sleptTicks;
+    private bool probeWritten;
+    private bool frameDrawn;
 
     public FrameTimings(string path, ILog log)
     {
@@ -31,7 +36,7 @@ public sealed class FrameTimings : IDisposable
         try
         {
             file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            file.Write("frame,start_s,wall_ms,busy_ms,cpu_ms,alloc_bytes,gen0,gen1,gen2\n"u8);
+            file.Write("frame,start_s,wall_ms,busy_ms,cpu_ms,alloc_bytes,gen0,gen1,gen2,drawn,note\n"u8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -65,8 +70,17 @@ public sealed class FrameTimings : IDisposable
             Append(GC.CollectionCount(1));
             Comma();
             Append(GC.CollectionCount(2));
+            Comma();
+            buffer[used++] = frameDrawn ? (byte)'1' : (byte)'0';
+            Comma();
+            if (probeWritten)
+            {
+                "probe"u8.CopyTo(buffer.AsSpan(used));
+                used += 5;
+            }
+
             buffer[used++] = (byte)'\n';
-            if (used >= FlushBytes)
+            if (used >= FlushBytes || frame % FlushFrames == 0)
             {
                 Flush();
             }
@@ -76,12 +90,20 @@ public sealed class FrameTimings : IDisposable
         startTicks = now;
         startCpuNanoseconds = cpu;
         sleptTicks = 0;
+        probeWritten = false;
+        frameDrawn = false;
         // Taken again after the line is made, so the logging's own work counts for no frame.
         startAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Time the frame cap slept in the frame in progress, left out of its busy time.</summary>
     public void Slept(long ticks) => sleptTicks += ticks;
+
+    /// <summary>The probe file was written in the frame in progress (a cost of the measuring, not of the game).</summary>
+    public void ProbeWritten() => probeWritten = true;
+
+    /// <summary>The frame in progress was drawn and presented (an unchanged picture is not).</summary>
+    public void Drawn() => frameDrawn = true;
 
     private void Comma() => buffer[used++] = (byte)',';
 

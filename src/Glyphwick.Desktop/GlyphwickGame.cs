@@ -20,6 +20,9 @@ public sealed class GlyphwickGame : Game
     /// <summary>A frame longer than this (a stall, a debugger) advances the game by this much only.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>An unchanged picture is still drawn again after this many frames (twice a second at 60 frames a second).</summary>
+    private const int RedrawFrames = 30;
+
     /// <summary>The fixed step of a scripted run (--frames), so its screenshots do not depend on the machine's speed.</summary>
     private const float ScriptedFrameSeconds = 1f / 60f;
 
@@ -42,7 +45,10 @@ public sealed class GlyphwickGame : Game
     private MouseInput? mouse;
     private SdlMouseEvents? mouseEvents;
     private KeyboardState previousKeys;
+    private readonly DrawnFrame drawn = new();
     private int framesDrawn;
+    private int framesStepped;
+    private int framesSinceDrawn;
     private bool paused;
     private bool shutDown;
 
@@ -85,10 +91,14 @@ public sealed class GlyphwickGame : Game
     /// <summary>False until the graphics device exists.</summary>
     public bool DeviceCreated { get; private set; }
 
+    /// <summary>Raised once, as soon as the graphics device exists.</summary>
+    public event Action? DeviceReady;
+
     protected override void Initialize()
     {
-        base.Initialize();
         DeviceCreated = true;
+        DeviceReady?.Invoke();
+        base.Initialize();
         screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
 
@@ -130,6 +140,9 @@ public sealed class GlyphwickGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // The cap's sleep ends the frame before: it is counted there, as waiting rather than work.
+        pacer.WaitForNextFrame();
+        timings?.Slept(pacer.LastSleepTicks);
         timings?.FrameStart();
         if (closeRequested)
         {
@@ -161,6 +174,25 @@ public sealed class GlyphwickGame : Game
             ? Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds)
             : ScriptedFrameSeconds;
         scene.Step(seconds);
+        framesStepped++;
+        if (framesDrawn > 0)
+        {
+            audio?.AfterFrame();
+        }
+
+        if (probe is not null && framesStepped % ProbeWriter.Interval == 1)
+        {
+            probe.Write(scene, framesDrawn, screen.Width, screen.Height, mouse);
+            timings?.ProbeWritten();
+        }
+
+        // A played window whose picture has not changed keeps showing it; it is drawn again now and then all the same.
+        if (options.FramesToRun is null && framesSinceDrawn < RedrawFrames
+            && drawn.Matches(scene.DrawList, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight))
+        {
+            framesSinceDrawn++;
+            SuppressDraw();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -171,16 +203,13 @@ public sealed class GlyphwickGame : Game
         }
 
         renderer.Render(scene.DrawList);
-        audio?.AfterFrame();
+        drawn.Take(scene.DrawList, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        framesSinceDrawn = 0;
         framesDrawn++;
+        timings?.Drawn();
         if (framesDrawn == 1)
         {
             log.Info($"First frame drawn {StartupMilliseconds():0} ms after start ({screen.Width} x {screen.Height}, {renderer.LastDrawCalls} draw calls)");
-        }
-
-        if (probe is not null && framesDrawn % ProbeWriter.Interval == 1)
-        {
-            probe.Write(scene, framesDrawn, screen.Width, screen.Height, mouse);
         }
     }
 
@@ -197,13 +226,12 @@ public sealed class GlyphwickGame : Game
         }
 
         base.EndDraw();
-        pacer.WaitForNextFrame();
-        timings?.Slept(pacer.LastSleepTicks);
     }
 
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
+        drawn.Forget();
         SetPaused(false);
     }
 
@@ -311,6 +339,7 @@ public sealed class GlyphwickGame : Game
             graphics.ApplyChanges();
         }
         screen.SetSize(bounds.Width, bounds.Height);
+        drawn.Forget();
     }
 
     private static double StartupMilliseconds() =>

@@ -36,10 +36,13 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     public void Render(DrawList drawList)
     {
         fonts.TrimGlyphCaches();
+        textures.PrepareUnseen(drawList.Commands);
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
-        device.Clear(ClearColor);
+        // The last frame's clip may still hold (a clear obeys it): the whole window is cleared and drawn from here.
         batch.Begin(width, height);
+        device.ScissorRectangle = new Rectangle(0, 0, width, height);
+        device.Clear(ClearColor);
         foreach (ref readonly var command in drawList.Commands)
         {
             if (!ApplyClip(command, width, height))
