@@ -15,7 +15,7 @@ import tempfile
 import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-HOST = os.path.join(ROOT, "src/Glyphwick.Desktop/bin/Release/net10.0/Glyphwick.Desktop.dll")
+HOST = os.environ.get("GLYPHWICK_HOST") or os.path.join(ROOT, "src/Glyphwick.Desktop/bin/Release/net10.0/Glyphwick.Desktop.dll")
 BARE = os.path.join(ROOT, "bench/Glyphwick.Bench.Window/bin/Release/net10.0/Glyphwick.Bench.Window.dll")
 CONTENT = os.path.join(ROOT, "content")
 ENV = dict(os.environ, ALSOFT_DRIVERS="none-such")  # no audio device: runs alike on machines with and without one
@@ -53,11 +53,12 @@ def resident_mib(pid):
 class Window:
     """A running window process with its frame log, and for the game its probe."""
 
-    def __init__(self, work, name, command, probe=False):
+    def __init__(self, work, name, command, probe=False, frame_log=True):
         self.work = work
         self.frames = os.path.join(work, f"{name}-frames.csv")
         self.probe = os.path.join(work, f"{name}-probe.json") if probe else None
-        command = [*command, "--frame-log", self.frames]
+        if frame_log:
+            command = [*command, "--frame-log", self.frames]
         if self.probe:
             command += ["--probe", self.probe]
         self.process = subprocess.Popen(["dotnet", *command], env=ENV, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
@@ -214,6 +215,35 @@ def host_command(data):
     return [HOST, "--data-dir", data, "--ads", os.path.join(data, "ads.json")]
 
 
+def hold_word(game, path, picture):
+    """Presses on the word's first letter, moves through the others and keeps a picture while the word is held."""
+    xdotool("mousemove", "--window", game.window, path[0][0], path[0][1], "mousedown", "1")
+    time.sleep(0.15)
+    at = path[0]
+    for target in path[1:]:
+        xdotool("mousemove_relative", "--", target[0] - at[0], target[1] - at[1])
+        at = target
+        time.sleep(0.2)
+    time.sleep(0.5)
+    subprocess.run(["import", "-window", game.window, picture], check=True)
+    xdotool("mouseup", "1")
+
+
+def picture_only(work, picture):
+    """A picture of level 1 with its first word held on the wheel, from any build of the host (GLYPHWICK_HOST)."""
+    data = os.path.join(work, "picture")
+    seed(data)
+    game = Window(work, "picture", host_command(data), probe=True, frame_log=False)
+    play = game.find("play_button")
+    time.sleep(1.0)
+    game.click(play)
+    game.find("letter_wheel")
+    time.sleep(1.5)
+    words = level_words(os.path.join(CONTENT, "levelFiles/English/category1/pack1/level1.json"))
+    hold_word(game, game.letters_of(words[0]), picture)
+    game.close()
+
+
 def first_level_session(work, picture):
     """home → play → game idle → drag (spelling every word) → level complete → menus."""
     data = os.path.join(work, "level1")
@@ -234,20 +264,7 @@ def first_level_session(work, picture):
     path = game.letters_of(words[-1])
     if picture:
         # Held on the whole word: the selection line and its edges, for the anti-aliasing comparison.
-        def held():
-            points = path
-            xdotool("mousemove", "--window", game.window, points[0][0], points[0][1], "mousedown", "1")
-            time.sleep(0.15)
-            at = points[0]
-            for target in points[1:]:
-                xdotool("mousemove_relative", "--", target[0] - at[0], target[1] - at[1])
-                at = target
-                time.sleep(0.2)
-            time.sleep(0.5)
-            subprocess.run(["import", "-window", game.window, picture], check=True)
-            xdotool("mouseup", "1")
-
-        game.phase("level complete", 3, held)
+        game.phase("level complete", 3, lambda: hold_word(game, path, picture))
     else:
         game.phase("level complete", 3, lambda: game.drag_path(path))
     game.phase("menus", 0, lambda: game.click_when_shown("summary_back_button"))
@@ -322,9 +339,13 @@ def main():
     parser.add_argument("--runs", type=int, default=7, help="start-ups of each window (default 7)")
     parser.add_argument("--picture", help="keep a PNG of the window with a word held on the wheel")
     parser.add_argument("--keep", help="keep the frame logs in this folder")
+    parser.add_argument("--picture-only", action="store_true", help="only take the --picture, measure nothing")
     args = parser.parse_args()
     work = args.keep or tempfile.mkdtemp(prefix="glyphwick-window-bench-")
     os.makedirs(work, exist_ok=True)
+    if args.picture_only:
+        picture_only(work, args.picture)
+        return 0
 
     host_start, bare_start = startups(work, args.runs)
     level1, figures = first_level_session(work, args.picture)

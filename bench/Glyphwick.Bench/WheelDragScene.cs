@@ -7,7 +7,9 @@ namespace Glyphwick.Bench;
 /// The real game on the game screen of level 1, with a pointer held on the wheel and dragged, a few pixels a frame,
 /// through every letter and back again, then let go and pressed again: letters join and leave the selection, the line
 /// follows the pointer and the selected letters above the wheel change, as while a player drags. The word spelled on
-/// release is no word of the level (a joined run of all letters and back), so the board stays as it is.
+/// release is no word of the level (a joined run of all letters and back), so the board stays as it is. Frames in
+/// which the pointer only moves allocate nothing; a letter joining allocates the emitter of its tick sound (a scene
+/// object per sound played), and a release the wrong-word shake.
 /// </summary>
 public static class WheelDragScene
 {

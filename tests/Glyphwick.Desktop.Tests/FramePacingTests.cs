@@ -18,14 +18,20 @@ public sealed class FramePacingTests
         var log = host.PathInWork("frames.csv");
         using var process = host.Start("--frame-log", log);
 
-        // Long enough for the home screen's entrance to settle, and then some idle seconds.
-        Thread.Sleep(TimeSpan.FromSeconds(5));
+        // Four seconds of frames at the cap: the home screen's entrance has settled well before the last two.
+        var deadline = DateTime.UtcNow + HostProcess.DefaultTimeout;
+        while (LinesIn(log) < 240 && DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            Thread.Sleep(200);
+        }
+
         Signals.RequestClose(process.Id);
         var result = HostProcess.WaitForExit(process, HostProcess.DefaultTimeout);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var frames = Read(log);
-        var idle = frames.Where(f => f.Start >= frames[^1].Start - 2.0).ToList();
+        Assert.True(frames.Count >= 240, $"only {frames.Count} frames were logged");
+        var idle = frames.TakeLast(120).ToList();
         var rate = (idle.Count - 1) / (idle[^1].Start - idle[0].Start);
         Assert.InRange(rate, 20, 63);
         // Drawn again twice a second all the same, in case the window lost what it showed.
@@ -50,6 +56,18 @@ public sealed class FramePacingTests
         // A scripted run draws every frame after the first update (which comes before any drawing), as fast as it can.
         Assert.All(frames.Skip(1), f => Assert.True(f.Drawn, $"frame {f.Number} was not drawn"));
         Assert.True(frames[0].Allocated > 0, "the first frame, which builds everything, allocated nothing");
+    }
+
+    private static int LinesIn(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return 0;
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Count(c => c == '\n');
     }
 
     private static List<Frame> Read(string path)
