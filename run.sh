@@ -7,14 +7,16 @@ bash tools/setup.sh
 out=src/Glyphwick.Desktop/bin/Release/net10.0
 host="$out/Glyphwick.Desktop.dll"
 stamp="$out/.built-by-run-sh"
-# Anything the build reads: sources, project files and the shared build settings (bench/, tests/ and tools/ are not part of the game).
-changed() {
-  [ -f "$host" ] && [ -f "$stamp" ] || return 0
-  [ -n "$(find src Directory.Build.props Directory.Build.targets .editorconfig -newer "$stamp" \
-    \( -path '*/bin' -o -path '*/obj' \) -prune -o -type f -print -quit)" ]
+# Anything the build reads: sources, project files and the shared build settings (bench/, tests/ and tools/ are not
+# part of the game), listed with their sizes and times; a listing that differs from the last build's means a build.
+# (A listing rather than "newer than": a clock that jumps back would hide a change or make every run build.)
+sources() {
+  find src Directory.Build.props Directory.Build.targets .editorconfig \( -path '*/bin' -o -path '*/obj' \) -prune \
+    -o -type f -printf '%p %s %T@\n' | LC_ALL=C sort | md5sum
 }
-if changed; then
+listing=$(sources)
+if [ ! -f "$host" ] || [ ! -f "$stamp" ] || [ "$(cat "$stamp")" != "$listing" ]; then
   dotnet build -c Release src/Glyphwick.Desktop -v quiet -nologo
-  touch "$stamp"
+  printf '%s\n' "$listing" > "$stamp"
 fi
 exec dotnet "$host" "$@"
