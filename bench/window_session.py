@@ -306,18 +306,40 @@ def bare_session(work, seconds):
 
 
 def startups(work, runs):
+    """Each window to its first drawn frame and out, in turns, with a second's rest before each start: a window started
+    right after another one closed starts markedly slower (the display and the machine are still busy with the last)."""
     host, bare = [], []
     for i in range(runs):
+        time.sleep(1.0)
         data = os.path.join(work, f"start{i}")
         seed(data)
-        subprocess.run(["dotnet", *host_command(data), "--frames", "1"], env=ENV, check=True, capture_output=True)
+        # The game as shipped, ads included (the sessions switch them off so that no interstitial interrupts them).
+        subprocess.run(["dotnet", HOST, "--data-dir", data, "--frames", "1"], env=ENV, check=True, capture_output=True)
         with open(os.path.join(data, "glyphwick.log")) as log:
             for line in log:
                 if "First frame drawn" in line:
                     host.append(float(line.split("First frame drawn ")[1].split()[0]))
+        time.sleep(1.0)
         out = subprocess.run(["dotnet", BARE, "--frames", "1"], env=ENV, check=True, capture_output=True, text=True).stdout
         bare.append(float(out.split("First frame drawn ")[1].split()[0]))
     return host, bare
+
+
+def run_script_starts(work, runs):
+    """`bash run.sh` to the first drawn frame when nothing changed since its last build: the script execs the game, so
+    the game's own "after start" counts from the start of the script."""
+    times = []
+    for i in range(runs):
+        time.sleep(1.0)
+        data = os.path.join(work, f"run-sh{i}")
+        seed(data)
+        subprocess.run(["bash", os.path.join(ROOT, "run.sh"), "--data-dir", data, "--frames", "1"], env=ENV, check=True,
+                       capture_output=True)
+        with open(os.path.join(data, "glyphwick.log")) as log:
+            for line in log:
+                if "First frame drawn" in line:
+                    times.append(float(line.split("First frame drawn ")[1].split()[0]))
+    return times
 
 
 def summarise(name, rows):
@@ -340,14 +362,29 @@ def main():
     parser.add_argument("--picture", help="keep a PNG of the window with a word held on the wheel")
     parser.add_argument("--keep", help="keep the frame logs in this folder")
     parser.add_argument("--picture-only", action="store_true", help="only take the --picture, measure nothing")
+    parser.add_argument("--startup-only", action="store_true", help="only measure start-up to the first drawn frame")
+    parser.add_argument("--run-sh", action="store_true", help="only time bash run.sh to the first drawn frame")
     args = parser.parse_args()
     work = args.keep or tempfile.mkdtemp(prefix="glyphwick-window-bench-")
     os.makedirs(work, exist_ok=True)
+    if args.run_sh:
+        subprocess.run(["bash", os.path.join(ROOT, "run.sh"), "--help"], check=True, capture_output=True)  # builds if needed
+        times = run_script_starts(work, args.runs)
+        print(f"bash run.sh to the first drawn frame, nothing changed, median of {args.runs}: {statistics.median(times):.0f} ms "
+              f"(p95 {percentile(times, .95):.0f}): " + " ".join(f"{t:.0f}" for t in times))
+        return 0
     if args.picture_only:
         picture_only(work, args.picture)
         return 0
 
     host_start, bare_start = startups(work, args.runs)
+    if args.startup_only:
+        host_median, bare_median = statistics.median(host_start), statistics.median(bare_start)
+        print(f"Start to first drawn frame, median of {args.runs}: game {host_median:.0f} ms (p95 {percentile(host_start, .95):.0f}), "
+              f"bare window {bare_median:.0f} ms (p95 {percentile(bare_start, .95):.0f}); ratio {host_median / bare_median:.2f}")
+        print("game:", " ".join(f"{t:.0f}" for t in host_start))
+        print("bare:", " ".join(f"{t:.0f}" for t in bare_start))
+        return 0
     level1, figures = first_level_session(work, args.picture)
     largest, largest_path = largest_board_session(work)
     bare, bare_cores, bare_mib = bare_session(work, 4)
