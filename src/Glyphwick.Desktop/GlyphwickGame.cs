@@ -186,8 +186,9 @@ public sealed class GlyphwickGame : Game
             timings?.ProbeWritten();
         }
 
-        // A played window whose picture has not changed keeps showing it; it is drawn again now and then all the same.
-        if (options.FramesToRun is null && framesSinceDrawn < RedrawFrames
+        // A played window whose picture has not changed keeps showing it; it is drawn again now and then all the same,
+        // and every frame while textures made ahead wait for their copies to the GPU (one a frame).
+        if (options.FramesToRun is null && framesSinceDrawn < RedrawFrames && textures is { WarmPending: false }
             && drawn.Matches(scene.DrawList, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight))
         {
             framesSinceDrawn++;
@@ -210,6 +211,8 @@ public sealed class GlyphwickGame : Game
         if (framesDrawn == 1)
         {
             log.Info($"First frame drawn {StartupMilliseconds():0} ms after start ({screen.Width} x {screen.Height}, {renderer.LastDrawCalls} draw calls)");
+            // The shapes of the screens not shown yet (the game screen's wheel and letters) are made ready meanwhile.
+            textures?.Warm(scene.Shapes.MadeTextures());
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class TextureCache : IDisposable
     private readonly List<EngineTexture> toPrepare = [];
     private readonly HashSet<EngineTexture> seen = new(ReferenceEqualityComparer.Instance);
     private MipChain?[] prepared = [];
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<EngineTexture, MipChain> warmed = new(ReferenceEqualityComparer.Instance);
+    private readonly System.Collections.Concurrent.ConcurrentQueue<EngineTexture> warmedOrder = new();
+    private Task? warming;
     private int frame;
 
     public TextureCache(GraphicsDevice device, ILog log)
@@ -78,20 +81,25 @@ public sealed class TextureCache : IDisposable
             prepared = new MipChain?[toPrepare.Count];
         }
 
+        for (var i = 0; i < toPrepare.Count; i++)
+        {
+            prepared[i] = TakeWarmed(toPrepare[i]);
+        }
+
         if (toPrepare.Count == 1)
         {
-            prepared[0] = Prepare(toPrepare[0]);
+            prepared[0] ??= Prepare(toPrepare[0]);
         }
         else
         {
-            Parallel.For(0, toPrepare.Count, i => prepared[i] = Prepare(toPrepare[i]));
+            Parallel.For(0, toPrepare.Count, i => prepared[i] ??= Prepare(toPrepare[i]));
         }
 
         for (var i = 0; i < toPrepare.Count; i++)
         {
             var texture = toPrepare[i];
             entries.GetValueOrDefault(texture)?.Gpu?.Dispose();
-            entries[texture] = new Entry(Upload(prepared[i]), texture.Version, frame);
+            entries[texture] = new Entry(Upload(prepared[i]), prepared[i]?.Version ?? texture.Version, frame);
             prepared[i] = null;
         }
 
@@ -99,11 +107,58 @@ public sealed class TextureCache : IDisposable
         seen.Clear();
     }
 
+    /// <summary>
+    /// Prepares, on a worker, the textures a later frame will likely show (the shapes of screens not shown yet); each
+    /// later frame then copies at most one of them to the GPU, and a frame that shows one finds it ready.
+    /// </summary>
+    public void Warm(List<EngineTexture> textures)
+    {
+        if (warming is not null)
+        {
+            return;
+        }
+
+        var missing = textures.FindAll(texture => !IsCurrent(texture));
+        warming = Task.Run(() =>
+        {
+            foreach (var texture in missing)
+            {
+                if (Prepare(texture) is { } chain)
+                {
+                    warmed[texture] = chain;
+                    warmedOrder.Enqueue(texture);
+                }
+            }
+        });
+    }
+
+    /// <summary>True while warmed textures are still being prepared or wait for their copy to the GPU.</summary>
+    public bool WarmPending => warming is { IsCompleted: false } || !warmedOrder.IsEmpty;
+
+    /// <summary>A chain the worker prepared for this texture at its current version, or null.</summary>
+    private MipChain? TakeWarmed(EngineTexture texture) =>
+        warmed.TryRemove(texture, out var chain) && chain.Version == texture.Version ? chain : null;
+
+    /// <summary>Copies one warmed texture to the GPU, if one is waiting.</summary>
+    private void UploadOneWarmed()
+    {
+        while (warmedOrder.TryDequeue(out var texture))
+        {
+            if (TakeWarmed(texture) is { } chain && !IsCurrent(texture))
+            {
+                entries.GetValueOrDefault(texture)?.Gpu?.Dispose();
+                entries[texture] = new Entry(Upload(chain), chain.Version, frame);
+                return;
+            }
+        }
+    }
+
     private bool IsCurrent(EngineTexture texture) => entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version;
 
     /// <summary>Once a frame, after drawing: releases textures not drawn for a while.</summary>
     public void EndFrame()
     {
+        UploadOneWarmed();
         frame++;
         if (frame % FramesBeforeRelease != 0)
         {
@@ -132,6 +187,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>The texture's pixels, premultiplied, with every smaller mip level: work for any thread.</summary>
     private MipChain? Prepare(EngineTexture texture)
     {
+        var version = texture.Version;
         var pixels = texture.Pixels ?? LoadPng(texture.PngPath);
         if (pixels is null)
         {
@@ -165,7 +221,7 @@ public sealed class TextureCache : IDisposable
             levels.Add(level);
         }
 
-        return new MipChain(texture.Width, texture.Height, levels);
+        return new MipChain(texture.Width, texture.Height, version, levels);
     }
 
     /// <summary>Copies a prepared texture to the GPU (the main thread's part).</summary>
@@ -185,7 +241,7 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    private sealed record MipChain(int Width, int Height, List<byte[]> Levels);
+    private sealed record MipChain(int Width, int Height, int Version, List<byte[]> Levels);
 
     /// <summary>The next mip level: each pixel the mean of (up to) four, which is exact for premultiplied colour.</summary>
     private static byte[] HalveSize(byte[] pixels, ref int width, ref int height)

@@ -10,6 +10,21 @@ public sealed class ShapeTextures
 {
     private readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The textures of every shape made so far, drawn or not yet (a screen not shown yet has its shapes made when the
+    /// scene is built): a renderer may prepare them ahead, while nothing else is happening.
+    /// </summary>
+    public List<Texture> MadeTextures()
+    {
+        var textures = new List<Texture>(cache.Count);
+        foreach (var sprite in cache.Values)
+        {
+            textures.Add(sprite.Texture);
+        }
+
+        return textures;
+    }
+
     /// <summary>A filled disc of the given diameter in pixels.</summary>
     public Sprite Circle(int diameter)
     {
