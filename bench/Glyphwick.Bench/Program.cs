@@ -9,6 +9,7 @@ var builders = new Dictionary<string, Action<Scene>>(StringComparer.OrdinalIgnor
     ["ui"] = AnimatedUiScene.Build,
     ["game"] = GameScreenScene.Build,
     ["levels"] = LevelListScene.Build,
+    ["drag"] = WheelDragScene.Build,
 };
 
 var mode = args.Length > 0 ? args[0] : "ui";

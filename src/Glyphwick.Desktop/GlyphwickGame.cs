@@ -20,6 +20,9 @@ public sealed class GlyphwickGame : Game
     /// <summary>A frame longer than this (a stall, a debugger) advances the game by this much only.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>An unchanged picture is still drawn again after this many frames (twice a second at 60 frames a second).</summary>
+    private const int RedrawFrames = 30;
+
     /// <summary>The fixed step of a scripted run (--frames), so its screenshots do not depend on the machine's speed.</summary>
     private const float ScriptedFrameSeconds = 1f / 60f;
 
@@ -29,6 +32,8 @@ public sealed class GlyphwickGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly SettableScreen screen = new(HostOptions.DefaultWidth, HostOptions.DefaultHeight);
     private readonly ProbeWriter? probe;
+    private readonly FramePacer pacer;
+    private readonly FrameTimings? timings;
     private readonly List<PosixSignalRegistration> signalHandlers = [];
     private volatile bool closeRequested;
     private Scene? scene;
@@ -40,11 +45,14 @@ public sealed class GlyphwickGame : Game
     private MouseInput? mouse;
     private SdlMouseEvents? mouseEvents;
     private KeyboardState previousKeys;
+    private readonly DrawnFrame drawn = new();
     private int framesDrawn;
+    private int framesStepped;
+    private int framesSinceDrawn;
     private bool paused;
     private bool shutDown;
 
-    public GlyphwickGame(HostOptions options, string dataDirectory, HostLog log, bool multisampling)
+    public GlyphwickGame(HostOptions options, string dataDirectory, HostLog log)
     {
         this.options = options;
         this.dataDirectory = dataDirectory;
@@ -53,11 +61,19 @@ public sealed class GlyphwickGame : Game
         {
             PreferredBackBufferWidth = options.WindowWidth,
             PreferredBackBufferHeight = options.WindowHeight,
-            PreferMultiSampling = multisampling,
+            // Edges are smoothed by the renderer itself (see EdgeFeather): no multisampled window or surface is needed.
+            PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = options.FramesToRun is null,
         };
         IsFixedTimeStep = false;
+        // A scripted run (--frames) draws as fast as it can; a played window keeps to the cap where vsync does not pace it.
+        pacer = new FramePacer(options.FramesToRun is null ? options.FrameRateCap : 0);
+        if (options.FrameLogPath is not null)
+        {
+            timings = new FrameTimings(options.FrameLogPath, log);
+        }
+
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Glyphwick";
@@ -69,22 +85,26 @@ public sealed class GlyphwickGame : Game
         HandleCloseSignals();
     }
 
-    /// <summary>The packaged resources, copied next to the executable.</summary>
-    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The packaged resources (see <see cref="ContentFolder"/>).</summary>
+    public static string ContentDirectory => ContentFolder.Resolve();
 
-    /// <summary>False until the graphics device exists: a failure before then may be retried with other settings.</summary>
+    /// <summary>False until the graphics device exists.</summary>
     public bool DeviceCreated { get; private set; }
+
+    /// <summary>Raised once, as soon as the graphics device exists.</summary>
+    public event Action? DeviceReady;
 
     protected override void Initialize()
     {
-        base.Initialize();
         DeviceCreated = true;
+        DeviceReady?.Invoke();
+        base.Initialize();
         screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
 
         fonts = new FontLibrary(Path.Combine(ContentDirectory, "fonts"), log);
         textures = new TextureCache(GraphicsDevice, log);
-        renderer = new DrawListRenderer(GraphicsDevice, fonts, textures, new MultisampleSurface(GraphicsDevice, log));
+        renderer = new DrawListRenderer(GraphicsDevice, fonts, textures);
         var resources = new FileResources(ContentDirectory, log);
         audio = new MonoGameAudioDevice(resources, log);
         prefs = new FilePrefs(dataDirectory, log);
@@ -120,6 +140,10 @@ public sealed class GlyphwickGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // The cap's sleep ends the frame before: it is counted there, as waiting rather than work.
+        pacer.WaitForNextFrame();
+        timings?.Slept(pacer.LastSleepTicks);
+        timings?.FrameStart();
         if (closeRequested)
         {
             Exit();
@@ -150,6 +174,26 @@ public sealed class GlyphwickGame : Game
             ? Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds)
             : ScriptedFrameSeconds;
         scene.Step(seconds);
+        framesStepped++;
+        if (framesDrawn > 0)
+        {
+            audio?.AfterFrame();
+        }
+
+        if (probe is not null && framesStepped % ProbeWriter.Interval == 1)
+        {
+            probe.Write(scene, framesDrawn, screen.Width, screen.Height, mouse);
+            timings?.ProbeWritten();
+        }
+
+        // A played window whose picture has not changed keeps showing it; it is drawn again now and then all the same,
+        // and every frame while textures made ahead wait for their copies to the GPU (one a frame).
+        if (options.FramesToRun is null && framesSinceDrawn < RedrawFrames && textures is { WarmPending: false }
+            && drawn.Matches(scene.DrawList, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight))
+        {
+            framesSinceDrawn++;
+            SuppressDraw();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -160,15 +204,15 @@ public sealed class GlyphwickGame : Game
         }
 
         renderer.Render(scene.DrawList);
+        drawn.Take(scene.DrawList, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        framesSinceDrawn = 0;
         framesDrawn++;
+        timings?.Drawn();
         if (framesDrawn == 1)
         {
             log.Info($"First frame drawn {StartupMilliseconds():0} ms after start ({screen.Width} x {screen.Height}, {renderer.LastDrawCalls} draw calls)");
-        }
-
-        if (probe is not null && framesDrawn % ProbeWriter.Interval == 1)
-        {
-            probe.Write(scene, framesDrawn, screen.Width, screen.Height, mouse);
+            // The shapes of the screens not shown yet (the game screen's wheel and letters) are made ready meanwhile.
+            textures?.Warm(scene.Shapes.MadeTextures());
         }
     }
 
@@ -190,6 +234,7 @@ public sealed class GlyphwickGame : Game
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
+        drawn.Forget();
         SetPaused(false);
     }
 
@@ -215,6 +260,7 @@ public sealed class GlyphwickGame : Game
             fonts?.Dispose();
             audio?.Dispose();
             mouseEvents?.Dispose();
+            timings?.Dispose();
             foreach (var handler in signalHandlers)
             {
                 handler.Dispose();
@@ -296,6 +342,7 @@ public sealed class GlyphwickGame : Game
             graphics.ApplyChanges();
         }
         screen.SetSize(bounds.Width, bounds.Height);
+        drawn.Forget();
     }
 
     private static double StartupMilliseconds() =>

@@ -18,6 +18,14 @@ public sealed class HostOptions
     public string? AdSettingsPath { get; private set; }
     public bool ShowHelp { get; private set; }
 
+    /// <summary>The most frames a second the window draws where vsync does not pace it; 0 draws as fast as it can.</summary>
+    public int FrameRateCap { get; private set; } = DefaultFrameRateCap;
+
+    public const int DefaultFrameRateCap = 60;
+
+    /// <summary>Where per-frame timings are written (the window benchmark reads them), or null.</summary>
+    public string? FrameLogPath { get; private set; }
+
     /// <summary>Frames to draw before the screenshot is taken and the host exits; null runs until closed.</summary>
     public int? FramesToRun => Frames ?? (ScreenshotPath != null ? 2 : null);
 
@@ -30,6 +38,8 @@ public sealed class HostOptions
         "  --size WxH            window size in pixels at start (default 540x960)\n" +
         "  --probe FILE          write the screen rectangles of named objects to FILE as JSON\n" +
         "  --ads FILE            read the ad settings from FILE instead of the packaged ones\n" +
+        "  --fps N               draw at most N frames a second where vsync does not pace them (default 60, 0 = no cap)\n" +
+        "  --frame-log FILE      write each frame's wall time, main-thread CPU time, allocation and collections to FILE\n" +
         "  --help                show this text";
 
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and sets <paramref name="error"/>.</summary>
@@ -68,7 +78,7 @@ public sealed class HostOptions
     }
 
     private static bool IsKnownValueOption(string name) =>
-        name is "--screenshot" or "--frames" or "--data-dir" or "--size" or "--probe" or "--ads";
+        name is "--screenshot" or "--frames" or "--data-dir" or "--size" or "--probe" or "--ads" or "--fps" or "--frame-log";
 
     private string? Apply(string name, string value)
     {
@@ -93,6 +103,17 @@ public sealed class HostOptions
                 }
 
                 Frames = frames;
+                return null;
+            case "--frame-log":
+                FrameLogPath = value;
+                return null;
+            case "--fps":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var cap) || cap > 1000)
+                {
+                    return $"--fps needs a whole number from 0 (no cap) to 1000, not '{value}'";
+                }
+
+                FrameRateCap = cap;
                 return null;
             case "--size":
                 return ApplySize(value);

@@ -1,31 +1,41 @@
+using Microsoft.Xna.Framework.Graphics;
+
 namespace Glyphwick.Desktop;
 
 /// <summary>
-/// Opens the window with multisampling where the driver grants it; a driver that refuses it (virtual displays
-/// often do) gets a second window without it, so the game starts either way.
+/// Runs the window. A machine that cannot show it (no display, no OpenGL driver) gets one line saying so and exit
+/// code 2; any other error that ends the game is logged to the player's log file as well as the terminal.
 /// </summary>
 public static class WindowRunner
 {
+    public const int CannotShowWindow = 2;
+
     public static int Run(HostOptions options, string dataDirectory, HostLog log)
     {
+        if (DisplayCheck.BeforeWindow() is { } noDisplay)
+        {
+            return Refuse(log, noDisplay);
+        }
+
         try
         {
-            using (var game = new GlyphwickGame(options, dataDirectory, log, multisampling: true))
+            using var game = new GlyphwickGame(options, dataDirectory, log);
+            if (DisplayCheck.AfterWindow() is { } unseen)
             {
-                try
-                {
-                    game.Run();
-                    return 0;
-                }
-                catch (Exception e) when (!game.DeviceCreated)
-                {
-                    log.Warning($"No graphics device with multisampling ({e.GetType().Name}: {e.Message}); starting without it");
-                }
+                return Refuse(log, unseen);
             }
 
-            using var plain = new GlyphwickGame(options, dataDirectory, log, multisampling: false);
-            plain.Run();
-            return 0;
+            var xErrors = DisplayCheck.NoteXErrors();
+            game.DeviceReady += () => DisplayCheck.RestoreXErrors(xErrors);
+            try
+            {
+                game.Run();
+                return 0;
+            }
+            catch (Exception e) when (!game.DeviceCreated && (e is NoSuitableGraphicsDeviceException || DisplayCheck.XErrors > 0))
+            {
+                return Refuse(log, $"no OpenGL driver could open a graphics device ({FirstLine(e)})");
+            }
         }
         catch (Exception e)
         {
@@ -33,5 +43,19 @@ public static class WindowRunner
             log.Error($"The game stopped on an unexpected error: {e}");
             return 1;
         }
+    }
+
+    /// <summary>The one line (on standard error and in the log file) and the exit code of a window that cannot be shown.</summary>
+    private static int Refuse(HostLog log, string reason)
+    {
+        log.Error($"Cannot show the game: {reason}");
+        return CannotShowWindow;
+    }
+
+    /// <summary>The exception's message and its inner one's, on one line.</summary>
+    private static string FirstLine(Exception e)
+    {
+        var message = e.InnerException is { } inner ? $"{e.Message} {inner.GetType().Name}: {inner.Message}" : e.Message;
+        return message.ReplaceLineEndings(" ");
     }
 }

@@ -11,6 +11,10 @@ public sealed class CommandLineTests
     [InlineData("--size", "wide")]
     [InlineData("--no-such-option")]
     [InlineData("--screenshot")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "fast")]
+    [InlineData("--fps", "5000")]
+    [InlineData("--frame-log")]
     public void A_bad_option_is_refused_with_a_message(params string[] args)
     {
         using var host = new HostProcess();
@@ -28,7 +32,7 @@ public sealed class CommandLineTests
         var result = host.Run("--help");
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        foreach (var option in new[] { "--data-dir", "--demo", "--screenshot", "--frames", "--size", "--probe" })
+        foreach (var option in new[] { "--data-dir", "--demo", "--screenshot", "--frames", "--size", "--probe", "--fps", "--frame-log" })
         {
             Assert.Contains(option, result.StandardOutput);
         }

@@ -71,7 +71,7 @@ public sealed class HostProcess : IDisposable
             Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(folder)), folder);
         }
 
-        LinkContent(Path.Combine(original, "content"), Path.Combine(copy, "content"), "", changes);
+        LinkContent(WindowDriver.ContentFolder, Path.Combine(copy, "content"), "", changes);
         hostAssembly = Path.Combine(copy, Path.GetFileName(AssemblyPath));
         return this;
     }

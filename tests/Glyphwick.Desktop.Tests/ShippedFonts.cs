@@ -13,7 +13,7 @@ public sealed class ShippedFonts
 
     public ShippedFonts()
     {
-        Directory = Path.Combine(Path.GetDirectoryName(HostProcess.AssemblyPath)!, "content", "fonts");
+        Directory = Path.Combine(WindowDriver.ContentFolder, "fonts");
         var files = System.IO.Directory.GetFiles(Directory, "*.ttf").Order(StringComparer.Ordinal).ToList();
         foreach (var file in files)
         {

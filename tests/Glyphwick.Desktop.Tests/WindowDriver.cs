@@ -16,7 +16,7 @@ public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHe
     /// <summary>Longest single mouse step while dragging, in window pixels: short enough that the game sees every step.</summary>
     public const int DragStep = 10;
 
-    public static string ContentFolder => Path.Combine(Path.GetDirectoryName(HostProcess.AssemblyPath)!, "content");
+    public static string ContentFolder => Glyphwick.Desktop.ContentFolder.Resolve(Path.GetDirectoryName(HostProcess.AssemblyPath));
 
     public static string ScreenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Glyphwick.Platform.Audio;
 using Glyphwick.Platform.Services;
 using Microsoft.Xna.Framework.Audio;
@@ -8,6 +9,8 @@ namespace Glyphwick.Desktop.Audio;
 /// Plays the game's sounds (samples the game made in memory, or WAV files packaged under content/sounds) through the machine's audio device.
 /// Without a usable device every call still answers, clips keep their true lengths and nothing sounds:
 /// one log line says so, and the game runs the same.
+/// A clip the game mixes in memory is mixed and converted on a worker, never on the main thread, and only once the
+/// first frame is drawn (<see cref="AfterFrame"/>); a voice asked to play before its sound is ready starts when it is.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 {
@@ -17,6 +20,9 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     private readonly ILog log;
     private readonly Dictionary<AudioClip, Sound?> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> reportedFailures = [];
+    private readonly ConcurrentQueue<Sound> toPrepare = new();
+    private readonly List<MonoGameVoice> waiting = [];
+    private Task? preparing;
 
     public MonoGameAudioDevice(IResources resources, ILog log)
     {
@@ -51,25 +57,104 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>
-    /// A clip this device did not load itself is converted from its samples, or read from its file, on first use;
-    /// one with neither stays silent.
+    /// A clip this device did not load itself is read from its file on first use, or, when the game made its samples,
+    /// mixed and converted on the worker; one with neither stays silent.
     /// </summary>
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         if (!IsAvailable)
         {
-            return new MonoGameVoice(this, null);
+            return new MonoGameVoice(this, clip, null);
         }
 
         if (!sounds.TryGetValue(clip, out var sound))
         {
-            var pcm = clip.Samples is not null ? PcmSound.FromSamples(clip.Samples, clip.SampleRate)
-                : clip.FilePath is null ? null : ReadWave(clip.FilePath, clip.Name);
-            sound = pcm is null ? null : new Sound(pcm);
+            if (clip.HasSamples)
+            {
+                sound = new Sound(null);
+                toPrepare.Enqueue(sound.Preparing(clip));
+            }
+            else
+            {
+                var pcm = clip.FilePath is null ? null : ReadWave(clip.FilePath, clip.Name);
+                sound = pcm is null ? null : new Sound(pcm);
+            }
+
             sounds[clip] = sound;
         }
 
-        return new MonoGameVoice(this, sound is null ? null : EffectOf(clip, sound));
+        return new MonoGameVoice(this, clip, sound);
+    }
+
+    /// <summary>
+    /// Called by the window after every drawn frame: starts the worker on sounds still to mix and starts the voices
+    /// whose sound has become ready since they were asked to play.
+    /// </summary>
+    public void AfterFrame()
+    {
+        if (!toPrepare.IsEmpty && (preparing is null || preparing.IsCompleted))
+        {
+            preparing = Task.Run(PrepareQueued);
+        }
+
+        for (var i = waiting.Count - 1; i >= 0; i--)
+        {
+            var voice = waiting[i];
+            if (voice.StartIfReady())
+            {
+                waiting.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void Wait(MonoGameVoice voice)
+    {
+        if (!waiting.Contains(voice))
+        {
+            waiting.Add(voice);
+        }
+    }
+
+    internal void StopWaiting(MonoGameVoice voice) => waiting.Remove(voice);
+
+    private void PrepareQueued()
+    {
+        while (toPrepare.TryDequeue(out var sound))
+        {
+            sound.Prepare();
+        }
+    }
+
+    /// <summary>The effect of a ready sound, made on the main thread on first use; null while it is not ready or cannot play.</summary>
+    internal SoundEffect? EffectOf(AudioClip clip, Sound sound)
+    {
+        if (sound.Effect is not null || sound.Failed)
+        {
+            return sound.Effect;
+        }
+
+        if (sound.Pcm is not { } pcm)
+        {
+            if (sound.MixError is { } error)
+            {
+                sound.Failed = true;
+                ReportFailure($"Cannot mix sound {clip.Name}: {error}");
+            }
+
+            return null;
+        }
+
+        try
+        {
+            sound.Effect = new SoundEffect(pcm.Samples16, pcm.SampleRate, pcm.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            return sound.Effect;
+        }
+        catch (Exception e) when (IsAudioFailure(e))
+        {
+            sound.Failed = true;
+            ReportFailure($"Cannot play sound {clip.Name}: {e.Message}");
+            return null;
+        }
     }
 
     private PcmSound? ReadWave(string file, string name)
@@ -92,26 +177,6 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         }
 
         return pcm;
-    }
-
-    private SoundEffect? EffectOf(AudioClip clip, Sound sound)
-    {
-        if (sound.Effect is not null)
-        {
-            return sound.Effect;
-        }
-
-        try
-        {
-            sound.Effect = new SoundEffect(sound.Pcm.Samples16, sound.Pcm.SampleRate,
-                sound.Pcm.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-            return sound.Effect;
-        }
-        catch (Exception e) when (IsAudioFailure(e))
-        {
-            ReportFailure($"Cannot play sound {clip.Name}: {e.Message}");
-            return null;
-        }
     }
 
     /// <summary>Logs each distinct playback failure once, so a broken device cannot flood the log every frame.</summary>
@@ -145,6 +210,16 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        waiting.Clear();
+        try
+        {
+            preparing?.Wait(TimeSpan.FromSeconds(2));
+        }
+        catch (AggregateException)
+        {
+            // A mix that failed has been reported where it failed; closing goes on.
+        }
+
         foreach (var sound in sounds.Values)
         {
             sound?.Effect?.Dispose();
@@ -153,9 +228,43 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         sounds.Clear();
     }
 
-    private sealed class Sound(PcmSound pcm)
+    /// <summary>A sound's samples as the device plays them: read at once from a file, or mixed on the worker.</summary>
+    internal sealed class Sound(PcmSound? pcm)
     {
-        public PcmSound Pcm { get; } = pcm;
+        private volatile PcmSound? pcm = pcm;
+        private volatile string? mixError;
+        private AudioClip? source;
+
+        /// <summary>Null until a mixed sound is ready.</summary>
+        public PcmSound? Pcm => pcm;
+
+        /// <summary>Why mixing failed, or null.</summary>
+        public string? MixError => mixError;
+
         public SoundEffect? Effect { get; set; }
+
+        /// <summary>Set on the main thread once the sound is known never to play.</summary>
+        public bool Failed { get; set; }
+
+        public bool Settled => pcm is not null || mixError is not null;
+
+        public Sound Preparing(AudioClip clip)
+        {
+            source = clip;
+            return this;
+        }
+
+        /// <summary>Runs on the worker: mixes the clip (if nobody has yet) and converts it to 16-bit samples.</summary>
+        public void Prepare()
+        {
+            try
+            {
+                pcm = PcmSound.FromSamples(source!.Samples, source.SampleRate);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or OutOfMemoryException or ArithmeticException)
+            {
+                mixError = e.Message;
+            }
+        }
     }
 }

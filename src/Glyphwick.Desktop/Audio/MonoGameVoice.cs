@@ -1,21 +1,30 @@
+using System.Diagnostics;
 using Glyphwick.Platform.Audio;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Glyphwick.Desktop.Audio;
 
-/// <summary>One playing instance of a clip; silent (but still answering) when there is no sound to play.</summary>
+/// <summary>
+/// One playing instance of a clip; silent (but still answering) when there is no sound to play. Asked to play while
+/// its sound is still being mixed, it waits for the device to start it once the sound is ready; a short effect that
+/// would by then be half over is skipped, the music starts from its beginning.
+/// </summary>
 public sealed class MonoGameVoice : IAudioVoice
 {
     private readonly MonoGameAudioDevice device;
-    private readonly SoundEffect? effect;
+    private readonly AudioClip clip;
+    private readonly MonoGameAudioDevice.Sound? sound;
     private SoundEffectInstance? instance;
     private float volume = 1f;
     private bool loop;
+    private long playRequestedAt;
+    private bool waitingToPlay;
 
-    internal MonoGameVoice(MonoGameAudioDevice device, SoundEffect? effect)
+    internal MonoGameVoice(MonoGameAudioDevice device, AudioClip clip, MonoGameAudioDevice.Sound? sound)
     {
         this.device = device;
-        this.effect = effect;
+        this.clip = clip;
+        this.sound = sound;
     }
 
     public float Volume
@@ -42,14 +51,54 @@ public sealed class MonoGameVoice : IAudioVoice
 
     public void Play()
     {
-        if (effect is null)
+        if (sound is null)
+        {
+            return;
+        }
+
+        if (!sound.Settled)
+        {
+            playRequestedAt = Stopwatch.GetTimestamp();
+            waitingToPlay = true;
+            device.Wait(this);
+            return;
+        }
+
+        Start();
+    }
+
+    /// <summary>Starts a voice that was waiting for its sound; true when it no longer waits.</summary>
+    internal bool StartIfReady()
+    {
+        if (!waitingToPlay)
+        {
+            return true;
+        }
+
+        if (!sound!.Settled)
+        {
+            return false;
+        }
+
+        waitingToPlay = false;
+        if (loop || Stopwatch.GetElapsedTime(playRequestedAt).TotalSeconds < clip.Length / 2f)
+        {
+            Start();
+        }
+
+        return true;
+    }
+
+    private void Start()
+    {
+        if (device.EffectOf(clip, sound!) is null)
         {
             return;
         }
 
         Guarded(static voice =>
         {
-            var playing = voice.instance ??= voice.effect!.CreateInstance();
+            var playing = voice.instance ??= voice.device.EffectOf(voice.clip, voice.sound!)!.CreateInstance();
             playing.Stop();
             playing.IsLooped = voice.loop;
             playing.Volume = voice.volume;
@@ -57,7 +106,16 @@ public sealed class MonoGameVoice : IAudioVoice
         });
     }
 
-    public void Stop() => Guarded(static voice => voice.instance?.Stop());
+    public void Stop()
+    {
+        if (waitingToPlay)
+        {
+            waitingToPlay = false;
+            device.StopWaiting(this);
+        }
+
+        Guarded(static voice => voice.instance?.Stop());
+    }
 
     public void Dispose()
     {

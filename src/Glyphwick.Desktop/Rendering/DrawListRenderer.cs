@@ -18,31 +18,31 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     private readonly FontLibrary fonts;
     private readonly TextureCache textures;
     private readonly TriangleBatch batch;
-    private readonly MultisampleSurface surface;
 
-    public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureCache textures, MultisampleSurface surface)
+    public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureCache textures)
     {
         this.device = device;
         this.fonts = fonts;
         this.textures = textures;
-        this.surface = surface;
         batch = new TriangleBatch(device);
     }
 
     /// <summary>Colour behind everything, seen only where the scene draws nothing.</summary>
     private static readonly XnaColor ClearColor = new(24, 28, 40);
 
-    /// <summary>Draw calls the last frame's scene took (the copy from an offscreen surface not counted).</summary>
+    /// <summary>Draw calls the last frame's scene took.</summary>
     public int LastDrawCalls { get; private set; }
 
     public void Render(DrawList drawList)
     {
         fonts.TrimGlyphCaches();
+        textures.PrepareUnseen(drawList.Commands);
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
-        var offscreen = surface.Begin(width, height);
-        device.Clear(ClearColor);
+        // The last frame's clip may still hold (a clear obeys it): the whole window is cleared and drawn from here.
         batch.Begin(width, height);
+        device.ScissorRectangle = new Rectangle(0, 0, width, height);
+        device.Clear(ClearColor);
         foreach (ref readonly var command in drawList.Commands)
         {
             if (!ApplyClip(command, width, height))
@@ -67,11 +67,6 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
         batch.SetClip(null);
         batch.Flush();
         LastDrawCalls = batch.DrawCalls;
-        if (offscreen)
-        {
-            surface.End(batch, width, height);
-        }
-
         textures.EndFrame();
     }
 
@@ -138,6 +133,11 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
             // An index outside the mesh's own vertices would draw someone else's triangles; collapse it instead.
             indices[i] = first + (index >= 0 && index < source.Length ? index : 0);
         }
+
+        if (command.Texture is null)
+        {
+            EdgeFeather.Add(batch, textures.White, source, sourceIndices, tint);
+        }
     }
 
     private void DrawText(in DrawCommand command)
@@ -177,7 +177,7 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     private static VertexPositionColorTexture Vertex(System.Numerics.Vector2 position, XnaColor color, System.Numerics.Vector2 uv) =>
         new(new Vector3(position.X, position.Y, 0f), color, new Vector2(uv.X, uv.Y));
 
-    private static XnaColor Premultiply(EngineColor color)
+    internal static XnaColor Premultiply(EngineColor color)
     {
         var alpha = Math.Clamp(color.a, 0f, 1f);
         return new XnaColor(Math.Clamp(color.r, 0f, 1f) * alpha, Math.Clamp(color.g, 0f, 1f) * alpha, Math.Clamp(color.b, 0f, 1f) * alpha, alpha);
@@ -186,6 +186,5 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         batch.Dispose();
-        surface.Dispose();
     }
 }

@@ -8,6 +8,8 @@ namespace Glyphwick.Desktop.Rendering;
 /// <summary>
 /// GPU copies of the engine's textures, uploaded once per texture and version and stored premultiplied by alpha.
 /// Textures the scene stopped drawing are released after a while, so generated textures cannot pile up.
+/// The textures a frame shows for the first time (a new screen's shapes) are made, premultiplied and reduced to their
+/// mip chains side by side on the thread pool before the frame is drawn; only the copies to the GPU stay on the main thread.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -17,6 +19,12 @@ public sealed class TextureCache : IDisposable
     private readonly ILog log;
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> released = [];
+    private readonly List<EngineTexture> toPrepare = [];
+    private readonly HashSet<EngineTexture> seen = new(ReferenceEqualityComparer.Instance);
+    private MipChain?[] prepared = [];
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<EngineTexture, MipChain> warmed = new(ReferenceEqualityComparer.Instance);
+    private readonly System.Collections.Concurrent.ConcurrentQueue<EngineTexture> warmedOrder = new();
+    private Task? warming;
     private int frame;
 
     public TextureCache(GraphicsDevice device, ILog log)
@@ -49,9 +57,108 @@ public sealed class TextureCache : IDisposable
         return entry.Gpu ?? White;
     }
 
+    /// <summary>
+    /// Before drawing: makes ready, in parallel, the textures of <paramref name="commands"/> that are not on the GPU
+    /// yet, and uploads them. A frame that shows no new texture does nothing more than look each one up.
+    /// </summary>
+    public void PrepareUnseen(ReadOnlySpan<Glyphwick.Platform.Rendering.DrawCommand> commands)
+    {
+        foreach (ref readonly var command in commands)
+        {
+            if (command.Texture is { } texture && !IsCurrent(texture) && seen.Add(texture))
+            {
+                toPrepare.Add(texture);
+            }
+        }
+
+        if (toPrepare.Count == 0)
+        {
+            return;
+        }
+
+        if (prepared.Length < toPrepare.Count)
+        {
+            prepared = new MipChain?[toPrepare.Count];
+        }
+
+        for (var i = 0; i < toPrepare.Count; i++)
+        {
+            prepared[i] = TakeWarmed(toPrepare[i]);
+        }
+
+        if (toPrepare.Count == 1)
+        {
+            prepared[0] ??= Prepare(toPrepare[0]);
+        }
+        else
+        {
+            Parallel.For(0, toPrepare.Count, i => prepared[i] ??= Prepare(toPrepare[i]));
+        }
+
+        for (var i = 0; i < toPrepare.Count; i++)
+        {
+            var texture = toPrepare[i];
+            entries.GetValueOrDefault(texture)?.Gpu?.Dispose();
+            entries[texture] = new Entry(Upload(prepared[i]), prepared[i]?.Version ?? texture.Version, frame);
+            prepared[i] = null;
+        }
+
+        toPrepare.Clear();
+        seen.Clear();
+    }
+
+    /// <summary>
+    /// Prepares, on a worker, the textures a later frame will likely show (the shapes of screens not shown yet); each
+    /// later frame then copies at most one of them to the GPU, and a frame that shows one finds it ready.
+    /// </summary>
+    public void Warm(List<EngineTexture> textures)
+    {
+        if (warming is not null)
+        {
+            return;
+        }
+
+        var missing = textures.FindAll(texture => !IsCurrent(texture));
+        warming = Task.Run(() =>
+        {
+            foreach (var texture in missing)
+            {
+                if (Prepare(texture) is { } chain)
+                {
+                    warmed[texture] = chain;
+                    warmedOrder.Enqueue(texture);
+                }
+            }
+        });
+    }
+
+    /// <summary>True while warmed textures are still being prepared or wait for their copy to the GPU.</summary>
+    public bool WarmPending => warming is { IsCompleted: false } || !warmedOrder.IsEmpty;
+
+    /// <summary>A chain the worker prepared for this texture at its current version, or null.</summary>
+    private MipChain? TakeWarmed(EngineTexture texture) =>
+        warmed.TryRemove(texture, out var chain) && chain.Version == texture.Version ? chain : null;
+
+    /// <summary>Copies one warmed texture to the GPU, if one is waiting.</summary>
+    private void UploadOneWarmed()
+    {
+        while (warmedOrder.TryDequeue(out var texture))
+        {
+            if (TakeWarmed(texture) is { } chain && !IsCurrent(texture))
+            {
+                entries.GetValueOrDefault(texture)?.Gpu?.Dispose();
+                entries[texture] = new Entry(Upload(chain), chain.Version, frame);
+                return;
+            }
+        }
+    }
+
+    private bool IsCurrent(EngineTexture texture) => entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version;
+
     /// <summary>Once a frame, after drawing: releases textures not drawn for a while.</summary>
     public void EndFrame()
     {
+        UploadOneWarmed();
         frame++;
         if (frame % FramesBeforeRelease != 0)
         {
@@ -75,8 +182,12 @@ public sealed class TextureCache : IDisposable
         released.Clear();
     }
 
-    private Texture2D? Upload(EngineTexture texture)
+    private Texture2D? Upload(EngineTexture texture) => Upload(Prepare(texture));
+
+    /// <summary>The texture's pixels, premultiplied, with every smaller mip level: work for any thread.</summary>
+    private MipChain? Prepare(EngineTexture texture)
     {
+        var version = texture.Version;
         var pixels = texture.Pixels ?? LoadPng(texture.PngPath);
         if (pixels is null)
         {
@@ -102,17 +213,35 @@ public sealed class TextureCache : IDisposable
         }
 
         // A mip chain keeps round shapes smooth when a small window draws them at a fraction of their size.
-        var gpu = new Texture2D(device, width, height, mipmap: true, SurfaceFormat.Color);
-        gpu.SetData(0, null, premultiplied, 0, premultiplied.Length);
+        var levels = new List<byte[]> { premultiplied };
         var level = premultiplied;
-        for (var i = 1; i < gpu.LevelCount; i++)
+        while (width > 1 || height > 1)
         {
             level = HalveSize(level, ref width, ref height);
-            gpu.SetData(i, null, level, 0, level.Length);
+            levels.Add(level);
+        }
+
+        return new MipChain(texture.Width, texture.Height, version, levels);
+    }
+
+    /// <summary>Copies a prepared texture to the GPU (the main thread's part).</summary>
+    private Texture2D? Upload(MipChain? chain)
+    {
+        if (chain is null)
+        {
+            return null;
+        }
+
+        var gpu = new Texture2D(device, chain.Width, chain.Height, mipmap: true, SurfaceFormat.Color);
+        for (var i = 0; i < gpu.LevelCount && i < chain.Levels.Count; i++)
+        {
+            gpu.SetData(i, null, chain.Levels[i], 0, chain.Levels[i].Length);
         }
 
         return gpu;
     }
+
+    private sealed record MipChain(int Width, int Height, int Version, List<byte[]> Levels);
 
     /// <summary>The next mip level: each pixel the mean of (up to) four, which is exact for premultiplied colour.</summary>
     private static byte[] HalveSize(byte[] pixels, ref int width, ref int height)

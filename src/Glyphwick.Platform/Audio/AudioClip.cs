@@ -2,10 +2,13 @@ namespace Glyphwick.Platform.Audio;
 
 /// <summary>
 /// A sound the audio device can play: a name, its length in seconds and its data, either a sound file the device
-/// loads or mono samples (−1..1) made in memory.
+/// loads or mono samples (−1..1) made in memory. Samples made by a mixer are mixed on first use only, on whichever
+/// thread first asks, so a clip costs nothing until a device that can sound wants it.
 /// </summary>
 public sealed class AudioClip
 {
+    private readonly Lazy<float[]>? samples;
+
     public AudioClip(string name, float length, string? filePath = null)
     {
         Name = name;
@@ -16,7 +19,15 @@ public sealed class AudioClip
     public AudioClip(string name, float[] samples, int sampleRate)
         : this(name, sampleRate > 0 ? samples.Length / (float)sampleRate : 0f)
     {
-        Samples = samples;
+        this.samples = new Lazy<float[]>(samples);
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>A clip of <paramref name="sampleCount"/> samples that <paramref name="mix"/> makes when first asked for.</summary>
+    public AudioClip(string name, int sampleCount, int sampleRate, Func<float[]> mix)
+        : this(name, sampleRate > 0 ? Math.Max(0, sampleCount) / (float)sampleRate : 0f)
+    {
+        samples = new Lazy<float[]>(mix, LazyThreadSafetyMode.ExecutionAndPublication);
         SampleRate = sampleRate;
     }
 
@@ -27,8 +38,17 @@ public sealed class AudioClip
     /// <summary>The sound file the device loads, or null for a clip made in memory or by the device itself.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Mono samples made in memory, played at <see cref="SampleRate"/>; null for a clip read from a file.</summary>
-    public float[]? Samples { get; }
+    /// <summary>
+    /// Mono samples made in memory, played at <see cref="SampleRate"/>; null for a clip read from a file. The first
+    /// read of a mixed clip mixes it (a second thread asking meanwhile waits for the same result).
+    /// </summary>
+    public float[]? Samples => samples?.Value;
+
+    /// <summary>True for a clip of samples made in memory, mixed or not yet.</summary>
+    public bool HasSamples => samples is not null;
+
+    /// <summary>False while a mixed clip has not been mixed yet.</summary>
+    public bool SamplesReady => samples is { IsValueCreated: true };
 
     public int SampleRate { get; }
 

@@ -10,6 +10,21 @@ public sealed class ShapeTextures
 {
     private readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The textures of every shape made so far, drawn or not yet (a screen not shown yet has its shapes made when the
+    /// scene is built): a renderer may prepare them ahead, while nothing else is happening.
+    /// </summary>
+    public List<Texture> MadeTextures()
+    {
+        var textures = new List<Texture>(cache.Count);
+        foreach (var sprite in cache.Values)
+        {
+            textures.Add(sprite.Texture);
+        }
+
+        return textures;
+    }
+
     /// <summary>A filled disc of the given diameter in pixels.</summary>
     public Sprite Circle(int diameter)
     {
@@ -110,21 +125,25 @@ public sealed class ShapeTextures
     private static Sprite Make(int width, int height, string name, Func<float, float, float> alphaAt) =>
         new(MakeTexture(width, height, name, alphaAt));
 
-    /// <summary>White pixels whose alpha is <paramref name="alphaAt"/> of the pixel centre.</summary>
-    private static Texture MakeTexture(int width, int height, string name, Func<float, float, float> alphaAt)
-    {
-        var pixels = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
+    /// <summary>
+    /// White pixels whose alpha is <paramref name="alphaAt"/> of the pixel centre, made when first read (by the renderer
+    /// that first draws the shape, off the main thread), not when the scene is built.
+    /// </summary>
+    private static Texture MakeTexture(int width, int height, string name, Func<float, float, float> alphaAt) =>
+        new(width, height, () =>
         {
-            for (var x = 0; x < width; x++)
+            var pixels = new byte[width * height * 4];
+            for (var y = 0; y < height; y++)
             {
-                var alpha = alphaAt(x + 0.5f, y + 0.5f);
-                Write(pixels, (y * width + x) * 4, new Color(1f, 1f, 1f, alpha));
+                for (var x = 0; x < width; x++)
+                {
+                    var alpha = alphaAt(x + 0.5f, y + 0.5f);
+                    Write(pixels, (y * width + x) * 4, new Color(1f, 1f, 1f, alpha));
+                }
             }
-        }
 
-        return new Texture(width, height, pixels, name);
-    }
+            return pixels;
+        }, name);
 
     /// <summary>Covered fraction of a pixel whose centre lies <paramref name="inside"/> pixels inside an edge.</summary>
     private static float Coverage(float inside) => Math.Clamp(inside + 0.5f, 0f, 1f);

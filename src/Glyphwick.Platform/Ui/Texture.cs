@@ -8,6 +8,8 @@ namespace Glyphwick.Platform.Ui;
 public sealed class Texture
 {
     private byte[]? pixels;
+    private Func<byte[]>? makePixels;
+    private readonly Lock making = new();
 
     public Texture(int width, int height, byte[] pixels, string name = "")
     {
@@ -27,6 +29,23 @@ public sealed class Texture
         Name = name;
     }
 
+    /// <summary>
+    /// A texture whose pixels <paramref name="make"/> computes when they are first read, on whichever thread reads them
+    /// (a renderer prepares several side by side); a second reader meanwhile waits for the same pixels.
+    /// </summary>
+    public Texture(int width, int height, Func<byte[]> make, string name = "")
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        }
+
+        Width = width;
+        Height = height;
+        makePixels = make;
+        Name = name;
+    }
+
     private Texture(int width, int height, string pngPath)
     {
         Width = width;
@@ -42,7 +61,27 @@ public sealed class Texture
     public string Name { get; }
 
     /// <summary>RGBA pixels, or null for a texture that comes from <see cref="PngPath"/>.</summary>
-    public byte[]? Pixels => pixels;
+    public byte[]? Pixels => pixels ?? MakePixels();
+
+    private byte[]? MakePixels()
+    {
+        lock (making)
+        {
+            if (pixels is null && makePixels is { } make)
+            {
+                var made = make();
+                if (made.Length != Width * Height * 4)
+                {
+                    throw new InvalidOperationException($"Texture {Name} made {made.Length} bytes, not the {Width * Height * 4} of its size.");
+                }
+
+                pixels = made;
+                makePixels = null;
+            }
+
+            return pixels;
+        }
+    }
 
     /// <summary>Full path of the PNG file the host loads, or null for a texture made from pixels.</summary>
     public string? PngPath { get; }
@@ -57,7 +96,12 @@ public sealed class Texture
             throw new ArgumentException("The pixel array does not match the texture size.", nameof(newPixels));
         }
 
-        pixels = newPixels;
+        lock (making)
+        {
+            pixels = newPixels;
+            makePixels = null;
+        }
+
         Version++;
     }
 

@@ -54,6 +54,9 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     // Reused for every line update so that dragging allocates nothing.
     [NoCopy] private readonly List<Vector2> linePointsBuffer = new();
 
+    // The words of the selections so far, so a letter joining spells a word without a new string.
+    [NoCopy] private readonly SelectionWords selectionWords = new();
+
     public Action<string>? OnWordSelected { get; set; }
 
     public Action<string>? OnSelectedLettersUpdated { get; set; }
@@ -115,6 +118,7 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
         letterUIPool?.ReturnAllObjectsToPool();
         letterUIs.Clear();
         selectedLetterUIs.Clear();
+        selectionWords.Clear();
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -346,21 +350,7 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
         uiLine?.SetPoints(points);
     }
 
-    private string GetSelectedWord()
-    {
-        if (selectedLetterUIs.Count == 0)
-        {
-            return "";
-        }
-
-        var word = new System.Text.StringBuilder(selectedLetterUIs.Count);
-        foreach (var letterUI in selectedLetterUIs)
-        {
-            word.Append(letterUI.Letter);
-        }
-
-        return word.ToString();
-    }
+    private string GetSelectedWord() => selectedLetterUIs.Count == 0 ? "" : selectionWords.WordOf(selectedLetterUIs, letterUIs);
 
     private void ClearSelectedLetters()
     {

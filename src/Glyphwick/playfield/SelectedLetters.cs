@@ -24,6 +24,9 @@ public class SelectedLetters : Component
     public SceneObject? container;
 
     public Image? backgroundImage;
+
+    [NoCopy] private readonly Dictionary<string, string> displayed = new(StringComparer.Ordinal);
+    [NoCopy] private object? displayedCulture;
     public Text? selectedLettersText;
 
     public void SetSelectedLetters(string letters, Color packColor)
@@ -45,8 +48,30 @@ public class SelectedLetters : Component
         if (selectedLettersText is not null)
         {
             selectedLettersText.Color = selectedLettersText.Color.WithAlpha(1f);
-            selectedLettersText.Content = LetterCasing.ToDisplay(letters, Scene.Services.Prefs);
+            selectedLettersText.Content = Displayed(letters);
         }
+    }
+
+    /// <summary>
+    /// The letters as shown, kept per language: the wheel hands the same string for the same selection again, so a
+    /// drag back and forth over the letters shows them without making a new string each time.
+    /// </summary>
+    private string Displayed(string letters)
+    {
+        var culture = GameLanguage.Of(Scene.Services.Prefs).Culture;
+        if (!ReferenceEquals(culture, displayedCulture))
+        {
+            displayed.Clear();
+            displayedCulture = culture;
+        }
+
+        if (!displayed.TryGetValue(letters, out var shown))
+        {
+            shown = LetterCasing.ToDisplay(letters, Scene.Services.Prefs);
+            displayed[letters] = shown;
+        }
+
+        return shown;
     }
 
     public void SetCorrect()

@@ -86,6 +86,37 @@ public sealed class SynthesizedSoundTests
         Assert.Equal(clip.Samples!.Length / (float)ToneSynth.SampleRate, clip.Length, 4);
     }
 
+    /// <summary>A clip's length is known before it is mixed; a recipe that mixes a different length would cut or pad the sound.</summary>
+    [Fact]
+    public void Every_clip_mixes_to_the_length_it_announced()
+    {
+        var clips = SynthesizedSoundTable.Create().SelectMany(row => row.runClips.Prepend(row.audioClip!)).Distinct().ToList();
+
+        Assert.All(clips, clip => Assert.Equal(clip.Length, clip.Samples!.Length / (float)clip.SampleRate, 5));
+    }
+
+    [Fact]
+    public async Task A_mixed_clip_is_mixed_once_and_only_when_its_samples_are_first_asked_for()
+    {
+        var mixes = 0;
+        var clip = new Glyphwick.Platform.Audio.AudioClip("tone", 4410, ToneSynth.SampleRate, () =>
+        {
+            Interlocked.Increment(ref mixes);
+            Thread.Sleep(20);
+            return new float[4410];
+        });
+
+        Assert.Equal(0.1f, clip.Length, 5);
+        Assert.False(clip.SamplesReady);
+        Assert.Equal(0, mixes);
+
+        var results = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => clip.Samples)));
+
+        Assert.Equal(1, mixes);
+        Assert.True(clip.SamplesReady);
+        Assert.All(results, samples => Assert.Same(results[0], samples));
+    }
+
     private static int ZeroCrossings(float[] samples)
     {
         var crossings = 0;

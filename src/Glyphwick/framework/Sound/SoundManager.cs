@@ -34,7 +34,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
 
     public void Play(string id, bool loop, float playDelay)
     {
-        var soundInfo = soundInfos.Find(row => row.id == id);
+        var soundInfo = FindRow(id);
         if (soundInfo is null)
         {
             Scene.Log.Error("[SoundManager] There is no Sound Info with the given id: " + id);
@@ -68,6 +68,20 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
         }
 
         (loop ? loopingAudioSources : playingAudioSources).Add(new PlayingSound(soundInfo, audioSource));
+    }
+
+    /// <summary>The first row with this id, found without a closure: a letter joining the selection looks one up.</summary>
+    private SoundInfo? FindRow(string id)
+    {
+        foreach (var row in soundInfos)
+        {
+            if (row.id == id)
+            {
+                return row;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Stops every playing and looping sound with this id.</summary>

@@ -12,6 +12,18 @@ public static class SynthesizedClips
     private static readonly (float, float)[] Reed = [(1f, 1f), (3f, 0.33f), (5f, 0.2f), (7f, 0.12f)];
     private static readonly (float, float)[] Pad = [(1f, 1f), (2f, 0.2f)];
 
+    // The lengths of the clips, known before they are mixed (a clip's length is asked for long before its samples).
+    public const float LetterTickSeconds = 0.16f;
+    public const float WordCorrectSeconds = 0.9f;
+    public const float WordExtraSeconds = 0.5f;
+    public const float WordAlreadyFoundSeconds = 0.35f;
+    public const float WordInvalidSeconds = 0.3f;
+    public const float HintUsedSeconds = 0.8f;
+    public const float CoinsAwardedSeconds = 0.55f;
+    public const float ButtonClickSeconds = 0.08f;
+    public const float LevelCompleteSeconds = 1.9f;
+    public const float MusicPadSeconds = 12f;
+
     /// <summary>The frequency of a note counted in semitones from A4 (440 Hz).</summary>
     public static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
 
@@ -23,36 +35,36 @@ public static class SynthesizedClips
     {
         int[] pentatonic = [0, 2, 4, 7, 9];
         var semitones = 3 + 12 * (step / pentatonic.Length) + pentatonic[step % pentatonic.Length];
-        return new ToneSynth(0.16f)
-            .Note(0f, Note(semitones), 0.16f, 0.9f, 0.045f, Pluck, attack: 0.002f)
+        return new ToneSynth(LetterTickSeconds)
+            .Note(0f, Note(semitones), LetterTickSeconds, 0.9f, 0.045f, Pluck, attack: 0.002f)
             .Noise(0f, 0.01f, 0.25f, 0.003f, seed: 11)
             .Finish(0.55f);
     }
 
-    public static float[] WordCorrect() => new ToneSynth(0.9f)
+    public static float[] WordCorrect() => new ToneSynth(WordCorrectSeconds)
         .Note(0f, Note(10), 0.9f, 0.8f, 0.25f, Bell)
         .Note(0.09f, Note(15), 0.8f, 0.7f, 0.3f, Bell)
         .Note(0.18f, Note(19), 0.7f, 0.55f, 0.3f, Bell)
         .Finish(0.7f);
 
-    public static float[] WordExtra() => new ToneSynth(0.5f)
+    public static float[] WordExtra() => new ToneSynth(WordExtraSeconds)
         .Note(0f, Note(10), 0.5f, 0.7f, 0.12f, Pluck, glide: 1.06f)
         .Note(0.07f, Note(17), 0.43f, 0.6f, 0.15f, Bell)
         .Finish(0.6f);
 
-    public static float[] WordAlreadyFound() => new ToneSynth(0.35f)
+    public static float[] WordAlreadyFound() => new ToneSynth(WordAlreadyFoundSeconds)
         .Note(0f, Note(0), 0.15f, 0.7f, 0.05f, Pluck)
         .Note(0.14f, Note(0), 0.2f, 0.6f, 0.06f, Pluck)
         .Finish(0.45f);
 
-    public static float[] WordInvalid() => new ToneSynth(0.3f)
+    public static float[] WordInvalid() => new ToneSynth(WordInvalidSeconds)
         .Note(0f, Note(-26), 0.3f, 0.9f, 0.15f, Reed, attack: 0.01f, glide: 0.85f)
         .Note(0f, Note(-25), 0.3f, 0.5f, 0.15f, Reed, attack: 0.01f, glide: 0.85f)
         .Finish(0.45f);
 
     public static float[] HintUsed()
     {
-        var synth = new ToneSynth(0.8f);
+        var synth = new ToneSynth(HintUsedSeconds);
         int[] arpeggio = [15, 19, 22, 27, 31];
         for (var i = 0; i < arpeggio.Length; i++)
         {
@@ -62,19 +74,19 @@ public static class SynthesizedClips
         return synth.Finish(0.55f);
     }
 
-    public static float[] CoinsAwarded() => new ToneSynth(0.55f)
+    public static float[] CoinsAwarded() => new ToneSynth(CoinsAwardedSeconds)
         .Note(0f, Note(17), 0.55f, 0.7f, 0.1f, Bell, attack: 0.002f)
         .Note(0.06f, Note(22), 0.49f, 0.8f, 0.22f, Bell, attack: 0.002f)
         .Finish(0.55f);
 
-    public static float[] ButtonClick() => new ToneSynth(0.08f)
+    public static float[] ButtonClick() => new ToneSynth(ButtonClickSeconds)
         .Note(0f, Note(26), 0.08f, 0.6f, 0.015f, Pluck, attack: 0.001f)
         .Noise(0f, 0.015f, 0.4f, 0.004f, seed: 5)
         .Finish(0.45f);
 
     public static float[] LevelComplete()
     {
-        var synth = new ToneSynth(1.9f);
+        var synth = new ToneSynth(LevelCompleteSeconds);
         int[] rise = [-9, -5, -2, 3];
         for (var i = 0; i < rise.Length; i++)
         {
@@ -95,9 +107,9 @@ public static class SynthesizedClips
     /// </summary>
     public static float[] MusicPad()
     {
-        var synth = new ToneSynth(12f);
-        Func<float, float> first = x => MathF.Pow(MathF.Cos(MathF.PI * x), 2f);
-        Func<float, float> second = x => MathF.Pow(MathF.Sin(MathF.PI * x), 2f);
+        var synth = new ToneSynth(MusicPadSeconds);
+        var first = synth.Curve(x => MathF.Pow(MathF.Cos(MathF.PI * x), 2f));
+        var second = synth.Curve(x => MathF.Pow(MathF.Sin(MathF.PI * x), 2f));
         foreach (var note in (int[])[-21, -9, -5, -2, 2])
         {
             synth.LoopTone(Note(note), 0.3f, Pad, first);

@@ -5,8 +5,9 @@ namespace Corvantis;
 
 /// <summary>
 /// The game's sound table, made from <see cref="SynthesizedClips"/>: every id the game plays, a click for
-/// buttons, a fanfare and the looping music. The samples are mixed once per process and shared by the clips
-/// every scene gets; the audio device plays them from memory.
+/// buttons, a fanfare and the looping music. The clips are made once per process and shared by every scene;
+/// each is mixed only when an audio device first asks for its samples (never without one), and is then played
+/// from memory.
 /// </summary>
 public static class SynthesizedSoundTable
 {
@@ -23,11 +24,11 @@ public static class SynthesizedSoundTable
 
     private const int LetterRunLength = 10;
 
-    private static readonly Lazy<IReadOnlyDictionary<string, float[]>> Samples = new(MixAll);
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(MakeClips);
 
     public static List<SoundManager.SoundInfo> Create()
     {
-        AudioClip Clip(string name) => new(name, Samples.Value[name], ToneSynth.SampleRate);
+        static AudioClip Clip(string name) => Clips.Value[name];
 
         var letter = Effect(LetterSelected, Clip(LetterSelected + "-0"), 0.6f);
         for (var step = 1; step < LetterRunLength; step++)
@@ -60,25 +61,28 @@ public static class SynthesizedSoundTable
     private static SoundManager.SoundInfo Effect(string id, AudioClip clip, float volume) =>
         new() { id = id, audioClip = clip, clipVolume = volume };
 
-    private static Dictionary<string, float[]> MixAll()
+    private static Dictionary<string, AudioClip> MakeClips()
     {
-        var samples = new Dictionary<string, float[]>
-        {
-            [WordCorrect] = SynthesizedClips.WordCorrect(),
-            [WordExtra] = SynthesizedClips.WordExtra(),
-            [WordAlreadyFound] = SynthesizedClips.WordAlreadyFound(),
-            [WordInvalid] = SynthesizedClips.WordInvalid(),
-            [HintUsed] = SynthesizedClips.HintUsed(),
-            [CoinsAwarded] = SynthesizedClips.CoinsAwarded(),
-            [ButtonClick] = SynthesizedClips.ButtonClick(),
-            [LevelComplete] = SynthesizedClips.LevelComplete(),
-            [Music] = SynthesizedClips.MusicPad(),
-        };
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+
+        void Add(string name, float seconds, Func<float[]> mix) =>
+            clips[name] = new AudioClip(name, ToneSynth.SampleCount(seconds), ToneSynth.SampleRate, mix);
+
+        Add(WordCorrect, SynthesizedClips.WordCorrectSeconds, SynthesizedClips.WordCorrect);
+        Add(WordExtra, SynthesizedClips.WordExtraSeconds, SynthesizedClips.WordExtra);
+        Add(WordAlreadyFound, SynthesizedClips.WordAlreadyFoundSeconds, SynthesizedClips.WordAlreadyFound);
+        Add(WordInvalid, SynthesizedClips.WordInvalidSeconds, SynthesizedClips.WordInvalid);
+        Add(HintUsed, SynthesizedClips.HintUsedSeconds, SynthesizedClips.HintUsed);
+        Add(CoinsAwarded, SynthesizedClips.CoinsAwardedSeconds, SynthesizedClips.CoinsAwarded);
+        Add(ButtonClick, SynthesizedClips.ButtonClickSeconds, SynthesizedClips.ButtonClick);
+        Add(LevelComplete, SynthesizedClips.LevelCompleteSeconds, SynthesizedClips.LevelComplete);
+        Add(Music, SynthesizedClips.MusicPadSeconds, SynthesizedClips.MusicPad);
         for (var step = 0; step < LetterRunLength; step++)
         {
-            samples[LetterSelected + "-" + step] = SynthesizedClips.LetterTick(step);
+            var tick = step;
+            Add(LetterSelected + "-" + step, SynthesizedClips.LetterTickSeconds, () => SynthesizedClips.LetterTick(tick));
         }
 
-        return samples;
+        return clips;
     }
 }

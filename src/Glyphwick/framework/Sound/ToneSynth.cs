@@ -3,7 +3,7 @@ namespace Corvantis;
 /// <summary>
 /// A mono sample buffer that short clips are mixed into: tones with a few partials, a pluck-like
 /// envelope and optional glide, plus a little filtered noise for clicks. The game ships no audio
-/// files, so every sound it plays is mixed here once at start-up.
+/// files, so every sound it plays is mixed here, once, when an audio device first needs it.
 /// </summary>
 public sealed class ToneSynth
 {
@@ -13,8 +13,11 @@ public sealed class ToneSynth
 
     public ToneSynth(float seconds)
     {
-        samples = new float[Math.Max(1, (int)(seconds * SampleRate))];
+        samples = new float[SampleCount(seconds)];
     }
+
+    /// <summary>The length in samples of a buffer of <paramref name="seconds"/>, known before anything is mixed.</summary>
+    public static int SampleCount(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
 
     public float[] Samples => samples;
 
@@ -46,7 +49,7 @@ public sealed class ToneSynth
                 envelope *= (count - i) / (float)releaseSamples;
             }
 
-            var pitch = frequency * Math.Pow(glide, t / length);
+            var pitch = glide == 1f ? frequency : frequency * Math.Pow(glide, t / length);
             var value = 0f;
             for (var p = 0; p < partials.Length; p++)
             {
@@ -78,18 +81,28 @@ public sealed class ToneSynth
     }
 
     /// <summary>
-    /// Adds a sustained tone whose every partial completes a whole number of cycles over the buffer, and whose
-    /// level follows <paramref name="weight"/> (a function of the position 0..1 in the buffer), so a clip built
-    /// only of these loops without a click.
+    /// The values of <paramref name="weight"/> (a function of the position 0..1 in the buffer) at every sample, made
+    /// once and shared by the <see cref="LoopTone"/>s that follow the same curve.
     /// </summary>
-    public ToneSynth LoopTone(float frequency, float level, ReadOnlySpan<(float Ratio, float Level)> partials, Func<float, float> weight)
+    public float[] Curve(Func<float, float> weight)
     {
-        var weights = new float[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
+        var curve = new float[samples.Length];
+        for (var i = 0; i < curve.Length; i++)
         {
-            weights[i] = weight(i / (float)samples.Length) * level;
+            curve[i] = weight(i / (float)curve.Length);
         }
 
+        return curve;
+    }
+
+    /// <summary>
+    /// Adds a sustained tone whose every partial completes a whole number of cycles over the buffer, and whose
+    /// level follows <paramref name="weights"/> (one per sample, see <see cref="Curve"/>), so a clip built only of
+    /// these loops without a click.
+    /// </summary>
+    public ToneSynth LoopTone(float frequency, float level, ReadOnlySpan<(float Ratio, float Level)> partials, ReadOnlySpan<float> weights)
+    {
+        var count = Math.Min(samples.Length, weights.Length);
         var seconds = samples.Length / (double)SampleRate;
         foreach (var (ratio, partialLevel) in partials)
         {
@@ -97,11 +110,12 @@ public sealed class ToneSynth
             var step = 2 * Math.PI * cycles / samples.Length;
             var stepCos = Math.Cos(step);
             var stepSin = Math.Sin(step);
+            var gain = partialLevel * level;
             double cos = 1;
             double sin = 0;
-            for (var i = 0; i < samples.Length; i++)
+            for (var i = 0; i < count; i++)
             {
-                samples[i] += partialLevel * weights[i] * (float)sin;
+                samples[i] += gain * weights[i] * (float)sin;
                 (cos, sin) = (cos * stepCos - sin * stepSin, sin * stepCos + cos * stepSin);
             }
         }
