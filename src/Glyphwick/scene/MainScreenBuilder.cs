@@ -37,8 +37,13 @@ public static class MainScreenBuilder
         public const float LevelsFontSize = 48f;
         public static readonly Placement FreeCoins = new(Centre, 0f, -560f, 400f, 110f);
 
-        /// <summary>The smallest the free-coins caption draws: a longer caption of another language shrinks to one line.</summary>
-        public const float FreeCoinsMinFontSize = 24f;
+        /// <summary>
+        /// The free-coins caption keeps clear of the coin and of the pill's rounded end, and draws down to its smallest
+        /// size on one line where another language's words run long.
+        /// </summary>
+        public const float FreeCoinsCaptionLeft = 112f;
+        public const float FreeCoinsCaptionRight = 36f;
+        public const float FreeCoinsMinFontSize = 20f;
     }
 
     public static Screen Build(SceneObject screensRoot, UIController menus, LanguageManager languages, ScreenManager screens, Action openSettings)
@@ -68,6 +73,8 @@ public static class MainScreenBuilder
             fill: Palette.Panel, captionColor: Palette.Ink);
         if (freeCoins.buttonObject?.Find("Caption")?.GetComponent<Text>() is { } freeCoinsCaption)
         {
+            freeCoinsCaption.RectTransform!.OffsetMin = new Vector2(Layout.FreeCoinsCaptionLeft, 0f);
+            freeCoinsCaption.RectTransform.OffsetMax = new Vector2(-Layout.FreeCoinsCaptionRight, 0f);
             freeCoinsCaption.HorizontalOverflow = TextOverflow.Overflow;
             freeCoinsCaption.BestFit = true;
             freeCoinsCaption.MaxFontSize = freeCoinsCaption.FontSize;
