@@ -5,7 +5,8 @@ namespace Glyphwick;
 
 /// <summary>
 /// One language's fixed texts of the interface, in the order the relabel applies them. <see cref="watchVideoMsg"/>
-/// is a format whose {0} is the coins a video pays.
+/// is a format whose {0} is the coins a video pays. <see cref="thanksForWatchingMsg"/> is the reward popup's
+/// subtitle, <see cref="newWordsToFindMsg"/> the line of a house ad for a pack without categories.
 /// </summary>
 public sealed record LanguageTextRow(
     string intelligenceStrMsg,
@@ -38,8 +39,9 @@ public sealed record LanguageTextRow(
     string switchOffMsg,
     string backMsg,
     string targetHintMsg,
-    string watchVideoMsg
-
+    string watchVideoMsg,
+    string thanksForWatchingMsg,
+    string newWordsToFindMsg
 );
 
 #pragma warning restore IDE1006

@@ -36,7 +36,8 @@ public static class AdsSceneBuilder
         network.bannerView = AdOverlayBuilder.BuildBanner(adLayer);
         network.interstitialView = AdOverlayBuilder.BuildFullScreen(adLayer, "ad_interstitial", rewarded: false);
         network.rewardedView = AdOverlayBuilder.BuildFullScreen(adLayer, "ad_rewarded", rewarded: true);
-        network.houseAds = () => HouseAdsOf(controller.packInfos);
+        var language = GameLanguage.Of(scene.Services.Prefs);
+        network.houseAds = () => HouseAdsOf(controller.packInfos, language);
 
         var eventsFile = EventsFileIn(scene.Services.DataFolder, scene);
         var ads = services.AddComponent<ApplovinAds>();
@@ -48,6 +49,8 @@ public static class AdsSceneBuilder
         ads.InterstitialId_Ios = settings.Ios.Interstitial;
         ads.RewardId_Ios = settings.Ios.Rewarded;
         ads.BannerId_Ios = settings.Ios.Banner;
+
+        RetellBannerOnSwitch(language, network, ads);
 
         var layout = services.AddComponent<GamePlayManager>();
         layout.masterPanel = masterPanel.RectTransform;
@@ -79,16 +82,38 @@ public static class AdsSceneBuilder
         return new EventsFile(Path.Combine(dataFolder, EventsFile.FileName), scene.Log);
     }
 
-    /// <summary>One card per pack of the catalogue: its name, its categories, its colour.</summary>
-    private static List<HouseAd> HouseAdsOf(List<PackInfo> packs)
+    /// <summary>One card per pack of the catalogue, told in the language being played when it shows.</summary>
+    private static List<HouseAd> HouseAdsOf(List<PackInfo> packs, GameLanguage language)
     {
         var ads = new List<HouseAd>(packs.Count);
         foreach (var pack in packs)
         {
-            var categories = string.Join(" · ", pack.categoryInfos.Take(3).Select(category => category.displayName));
-            ads.Add(new HouseAd(pack.packName + " pack", categories.Length > 0 ? categories : "New words to find", pack.color));
+            ads.Add(new HouseAd(pack, language));
         }
 
         return ads;
+    }
+
+    /// <summary>
+    /// The banner stays up for the whole run: a language switch shows its card again, which then reads in the new
+    /// language. The listener leaves with the network.
+    /// </summary>
+    private static void RetellBannerOnSwitch(GameLanguage language, LocalAdNetwork network, ApplovinAds ads)
+    {
+        void Retell(GameLanguage switched)
+        {
+            if (!network.Alive)
+            {
+                switched.Changed -= Retell;
+                return;
+            }
+
+            if (network.bannerView is { IsShowing: true })
+            {
+                network.ShowBanner(ads.BannerID);
+            }
+        }
+
+        language.Changed += Retell;
     }
 }

@@ -51,7 +51,7 @@ public static class GameSceneBuilder
         popups.popupInfos.Add(Info(UiIds.LevelCompletePopup, levelComplete));
         popups.popupInfos.Add(Info(UiIds.NotEnoughCoinsPopup, NotEnoughCoinsPopupBuilder.Build(popupsRoot, languages)));
         popups.popupInfos.Add(Info(UiIds.DailyGiftPopup, DailyGiftPopupBuilder.Build(popupsRoot, languages)));
-        popups.popupInfos.Add(Info(UiIds.RewardAdGrantedPopup, RewardAdGrantedPopupBuilder.Build(popupsRoot)));
+        popups.popupInfos.Add(Info(UiIds.RewardAdGrantedPopup, RewardAdGrantedPopupBuilder.Build(popupsRoot, languages)));
         popups.popupInfos.Add(Info(UiIds.LanguagePopup, LanguagePopupBuilder.Build(popupsRoot, languages)));
 
         // The settings come after every other popup: they offer the language list only when it is registered.

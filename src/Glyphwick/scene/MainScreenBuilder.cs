@@ -36,6 +36,14 @@ public static class MainScreenBuilder
         public static readonly Placement Levels = new(Centre, 0f, -400f, 400f, 110f);
         public const float LevelsFontSize = 48f;
         public static readonly Placement FreeCoins = new(Centre, 0f, -560f, 400f, 110f);
+
+        /// <summary>
+        /// The free-coins caption keeps clear of the coin and of the pill's rounded end, and draws down to its smallest
+        /// size on one line where another language's words run long.
+        /// </summary>
+        public const float FreeCoinsCaptionLeft = 112f;
+        public const float FreeCoinsCaptionRight = 36f;
+        public const float FreeCoinsMinFontSize = 20f;
     }
 
     public static Screen Build(SceneObject screensRoot, UIController menus, LanguageManager languages, ScreenManager screens, Action openSettings)
@@ -61,7 +69,19 @@ public static class MainScreenBuilder
         var levels = SceneKit.PillButton(root, "levels_button", LanguageTexts.Rows[0].allCategoriesMsg, Layout.Levels, fill: Palette.Panel,
             captionColor: Palette.SoftInk, onClick: () => screens.Show(UiIds.PackScreen), captionSize: Layout.LevelsFontSize);
         languages.allCategoriesBtnHomeText = levels.Caption;
-        RewardButtonBuilder.Build(root, "free_coins_button", "Free coins", Layout.FreeCoins, fill: Palette.Panel, captionColor: Palette.Ink);
+        var freeCoins = RewardButtonBuilder.Build(root, "free_coins_button", LanguageTexts.Rows[0].freeCoinsMsg, Layout.FreeCoins,
+            fill: Palette.Panel, captionColor: Palette.Ink);
+        if (freeCoins.buttonObject?.Find("Caption")?.GetComponent<Text>() is { } freeCoinsCaption)
+        {
+            freeCoinsCaption.RectTransform!.OffsetMin = new Vector2(Layout.FreeCoinsCaptionLeft, 0f);
+            freeCoinsCaption.RectTransform.OffsetMax = new Vector2(-Layout.FreeCoinsCaptionRight, 0f);
+            freeCoinsCaption.HorizontalOverflow = TextOverflow.Overflow;
+            freeCoinsCaption.BestFit = true;
+            freeCoinsCaption.MaxFontSize = freeCoinsCaption.FontSize;
+            freeCoinsCaption.MinFontSize = Layout.FreeCoinsMinFontSize;
+            languages.freeCoinsBtnHomeText = freeCoinsCaption;
+        }
+
         SettingsButton.Build(root, "home_settings_button", besideBack: false, openSettings);
         return screen;
     }

@@ -4,7 +4,7 @@ using static Glyphwick.Placement;
 
 namespace Glyphwick;
 
-/// <summary>The thanks for a watched video: a title, a coin with the amount beside it, and the collect button.</summary>
+/// <summary>The thanks for a watched video: a title, a coin with the amount beside it, and the claim button.</summary>
 public static class RewardAdGrantedPopupBuilder
 {
     /// <summary>Where everything sits on the panel, top to bottom.</summary>
@@ -19,18 +19,26 @@ public static class RewardAdGrantedPopupBuilder
         public static readonly Placement Collect = new(Bottom, 0f, 110f, 420f, SceneValues.ButtonHeight);
     }
 
-    public static RewardAdGrantedPopup Build(SceneObject popupsRoot)
+    public static RewardAdGrantedPopup Build(SceneObject popupsRoot, LanguageManager? languages = null)
     {
+        var english = LanguageTexts.Rows[0];
         var popup = PopupFrame.Build<RewardAdGrantedPopup>(popupsRoot, UiIds.RewardAdGrantedPopup, Layout.PanelHeight, out var panel);
-        PopupFrame.Line(panel, "title", "Free coins", Layout.Title, Palette.Ink);
-        PopupFrame.Line(panel, "subtitle", "Thanks for watching", Layout.Subtitle, Palette.SoftInk);
+        var title = PopupFrame.Line(panel, "title", english.freeCoinsMsg, Layout.Title, Palette.Ink);
+        var thanks = PopupFrame.Line(panel, "subtitle", english.thanksForWatchingMsg, Layout.Subtitle, Palette.SoftInk);
         var coin = PlayfieldTemplates.BuildCoin(panel, Layout.Coin.Size.X);
         coin.Name = "reward_coin";
         SceneKit.Place(coin, Layout.Coin);
         popup.coinMarker = coin.RectTransform;
         popup.coinsRewardedText = SceneKit.AddText(SceneKit.Node(panel, "reward_amount", Layout.Amount), "", Layout.AmountFontSize, Palette.Ink);
-        SceneKit.PillButton(panel, "reward_collect_button", "Collect", Layout.Collect, fill: Palette.DefaultPack, captionColor: Color.White,
-            onClick: popup.OnClaimButtonClicked);
+        var claim = SceneKit.PillButton(panel, "reward_collect_button", english.claimMsg, Layout.Collect, fill: Palette.DefaultPack,
+            captionColor: Color.White, onClick: popup.OnClaimButtonClicked);
+        if (languages is not null)
+        {
+            languages.freeCoinsText = title;
+            languages.thanksForWatchingText = thanks;
+            languages.claimText = claim.Caption;
+        }
+
         return popup;
     }
 }

@@ -71,8 +71,12 @@ public class LanguageManager : SingletonComponent<LanguageManager>
     public Text? closeText;
     public Text? levelNoTitleGameScreenText;
     public Text? extraWordBtnText;
+    /// <summary>The reward popup's title and its claim button.</summary>
     public Text? freeCoinsText;
     public Text? claimText;
+
+    /// <summary>The home screen's free-coins button, from the same words as the reward popup's title.</summary>
+    public Text? freeCoinsBtnHomeText;
     public Text? NoCoinsText;
     public Text? NoThanksText;
     public Text? languageSelectTitleText;
@@ -94,6 +98,9 @@ public class LanguageManager : SingletonComponent<LanguageManager>
     /// <summary>The video offer of the not-enough-coins notice, with the coins a video pays.</summary>
     public Text? watchVideoText;
     public int watchVideoCoins;
+
+    /// <summary>The reward popup's thanks under its title.</summary>
+    public Text? thanksForWatchingText;
 
     /// <summary>The words object the menus and the level-complete popup compose their labels from; filled here only.</summary>
     public InterfaceWords words = new();
@@ -219,6 +226,7 @@ public class LanguageManager : SingletonComponent<LanguageManager>
 
         SetText(extraWordBtnText, row.extraNLWordMsg);
         SetText(freeCoinsText, row.freeCoinsMsg);
+        SetText(freeCoinsBtnHomeText, row.freeCoinsMsg);
         SetText(claimText, row.claimMsg);
         SetText(intelligenceLevelCompleteText, intelligenceText?.Content ?? row.intelligenceStrMsg);
         SetText(NoCoinsText, row.noCoinsMsg);
@@ -252,6 +260,7 @@ public class LanguageManager : SingletonComponent<LanguageManager>
         SetText(summaryBackText, row.backMsg);
         SetText(targetHintText, row.targetHintMsg);
         SetText(watchVideoText, string.Format(CultureInfo.InvariantCulture, row.watchVideoMsg, watchVideoCoins));
+        SetText(thanksForWatchingText, row.thanksForWatchingMsg);
     }
 
     /// <summary>The sizes some languages need for their longer words, over the defaults just set.</summary>

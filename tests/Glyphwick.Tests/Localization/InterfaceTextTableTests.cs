@@ -48,13 +48,14 @@ public class InterfaceTextTableTests
         Assert.Equal(shown, CatalogueNames.Of(name, language));
 
     [Fact]
-    public void Every_row_fills_the_link_the_switches_the_back_button_the_notice_and_a_video_offer_with_its_coins()
+    public void Every_row_fills_the_link_the_switches_the_back_button_the_notice_the_reward_thanks_the_house_ad_line_and_a_video_offer_with_its_coins()
     {
         for (var language = 0; language < LanguageTexts.Rows.Count; language++)
         {
             var row = LanguageTexts.Rows[language];
             var name = GamePlayDataManager.lauguageNames[language];
-            Assert.All([row.privacyPolicyMsg, row.switchOnMsg, row.switchOffMsg, row.backMsg, row.targetHintMsg],
+            Assert.All([row.privacyPolicyMsg, row.switchOnMsg, row.switchOffMsg, row.backMsg, row.targetHintMsg, row.thanksForWatchingMsg,
+                    row.newWordsToFindMsg],
                 text => Assert.False(string.IsNullOrWhiteSpace(text), name));
             Assert.NotEqual(row.switchOnMsg, row.switchOffMsg);
 

@@ -186,4 +186,44 @@ public sealed class AdsPlayTests
         Assert.Equal(1, play.Level.levelData.GameLevelNumber);
         Assert.False(play.Object("free_coins_button_holder").Find("free_coins_button")!.ActiveSelf);
     }
+
+    public static TheoryData<string, string[]> SwitchedLabels => new()
+    {
+        // language; the reward popup's title, thanks and claim button, the home button, the banner's card, then the video's card
+        {
+            "German",
+            ["Gratis-Münzen!", "Danke fürs Zuschauen", "Abholen", "Gratis-Münzen!", "Kategorie Wiese", "Crosswords · Lists", "Kategorie Wiese"]
+        },
+        {
+            "Arabic",
+            ["عملات مجانية!", "شكرًا على المشاهدة", "استلم", "عملات مجانية!", "مرج فئة", "Crosswords · Lists", "مرج فئة"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwitchedLabels))]
+    public void A_switch_relabels_the_reward_popup_the_free_coins_button_the_banner_on_screen_and_a_video_loaded_before_it(
+        string language, string[] shown)
+    {
+        using var play = Start(fill: 1f);
+        play.StepSeconds(11f);
+        var languages = LanguageManager.Instance!;
+        string[] Labels() =>
+        [
+            languages.freeCoinsText!.Content, languages.thanksForWatchingText!.Content, languages.claimText!.Content,
+            play.TextOf("free_coins_button"), play.TextOf("ad_banner_title"), play.TextOf("ad_banner_line"),
+        ];
+        Assert.Equal(["Free Coins!", "Thanks for watching", "Claim", "Free Coins!", "Category Meadow", "Crosswords · Lists"], Labels());
+
+        languages.UpdateLanguage(play.Scene.FindObject(language, includeInactive: true)!);
+        Assert.Equal(shown[..^1], Labels());
+
+        play.Click("free_coins_button");
+        Assert.Equal(shown[^1], play.TextOf("ad_rewarded_title"));
+        play.StepSeconds(3.5f);
+        play.Click("ad_rewarded_close");
+        play.FinishAnimations();
+        Assert.True(play.IsOpen(UiIds.RewardAdGrantedPopup));
+        Assert.Equal(shown[..3], new[] { "title", "subtitle", "reward_collect_button" }.Select(name => play.TextOf(UiIds.RewardAdGrantedPopup + "/panel/" + name)));
+    }
 }
