@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvantis;
 using Glyphwick;
-using Glyphwick.Platform.Audio;
 using Glyphwick.Platform;
+using Glyphwick.Platform.Audio;
 using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Tests.Playfield;
