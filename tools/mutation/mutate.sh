@@ -5,6 +5,7 @@
 #   bash tools/mutation/mutate.sh                 every file of core/ and playfield/
 #   bash tools/mutation/mutate.sh -m '**/UILine.cs'  one file (or any glob) instead
 #   bash tools/mutation/mutate.sh --since main    only what changed since main
+# python3 tools/mutation/summary.py REPORT.json sums up the score and the mutants that lived, by file and kind.
 # Four test processes at a time (MUTATION_JOBS to change it). Reports land in tools/mutation/work/<time>/reports.
 set -euo pipefail
 cd "$(dirname "$0")"
