@@ -94,6 +94,19 @@ public class HintTests
     }
 
     [Fact]
+    public void The_multi_hint_and_a_target_hint_each_play_the_hint_sound_once()
+    {
+        using var multi = StartAt(List("l", "ABCDEFGH", "ABCDEFGH"));
+        multi.Controller.ShowMultiHint();
+        Assert.Equal(["hint-used"], multi.Sounds);
+
+        using var target = StartAt(List("l", "ABCDEFGH", "ABCDEFGH"));
+        target.Controller.TogglePlayerSelectingHint();
+        target.TapListCell(0, 0);
+        Assert.Equal(["hint-used"], target.Sounds);
+    }
+
+    [Fact]
     public void A_hint_with_nothing_left_still_costs_and_plays()
     {
         using var game = StartAt(List("l", "TEAB", "TEA", "BE"));
