@@ -151,10 +151,13 @@ public sealed class DrivenWindowTests
         Assert.True(WaitForLog(game.Host, log => log.Contains("Showing screen game", StringComparison.Ordinal)), game.Host.ReadLog());
 
         game.Window.Focus();
-        game.Window.Key("Escape");
+        var backAtMenu = game.Window.HoldKey("Escape", () =>
+        {
+            var log = game.Host.ReadLog();
+            return log.LastIndexOf("Showing screen main", StringComparison.Ordinal) > log.IndexOf("Showing screen game", StringComparison.Ordinal);
+        }, Wait);
 
-        Assert.True(WaitForLog(game.Host, log => log.LastIndexOf("Showing screen main", StringComparison.Ordinal) > log.IndexOf("Showing screen game", StringComparison.Ordinal)),
-            $"Escape did not lead back to the menu:\n{game.Host.ReadLog()}");
+        Assert.True(backAtMenu, $"Escape did not lead back to the menu:\n{game.Host.ReadLog()}");
     }
 
     private static bool WaitForLog(HostProcess host, Func<string, bool> condition)

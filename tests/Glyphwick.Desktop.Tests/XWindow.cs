@@ -47,10 +47,34 @@ public sealed class XWindow
     }
 
     /// <summary>
-    /// Presses a key in the (focused) window, by its X key name ("Escape"), and lets go of it after a few frames, as a
-    /// player does: the host reads the keyboard once a frame, so a press and release within one frame go unseen.
+    /// Presses a key in the (focused) window, by its X key name ("Escape"), and holds it until <paramref name="done"/>
+    /// says the game has acted on it, or <paramref name="limit"/> has passed; then lets go. The host reads the keyboard
+    /// once a frame, so a key released before the next frame goes unseen, and on a busy machine a frame can take longer
+    /// than any fixed hold. False when the game did not act in time.
     /// </summary>
-    public void Key(string name) => Run("keydown", "--window", id, name, "sleep", "0.15", "keyup", "--window", id, name);
+    public bool HoldKey(string name, Func<bool> done, TimeSpan limit)
+    {
+        Run("keydown", "--window", id, name);
+        try
+        {
+            var deadline = DateTime.UtcNow + limit;
+            while (DateTime.UtcNow < deadline)
+            {
+                if (done())
+                {
+                    return true;
+                }
+
+                Thread.Sleep(50);
+            }
+
+            return done();
+        }
+        finally
+        {
+            Run("keyup", "--window", id, name);
+        }
+    }
 
     public void Focus() => Run("windowfocus", "--sync", id);
 

@@ -60,6 +60,24 @@ public class HintTests
         Assert.Equal([[false, true, true], [false, false, false]], game.Record.hintIndicesUsed.Values.Select(flags => flags.ToArray()));
     }
 
+    [Fact]
+    public void A_hint_that_shows_the_last_hidden_letter_of_a_crossing_word_completes_that_word_and_then_the_level()
+    {
+        // TE across row 0, EAT down column 1 from the E they share: the second hint goes to EAT's E, which finishes TE.
+        using var game = StartAt(Grid("te-eat", "TEA", 3, 2, new GridWord("TE", false, 0, 0), new GridWord("EAT", true, 0, 1)));
+
+        game.Controller.ShowHint();
+        game.Controller.ShowHint();
+
+        Assert.Equal(["hint TE 0", "show TE", "hint EAT 0"], game.Grid.Calls.Where(call => call.StartsWith("hint", StringComparison.Ordinal) || call.StartsWith("show", StringComparison.Ordinal)));
+        Assert.Equal(["TE"], game.Record.foundWords);
+
+        game.Controller.ShowHint();
+        game.Controller.ShowHint();
+
+        Assert.Equal(1, game.CompletionsOf(1));
+    }
+
     [Theory]
     [InlineData(10, 0, true)]
     [InlineData(9, 9, false)]
@@ -73,6 +91,19 @@ public class HintTests
         Assert.Equal(revealed, game.Record.hintIndicesUsed["TEA"][0]);
         Assert.Equal(revealed ? ["hint-used"] : [], game.Sounds);
         Assert.Equal(revealed ? 0 : 1, game.Log.Count(NotEnoughCoinsAsked));
+    }
+
+    [Fact]
+    public void The_multi_hint_and_a_target_hint_each_play_the_hint_sound_once()
+    {
+        using var multi = StartAt(List("l", "ABCDEFGH", "ABCDEFGH"));
+        multi.Controller.ShowMultiHint();
+        Assert.Equal(["hint-used"], multi.Sounds);
+
+        using var target = StartAt(List("l", "ABCDEFGH", "ABCDEFGH"));
+        target.Controller.TogglePlayerSelectingHint();
+        target.TapListCell(0, 0);
+        Assert.Equal(["hint-used"], target.Sounds);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Glyphwick.Platform;
+using Glyphwick.Platform.Ui;
 using static Glyphwick.Tests.Core.TestLevels;
 
 namespace Glyphwick.Tests.Core;
@@ -88,21 +90,26 @@ public class LevelStartTests
         game.SetLevel(0, 0, 0, List("l1", "TEAB", "TEA", "BE"));
         game.SetDictionary("bat\n");
         game.Start();
+        var extraWordsShown = new SceneObject(game.Scene, "count", game.ExtraWords.SceneObject).AddComponent<Text>();
+        game.ExtraWords.extraWordsText = extraWordsShown;
         game.WaitForDictionary();
         game.Controller.StartLevel(1);
         game.Spell("TEA");
         game.Spell("BAT");
 
         game.Controller.StartLevel(2);
+        Assert.Equal("0", extraWordsShown.Content);
         game.Controller.StartLevel(1);
         Assert.Equal(["TEA", "BAT"], game.Record.foundWords);
         Assert.Equal(1, game.Record.extraWords);
+        Assert.Equal("1", extraWordsShown.Content);
 
         game.Spell("BE");
         Assert.Equal(1, game.CompletionsOf(1));
         game.Controller.StartLevel(1);
         Assert.Empty(game.Record.foundWords);
         Assert.Equal(0, game.Record.extraWords);
+        Assert.Equal("0", extraWordsShown.Content);
     }
 
     [Fact]

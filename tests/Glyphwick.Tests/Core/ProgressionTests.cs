@@ -160,6 +160,28 @@ public class ProgressionTests
         Assert.Same(game.Controller.PackInfos[1], game.Controller.CurrentActiveLevel.packInfo);
     }
 
+    /// <summary>Packs of several categories after one of three and after one of one: the next pack always opens at its first category.</summary>
+    [Theory]
+    [InlineData(new[] { 1, 1, 1 }, new[] { 2, 2 })]
+    [InlineData(new[] { 2 }, new[] { 1, 1, 1 })]
+    public void Play_next_after_a_pack_opens_the_first_level_of_the_next_packs_first_category(int[] firstPack, int[] secondPack)
+    {
+        using var game = new GameFixture
+        {
+            Shape = [firstPack, secondPack],
+            CategoryCoins = [new int[firstPack.Length], new int[secondPack.Length]],
+        }.Start();
+        Complete(game, firstPack.Sum());
+        game.FinishAnimations();
+
+        game.LevelCompletePopup.Hide(false, ["play_next"]);
+
+        var next = game.Controller.CurrentActiveLevel!;
+        Assert.Equal((1, 0, 0), (next.levelData.PackIndex, next.levelData.CategoryIndex, next.levelData.LevelIndex));
+        Assert.Same(game.Controller.PackInfos[1].categoryInfos[0], next.categoryInfo);
+        Assert.Equal(firstPack.Sum() + 1, next.levelData.GameLevelNumber);
+    }
+
     [Theory]
     [InlineData(true, new[] { "play_next" })]
     [InlineData(false, null)]

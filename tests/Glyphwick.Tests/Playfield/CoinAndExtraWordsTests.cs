@@ -1,6 +1,8 @@
 using System.Numerics;
+using Corvantis;
 using Glyphwick;
 using Glyphwick.Platform;
+using Glyphwick.Platform.Audio;
 using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Tests.Playfield;
@@ -45,6 +47,23 @@ public class CoinAndExtraWordsTests
         Assert.Equal("103", s.Coins.coinsText.Content);
         Assert.Equal("X 103", s.Coins.coinsTextSecondary!.Content);
         Assert.Empty(s.Flying);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void Awarding_coins_plays_the_coins_sound_once_however_many_coins_fly(int coins)
+    {
+        using var s = new CounterStage(coins);
+        var sounds = new SceneObject(s.Scene, "sounds", null, plainTransform: true).AddComponent<SoundManager>();
+        sounds.soundInfos = [new() { id = "coins-awarded", audioClip = new AudioClip("coins-awarded", 1f), type = SoundManager.SoundType.SoundEffect, clipVolume = 1f }];
+        s.Host.Step();
+
+        s.Coins.AnimateCoins(100, 100 + coins, s.Sources);
+        s.Host.StepSeconds(1f);
+
+        Assert.Equal(["coins-awarded"], s.Host.Audio.Played);
+        Assert.Equal((100 + coins).ToString(System.Globalization.CultureInfo.InvariantCulture), s.Coins.coinsText!.Content);
     }
 
     [Fact]
@@ -128,6 +147,7 @@ public class CoinAndExtraWordsTests
         }
 
         Assert.Equal("7", widget.extraWordsText.Content);
+        Assert.True(xs.First(x => x != 30f) > 30f, "the widget moves right first");
         Assert.Equal(40f, xs.Max(), 0.5f);
         Assert.Equal(20f, xs.Min(), 0.5f);
         Assert.Equal(30f, xs[^1]);

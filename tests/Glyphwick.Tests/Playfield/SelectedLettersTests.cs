@@ -50,6 +50,7 @@ public class SelectedLettersTests
             d.Host.Step();
             xs.Add(d.ContainerX);
         }
+        Assert.True(xs.First(x => x != 0f) < 0f, "the display moves left first");
         Assert.Equal(10f, xs.Max(), 0.5f);
         Assert.Equal(-10f, xs.Min(), 0.5f);
 

@@ -36,9 +36,18 @@ public class UILineTests
         return false;
     }
 
+    /// <summary>
+    /// Whether the triangle covers the point. A triangle of no area covers nothing: a fan collapsed
+    /// onto its centre would otherwise count every point as covered, whatever side it was meant for.
+    /// </summary>
     private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {
         static float Cross(Vector2 o, Vector2 x, Vector2 y) => (x.X - o.X) * (y.Y - o.Y) - (x.Y - o.Y) * (y.X - o.X);
+        if (MathF.Abs(Cross(a, b, c)) < 1e-3f)
+        {
+            return false;
+        }
+
         float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
         var hasNeg = d1 < 0 || d2 < 0 || d3 < 0;
         var hasPos = d1 > 0 || d2 > 0 || d3 > 0;

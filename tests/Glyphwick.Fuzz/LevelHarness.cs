@@ -1,0 +1,36 @@
+using System.Text;
+
+namespace Glyphwick.Fuzz;
+
+/// <summary>
+/// A level file as the catalogue reads it: parsed on first use, then the progress record a level start makes from
+/// it and the check of a saved record against it. A file that cannot be read documents itself as a level with
+/// what was read before the fault (no words at worst).
+/// </summary>
+internal sealed class LevelHarness : IHarness
+{
+    public string Name => "level";
+
+    public IReadOnlyList<string> Dictionary { get; } =
+    [
+        .. Harnesses.JsonTokens,
+        "\"id\"", "\"type\"", "\"letters\"", "\"words\"", "\"word\"", "\"awardCoins\"", "\"vertical\"",
+        "\"rowIndex\"", "\"colIndex\"", "\"coinIndices\"", "\"rowCount\"", "\"colCount\"",
+    ];
+
+    public void Run(byte[] input)
+    {
+        LevelData level = new(Encoding.UTF8.GetString(input));
+        level.ParseLevelFile();
+        _ = level.Id;
+        _ = level.Letters;
+        foreach (var word in level.Words)
+        {
+            _ = level.GetLevelWordData(word.Word);
+        }
+
+        LevelSaveData record = new(level);
+        _ = record.Fits(level);
+        _ = record.Save();
+    }
+}
