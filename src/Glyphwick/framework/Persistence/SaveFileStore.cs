@@ -15,17 +15,14 @@ public sealed class SaveFileStore
     public const long MaxFileBytes = 256L * 1024 * 1024;
 
     private readonly ILog log;
-    private readonly FileWriter writeFile;
     private readonly string whatFollowsKeepingAside;
 
     /// <summary>Set when a file that exists could neither be read nor moved aside: it must not be replaced.</summary>
     private volatile bool protectExistingFile;
 
     /// <param name="whatFollowsKeepingAside">What the game does instead of reading a file it kept aside, for the log line.</param>
-    /// <param name="writeFile">Writes a whole file; the atomic writer unless a test puts a failing disk in its place.</param>
-    public SaveFileStore(string path, ILog log, string whatFollowsKeepingAside = "starting fresh", FileWriter? writeFile = null)
+    public SaveFileStore(string path, ILog log, string whatFollowsKeepingAside = "starting fresh")
     {
-        this.writeFile = writeFile ?? AtomicWrite;
         Path = path;
         this.log = log;
         this.whatFollowsKeepingAside = whatFollowsKeepingAside;
@@ -42,14 +39,15 @@ public sealed class SaveFileStore
     /// Writes the whole file; safe on any thread. Throws what the disk reports (a full disk, no permission), and
     /// refuses to replace a file that could neither be read nor kept aside.
     /// </summary>
-    public void Write(ReadOnlySpan<byte> bytes)
+    /// <param name="writeFile">Writes a whole file; the atomic writer unless a test puts a failing disk in its place.</param>
+    public void Write(ReadOnlySpan<byte> bytes, FileWriter? writeFile = null)
     {
         if (protectExistingFile)
         {
             throw new IOException("the unreadable file at " + Path + " is kept as it is");
         }
 
-        writeFile(Path, bytes);
+        (writeFile ?? AtomicWrite)(Path, bytes);
     }
 
     public void Write(string text) => Write(Encoding.UTF8.GetBytes(text));

@@ -46,7 +46,7 @@ public class SaveManager : SingletonComponent<SaveManager>
     /// <summary>Writes one whole file; the atomic writer unless a test puts a failing disk in its place.</summary>
     internal SaveFileStore.FileWriter? writeFile;
 
-    private SaveFileStore Store => store ??= new SaveFileStore(SaveFilePath, Scene.Log, writeFile: writeFile);
+    private SaveFileStore Store => store ??= new SaveFileStore(SaveFilePath, Scene.Log);
 
     private BackgroundSaveWriter Background => background ??= new BackgroundSaveWriter(Commit);
 
@@ -159,7 +159,7 @@ public class SaveManager : SingletonComponent<SaveManager>
         Background.Submit(buffer, length);
     }
 
-    private void Commit(ReadOnlyMemory<byte> bytes) => Store.Write(bytes.Span);
+    private void Commit(ReadOnlyMemory<byte> bytes) => Store.Write(bytes.Span, writeFile);
 
     private void ReportOutcome()
     {
