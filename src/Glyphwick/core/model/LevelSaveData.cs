@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Corvantis;
 
@@ -48,13 +49,7 @@ public class LevelSaveData
             writer.WritePropertyName("key");
             writer.WriteStringValue(entry.Key);
             writer.WritePropertyName("value");
-            writer.WriteStartArray();
-            foreach (var flag in entry.Value)
-            {
-                writer.WriteBooleanValue(flag);
-            }
-
-            writer.WriteEndArray();
+            writer.WriteBooleanArray(CollectionsMarshal.AsSpan(entry.Value));
             writer.WriteEndObject();
         }
 
@@ -63,13 +58,7 @@ public class LevelSaveData
         writer.WriteStartArray();
         foreach (var row in characterGrid)
         {
-            writer.WriteStartArray();
-            foreach (var cell in row)
-            {
-                writer.WriteNumberValue(cell);
-            }
-
-            writer.WriteEndArray();
+            writer.WriteNumberArray(CollectionsMarshal.AsSpan(row));
         }
 
         writer.WriteEndArray();

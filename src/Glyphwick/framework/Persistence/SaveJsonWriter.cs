@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Text;
 using System.Collections;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Corvantis;
@@ -78,8 +79,94 @@ public sealed class SaveJsonWriter
     {
         Separate();
         Ensure(11);
-        Utf8Formatter.TryFormat(value, buffer.AsSpan(length), out var written);
-        length += written;
+        if (value is >= 0 and <= char.MaxValue)
+        {
+            length += Digits((char)value, buffer.AsSpan(length));
+        }
+        else
+        {
+            Utf8Formatter.TryFormat(value, buffer.AsSpan(length), out var written);
+            length += written;
+        }
+
+        needsComma = true;
+    }
+
+    /// <summary>The decimal digits of <paramref name="value"/> (at most five) at the start of <paramref name="into"/>; their count.</summary>
+    private static int Digits(char value, Span<byte> into)
+    {
+        if (value < 10)
+        {
+            into[0] = (byte)('0' + value);
+            return 1;
+        }
+
+        if (value < 100)
+        {
+            into[0] = (byte)('0' + value / 10);
+            into[1] = (byte)('0' + value % 10);
+            return 2;
+        }
+
+        Utf8Formatter.TryFormat((int)value, into, out var written);
+        return written;
+    }
+
+    /// <summary>An array of the numbers (UTF-16 code units, say), written in one pass: the bulk of a save is grid cells.</summary>
+    public void WriteNumberArray(ReadOnlySpan<char> values)
+    {
+        Separate();
+        Ensure(2 + values.Length * 6);
+        var span = buffer.AsSpan();
+        var at = length;
+        span[at++] = (byte)'[';
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (i > 0)
+            {
+                span[at++] = (byte)',';
+            }
+
+            at += Digits(values[i], span[at..]);
+        }
+
+        span[at++] = (byte)']';
+        length = at;
+        needsComma = true;
+    }
+
+    public void WriteNumberArray(ReadOnlySpan<int> values)
+    {
+        WriteStartArray();
+        foreach (var value in values)
+        {
+            WriteNumberValue(value);
+        }
+
+        WriteEndArray();
+    }
+
+    public void WriteBooleanArray(ReadOnlySpan<bool> values)
+    {
+        Separate();
+        Ensure(2 + values.Length * 6);
+        var span = buffer.AsSpan();
+        var at = length;
+        span[at++] = (byte)'[';
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (i > 0)
+            {
+                span[at++] = (byte)',';
+            }
+
+            var text = values[i] ? "true"u8 : "false"u8;
+            text.CopyTo(span[at..]);
+            at += text.Length;
+        }
+
+        span[at++] = (byte)']';
+        length = at;
         needsComma = true;
     }
 
@@ -116,22 +203,10 @@ public sealed class SaveJsonWriter
                 WriteStringValue(text);
                 break;
             case List<int> numbers:
-                WriteStartArray();
-                foreach (var number in numbers)
-                {
-                    WriteNumberValue(number);
-                }
-
-                WriteEndArray();
+                WriteNumberArray(CollectionsMarshal.AsSpan(numbers));
                 break;
             case List<bool> flags:
-                WriteStartArray();
-                foreach (var flag in flags)
-                {
-                    WriteBooleanValue(flag);
-                }
-
-                WriteEndArray();
+                WriteBooleanArray(CollectionsMarshal.AsSpan(flags));
                 break;
             case IList list:
                 WriteStartArray();
