@@ -126,7 +126,12 @@ public partial class GameController
         if (losses > 0)
         {
             // Not deleted once imported: what could not be read stays in the file, kept aside.
-            legacyFileKeptAside = AtomicFile.KeepAside(SaveFilePath, Scene.Log, whatFollows: "what could be read of it is imported") != null;
+            var aside = AtomicFile.KeepAside(SaveFilePath, Scene.Log, whatFollows: "what could be read of it is imported");
+            legacyFileKeptAside = aside != null;
+            if (aside != null)
+            {
+                saveManager.ReportKeptAside(aside);
+            }
         }
 
         saveManager.Written += DeleteImportedLegacyFile;
@@ -161,10 +166,10 @@ public partial class GameController
     private int ParseSaveData(JsonElement json)
     {
         var losses = 0;
-        GamePoints = Math.Max(0, ReadTotal(json, "game_points", ref losses));
+        GamePoints = NotNegative(json, "game_points", ref losses);
         NumLevelsTillAdShows = ReadTotal(json, "num_levels_till_ad_shown", ref losses);
-        coins = Math.Max(0, ReadTotal(json, "coins", ref losses));
-        LastCompletedLevelNumber = Math.Max(0, ReadTotal(json, "last_completed_level_number", ref losses));
+        coins = NotNegative(json, "coins", ref losses);
+        LastCompletedLevelNumber = NotNegative(json, "last_completed_level_number", ref losses);
         var version = ReadTotal(json, "version", ref losses);
 
         HashSet<string> completed = [];
@@ -212,6 +217,20 @@ public partial class GameController
         }
 
         return losses;
+    }
+
+    /// <summary>A total that cannot be negative: a negative one reads as 0 and is logged as a change.</summary>
+    private int NotNegative(JsonElement json, string key, ref int losses)
+    {
+        var value = ReadTotal(json, key, ref losses);
+        if (value >= 0)
+        {
+            return value;
+        }
+
+        Scene.Log.Error($"The saved \"{key}\" is negative ({value}); it reads as 0.");
+        losses++;
+        return 0;
     }
 
     /// <summary>A number of the section; a value of another kind reads as 0 and is logged as a loss.</summary>

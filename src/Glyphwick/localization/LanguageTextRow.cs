@@ -29,6 +29,8 @@ public sealed record LanguageTextRow(
     string gameNameMsg,
     string gameSubTitleMsg,
     string dailyGiftMsg,
-    string chooseGiftMsg);
+    string chooseGiftMsg,
+    string saveKeptAsideMsg,
+    string saveDiskFullMsg);
 
 #pragma warning restore IDE1006

@@ -117,8 +117,8 @@ public class SaveWriterTests
         using var game = new GameFixture().Start();
         var diskFull = true;
         var attempts = 0;
-        List<bool> reported = [];
-        game.SaveManager.WriteFailed += reported.Add;
+        List<SaveNotice> reported = [];
+        game.SaveManager.NoticeRaised += (notice, _) => reported.Add(notice);
         game.SaveManager.writeFile = (path, bytes) =>
         {
             attempts++;
@@ -136,7 +136,7 @@ public class SaveWriterTests
         game.Step();
         game.StepSeconds(game.SaveManager.retrySeconds * 2.5f);
 
-        Assert.Equal([true], reported);
+        Assert.Equal([SaveNotice.DiskFull], reported);
         Assert.Equal(1, game.Log.Count("cannot save: disk full"));
         Assert.InRange(attempts, 3, 5);
         Assert.False(File.Exists(game.SaveFilePath));
@@ -145,7 +145,7 @@ public class SaveWriterTests
         game.StepSeconds(game.SaveManager.retrySeconds + 0.5f);
 
         Assert.Contains("\"coins\":508,", File.ReadAllText(game.SaveFilePath));
-        Assert.Equal([true], reported);
+        Assert.Equal([SaveNotice.DiskFull], reported);
     }
 
     private static byte[] Pause(GameFixture game)

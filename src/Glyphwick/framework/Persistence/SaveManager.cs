@@ -28,15 +28,18 @@ public class SaveManager : SingletonComponent<SaveManager>
     private double retryAt = double.NaN;
     private string? reportedFailure;
     private bool partlyUnreadable;
+    private bool started;
+    private List<(SaveNotice Notice, string Detail)>? noticesBeforeStart;
+    private readonly HashSet<SaveNotice> noticesRaised = [];
 
     /// <summary>Raised, on the main thread, after every successful write of the file.</summary>
     public event Action? Written;
 
     /// <summary>
-    /// Raised, on the main thread, the first time writes fail for a reason (true: the disk is full); the writes
-    /// go on being tried.
+    /// Raised on the main thread, from the first frame on and once a run for each kind, with the path of the kept
+    /// file ("" for a full disk): what the player should be told about the save.
     /// </summary>
-    public event Action<bool>? WriteFailed;
+    public event Action<SaveNotice, string>? NoticeRaised;
 
     public string SaveFilePath => Path.Join(Scene.Services.DataFolder, SaveFileName);
 
@@ -69,6 +72,11 @@ public class SaveManager : SingletonComponent<SaveManager>
         {
             if (!Store.TryRead(out var json))
             {
+                if (Store.KeptAsidePath is { } aside)
+                {
+                    ReportKeptAside(aside);
+                }
+
                 return null;
             }
 
@@ -92,8 +100,17 @@ public class SaveManager : SingletonComponent<SaveManager>
         }
 
         partlyUnreadable = true;
-        return Store.CopyAside();
+        var copy = Store.CopyAside();
+        if (copy != null)
+        {
+            ReportKeptAside(copy);
+        }
+
+        return copy;
     }
+
+    /// <summary>A file of the player's was kept aside at <paramref name="path"/>: the player is told, once a run.</summary>
+    public void ReportKeptAside(string path) => Notify(SaveNotice.KeptAside, path);
 
     /// <summary>Asks for a write at the manager's next update; several requests before it make one write.</summary>
     public void RequestSave()
@@ -111,6 +128,13 @@ public class SaveManager : SingletonComponent<SaveManager>
     protected override void Start()
     {
         Scene.Log.Info("Save file path: " + SaveFilePath);
+        started = true;
+        foreach (var (notice, detail) in noticesBeforeStart ?? [])
+        {
+            NoticeRaised?.Invoke(notice, detail);
+        }
+
+        noticesBeforeStart = null;
     }
 
     protected override void Update()
@@ -200,7 +224,27 @@ public class SaveManager : SingletonComponent<SaveManager>
 
         reportedFailure = reason;
         Scene.Log.Error(reason);
-        WriteFailed?.Invoke(diskFull);
+        if (diskFull)
+        {
+            Notify(SaveNotice.DiskFull, "");
+        }
+    }
+
+    /// <summary>Tells the listeners once a run per kind; what happens before the first frame waits for it, when the screens listen.</summary>
+    private void Notify(SaveNotice notice, string detail)
+    {
+        if (!noticesRaised.Add(notice))
+        {
+            return;
+        }
+
+        if (!started)
+        {
+            (noticesBeforeStart ??= []).Add((notice, detail));
+            return;
+        }
+
+        NoticeRaised?.Invoke(notice, detail);
     }
 
     /// <summary>ENOSPC on Linux and macOS; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.</summary>
