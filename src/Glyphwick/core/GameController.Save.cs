@@ -172,8 +172,15 @@ public partial class GameController
         LastCompletedLevelNumber = NotNegative(json, "last_completed_level_number", ref losses);
         var version = ReadTotal(json, "version", ref losses);
 
+        var levels = json.ReadMember("levels");
+        if (levels.ValueKind is not (JsonValueKind.Array or JsonValueKind.Undefined or JsonValueKind.Null))
+        {
+            Scene.Log.Error($"The saved \"levels\" is not a list ({levels.ValueKind}); no level progress is read.");
+            losses++;
+        }
+
         HashSet<string> completed = [];
-        foreach (var element in json.ReadArray("levels"))
+        foreach (var element in JsonFields.Elements(levels))
         {
             var idJson = element.ReadMember("id");
             if (idJson.ValueKind != JsonValueKind.String || !JsonFields.TryAsString(idJson, out var id))

@@ -66,6 +66,7 @@ public class SaveReadingTests
     [InlineData("""{"game_controller":{"version":2,"coins":"lots","last_completed_level_number":3}}""", "coins")]
     [InlineData("""{"game_controller":{"version":2,"coins":12,"last_completed_level_number":{"n":3}}}""", "last_completed_level_number")]
     [InlineData("""{"game_controller":{"version":[2],"coins":12,"last_completed_level_number":3}}""", "version")]
+    [InlineData("""{"game_controller":{"version":2,"coins":12,"levels":{"id":"en-1"}}}""", "levels")]
     public void A_value_of_the_wrong_kind_is_logged_and_the_file_copied_aside_not_silently_zeroed(string save, string key)
     {
         using GameFixture game = new();
@@ -73,7 +74,7 @@ public class SaveReadingTests
 
         game.Start();
 
-        Assert.True(game.Log.Contains($"\"{key}\" is not a number"));
+        Assert.True(game.Log.Contains($"\"{key}\" is not a"));
         Assert.Equal(save, File.ReadAllText(Assert.Single(Aside(game))));
     }
 
