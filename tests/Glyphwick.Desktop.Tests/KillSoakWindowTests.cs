@@ -38,7 +38,9 @@ public sealed class KillSoakWindowTests(ITestOutputHelper output)
         var savePath = Path.Combine(host.DataDirectory, "save.json");
         var probePath = host.PathInWork("probe.json");
         Random random = new(15);
-        int corrupt = 0, snapshotsRead = 0, wordsChecked = 0, wordsSpelled = 0;
+        int corrupt = 0, snapshotsRead = 0, wordsChecked = 0, wordsSpelled = 0, windowless = 0;
+        var progress = Path.Combine(AppContext.BaseDirectory, "kill-soak-progress.txt");
+        File.WriteAllText(progress, "");
         List<string> lost = [];
         var watch = Stopwatch.StartNew();
 
@@ -81,10 +83,15 @@ public sealed class KillSoakWindowTests(ITestOutputHelper output)
             });
 
             // The window is found before the kill is armed: looking for the window of a killed process would wait for ever.
-            var window = XWindow.Of(process);
+            var window = FindWindow(process);
+            if (window == null)
+            {
+                windowless++;
+                KillQuietly(process);
+            }
             var killAfter = TimeSpan.FromMilliseconds(random.Next(300, 9000));
             using Timer killer = new(_ => KillQuietly(process), null, killAfter, Timeout.InfiniteTimeSpan);
-            wordsSpelled += Play(process, window, probePath, levels, lastWritten, random);
+            wordsSpelled += window == null ? 0 : Play(process, window, probePath, levels, lastWritten, random);
             KillQuietly(process);
             process.WaitForExit();
             running.Cancel();
@@ -119,12 +126,16 @@ public sealed class KillSoakWindowTests(ITestOutputHelper output)
                     }
                 }
             }
+
+            File.AppendAllText(progress, $"kill {kill} after {killAfter.TotalSeconds:0.0} s: {corrupt} corrupt, {lost.Count} lost, "
+                + $"{wordsSpelled} spelled, {wordsChecked} checked, last completed {left.LastCompleted}\n");
         }
 
         var keptAside = Directory.GetFiles(host.DataDirectory, "save.json.corrupt-*").Length;
         output.WriteLine($"{Kills} kills in {watch.Elapsed.TotalMinutes:0.0} min: {corrupt} corrupt saves in {snapshotsRead} reads, "
-            + $"{keptAside} kept aside, {wordsSpelled} words spelled, {wordsChecked} written words checked after the kills, {lost.Count} lost; "
+            + $"{keptAside} kept aside, {windowless} starts whose window was not found, {wordsSpelled} words spelled, {wordsChecked} written words checked after the kills, {lost.Count} lost; "
             + $"last completed level {Read(savePath).LastCompleted}.");
+        File.AppendAllText(progress, "done\n");
         Assert.Equal(0, corrupt);
         Assert.Equal(0, keptAside);
         Assert.Empty(lost);
@@ -171,6 +182,24 @@ public sealed class KillSoakWindowTests(ITestOutputHelper output)
         }
 
         return spelled;
+    }
+
+    /// <summary>The window of the process; null when the window system could not tell (another window closing under the search).</summary>
+    private static XWindow? FindWindow(Process process)
+    {
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            try
+            {
+                return XWindow.Of(process);
+            }
+            catch (Xunit.Sdk.XunitException)
+            {
+                Thread.Sleep(300);
+            }
+        }
+
+        return null;
     }
 
     private static void KillQuietly(Process process)
