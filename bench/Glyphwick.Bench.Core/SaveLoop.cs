@@ -19,6 +19,7 @@ internal static class SaveLoop
         game.StartEveryLevel();
         game.Controller.GiveCoins(1, false);
         game.Host.Step();
+        game.SaveManager.WaitForWrites();
         Console.WriteLine("ready");
         Console.Out.Flush();
 

@@ -9,7 +9,8 @@ namespace Glyphwick.Desktop.Tests;
 /// clicks them, drags and turns the wheel over them, keeps pictures of the window, and reads the save file the
 /// game writes when the window closes.
 /// </summary>
-public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHelper output)
+/// <param name="uiTimeout">How long to wait for the window to show something; <see cref="UiTimeout"/> when null.</param>
+public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHelper output, TimeSpan? uiTimeout = null)
 {
     public static readonly TimeSpan UiTimeout = TimeSpan.FromSeconds(30);
 
@@ -25,7 +26,7 @@ public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHe
     public static ProbeObject? Find(Probe probe, string name) => probe.Objects.FirstOrDefault(o => o.Name == name);
 
     public Probe WaitFor(Func<Probe, bool> until, string what) =>
-        Probe.WaitFor(probePath, UiTimeout, until) ?? throw new Xunit.Sdk.XunitException($"Timed out waiting for {what}.");
+        Probe.WaitFor(probePath, uiTimeout ?? UiTimeout, until) ?? throw new Xunit.Sdk.XunitException($"Timed out waiting for {what}.");
 
     public ProbeObject WaitForObject(string name) => Find(WaitFor(probe => Find(probe, name) is not null, name), name)!;
 

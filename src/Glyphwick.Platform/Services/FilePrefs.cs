@@ -12,6 +12,8 @@ public sealed class FilePrefs : IPrefs
 {
     public const string DefaultFileName = "prefs.json";
 
+    private const long MaxFileBytes = 1024 * 1024;
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string path;
     private readonly ILog log;
@@ -102,6 +104,13 @@ public sealed class FilePrefs : IPrefs
         loaded = new Dictionary<string, int>();
         try
         {
+            // Pipes and devices report no length and could block the read for ever; no prefs file is empty or that large.
+            var length = new FileInfo(path).Length;
+            if (length is 0 or > MaxFileBytes)
+            {
+                return false;
+            }
+
             var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
             if (parsed is null)
             {

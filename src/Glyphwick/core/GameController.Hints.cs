@@ -72,7 +72,7 @@ public partial class GameController
 
     private void SpendCoins(int cost)
     {
-        Coins -= cost;
+        Coins = Saturate((long)Coins - cost);
         CoinController.Instance?.SetCoinsText(Coins);
     }
 
@@ -287,10 +287,18 @@ public partial class GameController
         }
     }
 
+    /// <summary>
+    /// The tap of a target hint: paid when it is made, since a plain hint taken while choosing may have
+    /// spent the coins the choice began with; a tap that cannot be paid is refused.
+    /// </summary>
     private void ShowLetterForTargetHint(WordData wordData, int letterIndex)
     {
-        SpendCoins(coinCostPerTargetHint);
         EndPlayerSelectingHint();
+        if (!TryPay(coinCostPerTargetHint))
+        {
+            return;
+        }
+
         ShowLetterForHint(CurrentActiveLevel!, wordData, letterIndex);
         PlaySound("hint-used");
     }

@@ -149,9 +149,11 @@ public partial class GameController
         }
     }
 
+    /// <summary>A target word found: recorded, and written at the end of the frame, so a crash does not lose it.</summary>
     private void FoundWord(ActiveLevel level, WordData wordData)
     {
         level.levelSaveData.foundWords.Add(wordData.Word);
+        RequestSave();
         if (level.levelData.LevelType == LevelData.Type.Grid)
         {
             PlaceWordOnCharacterGrid(level, wordData);
@@ -181,6 +183,7 @@ public partial class GameController
         var record = level.levelSaveData;
         record.extraWords++;
         record.foundWords.Add(word);
+        RequestSave();
         extraWords?.SetNumExtraWordsFound(record.extraWords);
     }
 

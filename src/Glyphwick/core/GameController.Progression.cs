@@ -81,8 +81,11 @@ public partial class GameController
     /// <summary>Adds coins, multiplied by <see cref="coinsMultiplier"/> when asked; showing them is the caller's business.</summary>
     public void GiveCoins(int coins, bool applyMultiplier)
     {
-        Coins += applyMultiplier ? coins * coinsMultiplier : coins;
+        Coins = Saturate(Coins + (long)coins * (applyMultiplier ? coinsMultiplier : 1));
     }
+
+    /// <summary>A total kept within 0 and <see cref="int.MaxValue"/>: coins and points neither wrap nor go negative.</summary>
+    private static int Saturate(long total) => (int)Math.Clamp(total, 0, int.MaxValue);
 
     /// <summary>The coins of revealed cells: paid with the multiplier and flown from the cells into the counter.</summary>
     private void OnCoinsRevealed(IReadOnlyList<RectTransform> coins)
@@ -116,7 +119,7 @@ public partial class GameController
         if (number > previousLast)
         {
             pointsAwarded = CalculateGamePointsAwardedForLevel(level);
-            GamePoints += pointsAwarded;
+            GamePoints = Saturate((long)GamePoints + pointsAwarded);
 
             if (IsCategoryCompleted(level.categoryInfo))
             {

@@ -75,12 +75,15 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     public bool PlayerSelectingHint { get; private set; }
     public int LastCompletedLevelNumber { get; private set; }
 
-    /// <summary>The player's coins; every change reaches the save file at the save manager's next update.</summary>
+    /// <summary>
+    /// The player's coins, never negative; every change reaches the save file at the save manager's next update.
+    /// </summary>
     public int Coins
     {
         get => coins;
         set
         {
+            value = Math.Max(0, value);
             if (coins == value)
             {
                 return;

@@ -41,7 +41,8 @@ public sealed record LanguageTextRow(
     string targetHintMsg,
     string watchVideoMsg,
     string thanksForWatchingMsg,
-    string newWordsToFindMsg
-);
+    string newWordsToFindMsg,
+    string saveKeptAsideMsg,
+    string saveDiskFullMsg);
 
 #pragma warning restore IDE1006

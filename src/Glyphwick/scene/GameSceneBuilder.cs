@@ -52,6 +52,7 @@ public static class GameSceneBuilder
         popups.popupInfos.Add(Info(UiIds.NotEnoughCoinsPopup, NotEnoughCoinsPopupBuilder.Build(popupsRoot, languages)));
         popups.popupInfos.Add(Info(UiIds.DailyGiftPopup, DailyGiftPopupBuilder.Build(popupsRoot, languages)));
         popups.popupInfos.Add(Info(UiIds.RewardAdGrantedPopup, RewardAdGrantedPopupBuilder.Build(popupsRoot, languages)));
+        popups.popupInfos.Add(Info(UiIds.SaveNoticePopup, SaveNoticePopupBuilder.Build(popupsRoot)));
         popups.popupInfos.Add(Info(UiIds.LanguagePopup, LanguagePopupBuilder.Build(popupsRoot, languages)));
 
         // The settings come after every other popup: they offer the language list only when it is registered.
@@ -72,6 +73,7 @@ public static class GameSceneBuilder
             .. ads is null ? Array.Empty<ISingletonComponent>() : [ads.Ads, ads.Layout],
             .. ads?.Attribution is { } attribution ? [attribution] : Array.Empty<ISingletonComponent>()]);
         GameWiring.Connect(controller, screenManager, popups, menus);
+        GameWiring.Connect(saveManager, popups);
     }
 
     /// <summary>

@@ -28,4 +28,8 @@ public static class GameWiring
         controller.LevelStarted += _ => menus.OnNewLevelStarted();
         controller.PlayerSelectingHintChanged += _ => menus.UpdatePlayerSelectingHint();
     }
+
+    /// <summary>What the player must hear about the save file (kept aside, a full disk) opens the notice.</summary>
+    public static void Connect(SaveManager saves, PopupManager popups) =>
+        saves.NoticeRaised += (notice, detail) => popups.Show(UiIds.SaveNoticePopup, [notice, detail]);
 }

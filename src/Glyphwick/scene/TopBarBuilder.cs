@@ -30,6 +30,7 @@ public static class TopBarBuilder
         public static readonly Placement CoinIcon = Square(Left, 48f, 0f, 76f);
         public static readonly Placement CoinsText = new(Centre, 36f, 0f, 170f, 90f);
         public const float CoinsFontSize = 54f;
+        public const float CoinsMinFontSize = 20f;
     }
 
     public static CoinController Build(SceneObject canvas, SceneObject coinLayer, UIController menus)
@@ -73,6 +74,12 @@ public static class TopBarBuilder
 
         var coins = counter.AddComponent<CoinController>();
         coins.coinsText = SceneKit.AddText(number, "0", Layout.CoinsFontSize, Palette.Ink);
+
+        // Any total stays on one line inside the pill: a long one is drawn smaller rather than wrapped out of it.
+        coins.coinsText.HorizontalOverflow = TextOverflow.Overflow;
+        coins.coinsText.BestFit = true;
+        coins.coinsText.MaxFontSize = Layout.CoinsFontSize;
+        coins.coinsText.MinFontSize = Layout.CoinsMinFontSize;
         coins.animateTo = icon.RectTransform;
         coins.animationContainer = coinLayer.RectTransform;
         var template = PlayfieldTemplates.BuildCoin(coinLayer, SceneValues.CoinSize);

@@ -192,6 +192,7 @@ public class LanguageManager : SingletonComponent<LanguageManager>
         }
         else
         {
+            Scene.Log.Warning($"The stored language {index} is not one of the game's languages; English is used.");
             Language.Select(0);
             HighlightSelectedLanguage();
             UpdateLabels();

@@ -13,6 +13,7 @@ public static class UiIds
     public const string SettingsPopup = "settings";
     public const string DailyGiftPopup = "daily_gift";
     public const string RewardAdGrantedPopup = "reward_ad_granted";
+    public const string SaveNoticePopup = "save_notice";
 
     /// <summary>The list of languages; the settings offer it only in a build that has it.</summary>
     public const string LanguagePopup = "language_select";

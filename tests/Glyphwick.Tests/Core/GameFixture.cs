@@ -133,6 +133,9 @@ internal sealed class GameFixture : TestStage
 
     public LevelSaveData Record => Controller.CurrentActiveLevel!.levelSaveData;
 
+    /// <summary>The save file is committed on a pool thread: a test reads it once the frame's write is on disk.</summary>
+    protected override void OnFrame() => SaveManager?.WaitForWrites();
+
     public override void Dispose()
     {
         base.Dispose();

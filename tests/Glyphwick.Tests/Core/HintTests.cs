@@ -173,13 +173,39 @@ public class HintTests
         Assert.True(game.Controller.PlayerSelectingHint);
         Assert.Empty(HintsOn(game.Grid));
 
+        game.TapCell(2, 2);
+
+        Assert.False(game.Controller.PlayerSelectingHint);
+        Assert.Equal(5, game.Controller.Coins);
+        Assert.Equal(["hint ATE 2"], HintsOn(game.Grid));
+    }
+
+    [Fact]
+    public void A_target_tap_the_coins_no_longer_pay_for_after_a_plain_hint_is_refused()
+    {
+        using var game = StartAt(TeaAte(), coins: 30);
+        game.Spell("TEA");
+
+        game.Controller.TogglePlayerSelectingHint();
+        Assert.True(game.Controller.PlayerSelectingHint);
+        game.Controller.TogglePlayerSelectingHint();
+        Assert.False(game.Controller.PlayerSelectingHint);
+        Assert.Equal(30, game.Controller.Coins);
+
+        game.Controller.TogglePlayerSelectingHint();
+        game.TapCell(0, 1);
+        game.TapCell(1, 0);
+        Assert.True(game.Controller.PlayerSelectingHint);
+        Assert.Empty(HintsOn(game.Grid));
+
         game.Controller.ShowHint();
         game.TapCell(2, 2);
 
         Assert.False(game.Controller.PlayerSelectingHint);
-        Assert.Equal(-5, game.Controller.Coins);
-        Assert.Equal(["hint ATE 1", "hint ATE 2"], HintsOn(game.Grid));
-        Assert.Equal(1, game.CompletionsOf(1));
+        Assert.Equal(20, game.Controller.Coins);
+        Assert.Equal(1, game.Log.Count(NotEnoughCoinsAsked));
+        Assert.Equal(["hint ATE 1"], HintsOn(game.Grid));
+        Assert.Equal(0, game.CompletionsOf(1));
     }
 
     [Fact]

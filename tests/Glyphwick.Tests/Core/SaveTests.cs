@@ -211,7 +211,7 @@ public class SaveTests
     }
 
     [Fact]
-    public void Coin_changes_and_completions_are_written_at_most_once_a_frame_and_nothing_else_is()
+    public void Found_words_coin_changes_and_completions_are_written_at_most_once_a_frame_and_nothing_else_is()
     {
         using GameFixture game = new();
         game.SetLevel(0, 0, 0, List("l", "ABC", "AB", "BC"));
@@ -220,21 +220,25 @@ public class SaveTests
         game.SaveManager.Written += () => writes++;
 
         game.Controller.StartLevel(1);
-        game.Spell("AB");
         game.Step(3);
         Assert.Equal(0, writes);
         Assert.False(File.Exists(game.SaveFilePath));
+
+        game.Spell("AB");
+        game.Step(3);
+        Assert.Equal(1, writes);
+        Assert.Equal("AB", Section(game).GetProperty("levels")[0].GetProperty("data").GetProperty("found_words")[0].GetString());
 
         game.Controller.ShowHint();
         game.Controller.ShowHint();
         game.Controller.GiveCoins(5, false);
         game.Step(3);
-        Assert.Equal(1, writes);
+        Assert.Equal(2, writes);
         Assert.Equal(485, Section(game).GetProperty("coins").GetInt32());
 
         game.Controller.ShowHint();
         game.Step();
-        Assert.Equal(2, writes);
+        Assert.Equal(3, writes);
         Assert.Equal(1, Section(game).GetProperty("last_completed_level_number").GetInt32());
         Assert.Empty(Section(game).GetProperty("levels").EnumerateArray());
     }

@@ -21,7 +21,7 @@ public sealed class SoundManagerTests
             {
                 if (withSaveManager)
                 {
-                    new SceneObject(scene, "SaveManager", null, plainTransform: true).AddComponent<SaveManager>();
+                    Saves = new SceneObject(scene, "SaveManager", null, plainTransform: true).AddComponent<SaveManager>();
                 }
 
                 Manager = new SceneObject(scene, "SoundManager", null, plainTransform: true).AddComponent<SoundManager>();
@@ -37,6 +37,8 @@ public sealed class SoundManagerTests
         }
 
         public SoundManager Manager { get; private set; } = null!;
+
+        public SaveManager? Saves { get; private set; }
 
         public IEnumerable<string> EmitterNames => Manager.SceneObject.Children.Where(child => !child.IsDestroyed).Select(child => child.Name);
 
@@ -210,6 +212,7 @@ public sealed class SoundManagerTests
             app.Manager.SetSoundTypeOnOff(SoundManager.SoundType.Music, music);
             app.Manager.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, effects);
             app.Host.Step();
+            app.Saves!.WaitForWrites();
 
             var text = File.ReadAllText(folder.File(SaveManager.SaveFileName));
             Assert.Contains($$"""

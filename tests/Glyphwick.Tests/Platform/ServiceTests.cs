@@ -111,6 +111,20 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_folder_is_synced_once_the_rename_is_done_so_the_rename_reaches_the_disk()
+    {
+        var path = Path.Combine(folder, "save.json");
+        AtomicFile.WriteAllText(path, "old");
+        List<(string Folder, string Text)> syncs = [];
+
+        AtomicFile.WriteAllBytes(path, "new"u8, synced => syncs.Add((synced, File.ReadAllText(path))));
+
+        Assert.Equal([(Path.GetFullPath(folder), "new")], syncs);
+        Assert.Equal(!OperatingSystem.IsWindows(), AtomicFile.SyncDirectory(folder));
+        Assert.False(AtomicFile.SyncDirectory(Path.Combine(folder, "missing")));
+    }
+
+    [Fact]
     public void A_successful_write_removes_temporaries_left_by_a_killed_writer_but_not_fresh_ones()
     {
         var path = Path.Combine(folder, "save.json");

@@ -90,6 +90,17 @@ public sealed class LanguagePlayTests
         Assert.Equal(index == 15, GamePlayDataManager.GetIsRev(Prefs(play)));
     }
 
+    [Theory]
+    [InlineData(33)]
+    [InlineData(-1)]
+    public void An_unknown_stored_language_is_logged_and_reset_to_English(int stored)
+    {
+        using var play = InLanguage(stored);
+
+        Assert.Equal(0, Prefs(play).GetInt(GamePlayDataManager.LanguageIndexKey, -99));
+        Assert.Contains(play.Host.Log.Lines, line => line.Contains($"stored language {stored} is not one of the game's languages"));
+    }
+
     [Fact]
     public void Switching_to_Hebrew_in_level_12_relabels_every_screen_number_first_and_reloads_the_levels()
     {

@@ -59,6 +59,9 @@ internal sealed class PlayScene : TestStage
 
     public GameController Controller => GameController.Instance!;
 
+    /// <summary>The save file is committed on a pool thread: a test reads it once the frame's write is on disk.</summary>
+    protected override void OnFrame() => Corvantis.SaveManager.Instance?.WaitForWrites();
+
     public ScreenManager Screens => ScreenManager.Instance!;
 
     public PopupManager Popups => PopupManager.Instance!;

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
+using Corvantis;
 
 namespace Glyphwick;
 
@@ -25,6 +27,44 @@ public class LevelSaveData
     public LevelSaveData(JsonElement savedData)
     {
         LoadSave(savedData);
+    }
+
+    /// <summary>The record's JSON form, straight from its fields: the bytes <see cref="Save"/> gives, with no map built.</summary>
+    public void WriteSave(SaveJsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName("found_words");
+        writer.WriteStartArray();
+        foreach (var word in foundWords)
+        {
+            writer.WriteStringValue(word);
+        }
+
+        writer.WriteEndArray();
+        writer.WritePropertyName("hint_indices");
+        writer.WriteStartArray();
+        foreach (var entry in hintIndicesUsed)
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName("key");
+            writer.WriteStringValue(entry.Key);
+            writer.WritePropertyName("value");
+            writer.WriteBooleanArray(CollectionsMarshal.AsSpan(entry.Value));
+            writer.WriteEndObject();
+        }
+
+        writer.WriteEndArray();
+        writer.WritePropertyName("character_grid");
+        writer.WriteStartArray();
+        foreach (var row in characterGrid)
+        {
+            writer.WriteNumberArray(CollectionsMarshal.AsSpan(row));
+        }
+
+        writer.WriteEndArray();
+        writer.WritePropertyName("extra_words");
+        writer.WriteNumberValue(extraWords);
+        writer.WriteEndObject();
     }
 
     public OrderedDictionary<string, object> Save() => new()
@@ -139,12 +179,45 @@ public class LevelSaveData
         return rows;
     }
 
+    /// <summary>
+    /// Reads the record; a member of the wrong kind, a text that cannot be decoded or a cell outside the
+    /// UTF-16 range throws <see cref="FormatException"/> (a duplicate hint key <see cref="ArgumentException"/>),
+    /// so a damaged record is dropped whole rather than read as something the player never had.
+    /// </summary>
     private void LoadSave(JsonElement json)
     {
-        LoadSavedFoundWords(json.ReadMember("found_words"));
-        LoadSavedHintIndices(json.ReadMember("hint_indices"));
-        LoadSavedCharacterGrid(json.ReadMember("character_grid"));
-        extraWords = json.ReadInt("extra_words");
+        LoadSavedFoundWords(Member(json, "found_words", JsonValueKind.Array));
+        LoadSavedHintIndices(Member(json, "hint_indices", JsonValueKind.Array));
+        LoadSavedCharacterGrid(Member(json, "character_grid", JsonValueKind.Array));
+        var extra = Member(json, "extra_words", JsonValueKind.Number);
+        extraWords = extra.ValueKind == JsonValueKind.Undefined ? 0 : Math.Max(0, JsonFields.AsInt(extra));
+    }
+
+    /// <summary>The member, or none when it is missing or null; a member of another kind is a damaged record.</summary>
+    private static JsonElement Member(JsonElement json, string key, JsonValueKind kind)
+    {
+        var member = json.ReadMember(key);
+        if (member.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null)
+        {
+            return default;
+        }
+
+        if (member.ValueKind != kind && !(kind == JsonValueKind.Number && JsonFields.IsNumber(member)))
+        {
+            throw new FormatException($"\"{key}\" holds a {member.ValueKind}.");
+        }
+
+        return member;
+    }
+
+    private static string Text(JsonElement value, string what)
+    {
+        if (value.ValueKind != JsonValueKind.String || !JsonFields.TryAsString(value, out var text))
+        {
+            throw new FormatException(what + " is not a readable text.");
+        }
+
+        return text;
     }
 
     private void LoadSavedFoundWords(JsonElement foundWordsJson)
@@ -152,7 +225,7 @@ public class LevelSaveData
         foundWords.Clear();
         foreach (var word in JsonFields.Elements(foundWordsJson))
         {
-            foundWords.Add(JsonFields.AsString(word));
+            foundWords.Add(Text(word, "A found word"));
         }
     }
 
@@ -162,7 +235,7 @@ public class LevelSaveData
         foreach (var entry in JsonFields.Elements(hintIndicesJson))
         {
             var flags = JsonFields.Elements(entry.ReadMember("value")).Select(JsonFields.AsBool).ToList();
-            hintIndicesUsed.Add(entry.ReadString("key"), flags);
+            hintIndicesUsed.Add(Text(entry.ReadMember("key"), "A hint key"), flags);
         }
     }
 
@@ -176,7 +249,18 @@ public class LevelSaveData
                 throw new FormatException("A character grid row is not an array.");
             }
 
-            characterGrid.Add(rowJson.EnumerateArray().Select(cell => (char)JsonFields.AsInt(cell)).ToList());
+            characterGrid.Add(rowJson.EnumerateArray().Select(Cell).ToList());
         }
+    }
+
+    private static char Cell(JsonElement cell)
+    {
+        var code = JsonFields.IsNumber(cell) ? JsonFields.AsInt(cell) : -1;
+        if (code is < char.MinValue or > char.MaxValue)
+        {
+            throw new FormatException("A character grid cell is not a UTF-16 code unit.");
+        }
+
+        return (char)code;
     }
 }

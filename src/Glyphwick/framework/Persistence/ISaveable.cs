@@ -11,4 +11,10 @@ public interface ISaveable
     string SaveId { get; }
 
     OrderedDictionary<string, object> Save();
+
+    /// <summary>
+    /// Writes the section (the JSON object of <see cref="Save"/>) into <paramref name="writer"/>. A component
+    /// with much to save writes straight from its records, byte for byte what its map would give, and builds no map.
+    /// </summary>
+    void WriteSave(SaveJsonWriter writer) => writer.WriteValue(Save());
 }

@@ -6,7 +6,8 @@ namespace Glyphwick;
 /// <summary>
 /// Lenient reads of level and save files: a missing member, a null or a value of the wrong kind
 /// reads as the empty value of the asked type ("", 0, false, no elements), so content written by
-/// older builds or by hand still loads.
+/// older builds or by hand still loads. No read throws: a text that cannot be decoded (an escaped lone
+/// surrogate such as "\ud800") reads as empty, and <see cref="TryAsString"/> tells such a text apart.
 /// </summary>
 public static class JsonFields
 {
@@ -24,13 +25,43 @@ public static class JsonFields
     public static IEnumerable<JsonElement> Elements(JsonElement value) =>
         value.ValueKind == JsonValueKind.Array ? value.EnumerateArray() : [];
 
-    public static string AsString(JsonElement value) => value.ValueKind switch
+    public static string AsString(JsonElement value) => TryAsString(value, out var text) ? text : "";
+
+    /// <summary>
+    /// The value as <see cref="AsString"/> reads it; false, with "", for a string whose text cannot be decoded
+    /// (an escaped lone surrogate), which no writer of ours produces.
+    /// </summary>
+    public static bool TryAsString(JsonElement value, out string text)
     {
-        JsonValueKind.String => value.GetString() ?? "",
-        JsonValueKind.Number => value.GetRawText(),
-        JsonValueKind.True => "true",
-        JsonValueKind.False => "false",
-        _ => "",
+        text = value.ValueKind switch
+        {
+            JsonValueKind.Number => value.GetRawText(),
+            JsonValueKind.True => "true",
+            JsonValueKind.False => "false",
+            _ => "",
+        };
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            return true;
+        }
+
+        try
+        {
+            text = value.GetString() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whether <see cref="AsInt"/> reads a number from the value rather than the 0 of a value of another kind.</summary>
+    public static bool IsNumber(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number => true,
+        JsonValueKind.String => double.TryParse(AsString(value), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && !double.IsNaN(parsed),
+        _ => false,
     };
 
     /// <summary>Numbers are truncated toward zero; numeric strings are read the same way.</summary>
@@ -41,7 +72,7 @@ public static class JsonFields
             case JsonValueKind.Number:
                 return value.TryGetInt32(out var exact) ? exact : Truncate(value.GetDouble());
             case JsonValueKind.String:
-                return double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
+                return double.TryParse(AsString(value), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
                     ? Truncate(parsed)
                     : 0;
             case JsonValueKind.True:
@@ -66,7 +97,7 @@ public static class JsonFields
             case JsonValueKind.Undefined:
                 return false;
             case JsonValueKind.String:
-                var text = value.GetString() ?? "";
+                var text = TryAsString(value, out var decoded) ? decoded : "?";
                 if (text.Equals("false", StringComparison.OrdinalIgnoreCase))
                 {
                     return false;
@@ -85,7 +116,35 @@ public static class JsonFields
             return default;
         }
 
-        return obj.TryGetProperty(key, out var value) ? value : default;
+        try
+        {
+            return obj.TryGetProperty(key, out var value) ? value : default;
+        }
+        catch (InvalidOperationException)
+        {
+            // A member name that cannot be decoded makes the look-up fail: look past that one member.
+            return MemberPastUndecodableNames(obj, key);
+        }
+    }
+
+    private static JsonElement MemberPastUndecodableNames(JsonElement obj, string key)
+    {
+        foreach (var property in obj.EnumerateObject())
+        {
+            try
+            {
+                if (property.NameEquals(key))
+                {
+                    return property.Value;
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                // This name cannot be the key asked for.
+            }
+        }
+
+        return default;
     }
 
     private static int Truncate(double value)
