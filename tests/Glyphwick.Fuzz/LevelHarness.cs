@@ -3,9 +3,9 @@ using System.Text;
 namespace Glyphwick.Fuzz;
 
 /// <summary>
-/// A level file as the catalogue reads it: parsed on first use, then the progress record a level start makes from
-/// it and the check of a saved record against it. A file that cannot be read documents itself as a level with
-/// what was read before the fault (no words at worst).
+/// A level file as the catalogue reads it: parsed on first use, then, for a level the check lets be played, the
+/// progress record a level start makes from it and the check of a saved record against it. A file that cannot be
+/// read or played says so and why; the game never starts such a level, so no record is made for it.
 /// </summary>
 internal sealed class LevelHarness : IHarness
 {
@@ -27,6 +27,12 @@ internal sealed class LevelHarness : IHarness
         foreach (var word in level.Words)
         {
             _ = level.GetLevelWordData(word.Word);
+        }
+
+        if (!level.IsPlayable)
+        {
+            _ = level.UnplayableReason;
+            return;
         }
 
         LevelSaveData record = new(level);

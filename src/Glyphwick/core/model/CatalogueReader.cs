@@ -115,7 +115,7 @@ public static class CatalogueReader
 
     private static string ReadText(JsonElement obj, string key)
     {
-        var text = obj.ReadString(key);
+        var text = obj.ReadDecodedString(key);
         return text.Length <= MaxTextLength
             ? text
             : throw new InvalidDataException("the " + key + " \"" + text[..32] + "…\" is longer than " + MaxTextLength.ToString(CultureInfo.InvariantCulture) + " characters");

@@ -115,11 +115,7 @@ public class LevelData
         {
             fault = "the file is not JSON";
         }
-        catch (InvalidOperationException)
-        {
-            fault = "the file holds text that is not valid Unicode";
-        }
-        catch (ArgumentException)
+        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or InvalidDataException)
         {
             fault = "the file holds text that is not valid Unicode";
         }
@@ -195,9 +191,9 @@ public class LevelData
             return "the file is not a JSON object";
         }
 
-        id = root.ReadString("id");
+        id = root.ReadDecodedString("id");
         levelType = (Type)root.ReadInt("type");
-        letters = root.ReadString("letters");
+        letters = root.ReadDecodedString("letters");
         if (id.Length > LevelCheck.MaxTextLength || letters.Length > LevelCheck.MaxTextLength)
         {
             return "its id or letters are longer than " + LevelCheck.MaxTextLength.ToString(CultureInfo.InvariantCulture) + " characters";

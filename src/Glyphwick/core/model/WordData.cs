@@ -16,7 +16,7 @@ public class WordData
 
     public WordData(JsonElement levelWordJson, LevelData.Type levelType)
     {
-        Word = levelWordJson.ReadString("word");
+        Word = levelWordJson.ReadDecodedString("word");
         AwardCoins = levelWordJson.ReadBool("awardCoins");
 
         if (levelType != LevelData.Type.Grid)

@@ -13,6 +13,13 @@ public static class JsonFields
 {
     public static string ReadString(this JsonElement obj, string key) => AsString(Member(obj, key));
 
+    /// <summary>
+    /// As <see cref="ReadString"/>, for content that is refused whole when damaged (a level file, the catalogue):
+    /// a text that cannot be decoded throws <see cref="InvalidDataException"/> instead of reading as empty.
+    /// </summary>
+    public static string ReadDecodedString(this JsonElement obj, string key) =>
+        TryAsString(Member(obj, key), out var text) ? text : throw new InvalidDataException("the " + key + " holds text that is not valid Unicode");
+
     public static int ReadInt(this JsonElement obj, string key) => AsInt(Member(obj, key));
 
     public static bool ReadBool(this JsonElement obj, string key) => AsBool(Member(obj, key));
