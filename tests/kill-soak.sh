@@ -5,7 +5,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 kills="${1:-200}"
-dotnet build -c Release src/Glyphwick.Desktop tests/Glyphwick.Desktop.Tests > /dev/null
+dotnet build -c Release tests/Glyphwick.Desktop.Tests -v quiet -nologo > /dev/null
 GLYPHWICK_KILL_SOAK="$kills" xvfb-run -a -s "-screen 0 1280x1024x24" \
   dotnet test tests/Glyphwick.Desktop.Tests -c Release --no-build \
   --filter "FullyQualifiedName~KillSoakWindowTests" --logger "console;verbosity=detailed"
