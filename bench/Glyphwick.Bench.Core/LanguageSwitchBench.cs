@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
+using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Hosting;
 
 namespace Glyphwick.Bench.Core;
 
 /// <summary>
-/// The whole game scene headless over the shipped content, switching language from the language list the way a tap
-/// does, through every catalogue language and back to English; every main-thread frame from the tap until the new
+/// The whole game scene headless over the shipped content, switching language from the language list (opened from the
+/// settings, as a player opens it) the way a tap does, through every catalogue language and back to English; every main-thread frame from the tap until the new
 /// dictionary has arrived is timed. Reports the longest frame of each switch, their median and the longest of all.
 /// </summary>
 internal static class LanguageSwitchBench
@@ -34,6 +35,11 @@ internal static class LanguageSwitchBench
             host.Step(10);
             WaitForDictionary(host, GameController.Instance!, new List<double>());
 
+            // The way a player reaches the list: the settings, then the languages.
+            PopupManager.Instance!.Show(UiIds.SettingsPopup);
+            host.Step(30);
+            PopupManager.Instance.Show(UiIds.LanguagePopup);
+            host.Step(30);
             var languages = LanguageManager.Instance!;
             List<double> longest = [];
             List<double> tapAllocations = [];

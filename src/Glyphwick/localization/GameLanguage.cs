@@ -47,6 +47,8 @@ public sealed class GameLanguage
     public bool IsRightToLeft => Culture.TextInfo.IsRightToLeft;
 
     /// <summary>The stored reversed-order flag: composed labels put the number or name before the word.</summary>
+    private static int casingRulesPrepared;
+
     public bool IsReversed => GamePlayDataManager.GetIsRev(prefs);
 
     public static GameLanguage Of(IPrefs prefs) => Services.GetValue(prefs, static store => new GameLanguage(store));
@@ -64,6 +66,29 @@ public sealed class GameLanguage
         }
 
         return Cultures[index] ??= CultureInfo.GetCultureInfo(GamePlayDataManager.languageCultures[index]);
+    }
+
+    /// <summary>
+    /// Reads the casing rules of every catalogue language on a pool thread, once. The first casing in a language
+    /// loads its rules from the system's locale data, up to a quarter of a second for Japanese or Korean: left to
+    /// the frame of a language switch, that is a visible stall. The screens on the way to the language list start it.
+    /// </summary>
+    public static void PrepareCasingRules()
+    {
+        if (Interlocked.Exchange(ref casingRulesPrepared, 1) == 1)
+        {
+            return;
+        }
+
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            for (var i = 0; i < GamePlayDataManager.lauguageNames.Count; i++)
+            {
+                var culture = CultureOf(i);
+                _ = "Aa".ToUpper(culture);
+                _ = "Aa".ToLower(culture);
+            }
+        }, null);
     }
 
     /// <summary>Stores <paramref name="index"/> as the language and tells the listeners; the index is stored as given.</summary>

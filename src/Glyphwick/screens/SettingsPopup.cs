@@ -34,6 +34,7 @@ public class SettingsPopup : Popup
     public override void OnShowing(object[]? inData)
     {
         base.OnShowing(inData);
+        GameLanguage.PrepareCasingRules();
         if (SoundManager.Instance is not { } sound)
         {
             return;
