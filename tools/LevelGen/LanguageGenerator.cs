@@ -14,7 +14,8 @@ public static class LanguageGenerator
         var policy = AlphabetPolicies.For(source.Code);
         var dictionary = ReadList(source, sourcesDir, source.Code + ".dict", "dictionary");
         var frequency = ReadList(source, sourcesDir, source.Code + ".freq", "frequency list");
-        var offensive = source.OffensiveList == "-" ? [] : ReadList(source, sourcesDir, source.Code + ".bad", "offensive-word list");
+        var offensive = (source.OffensiveList == "-" ? [] : ReadList(source, sourcesDir, source.Code + ".bad", "offensive-word list"))
+            .Concat(ExcludedTargets.For(source.Code));
         var checks = source.Checks
             .Select(check => new WordCheck(check, ReadList(source, sourcesDir, WordCheck.FileName(source.Code, check), $"word list of {check}")))
             .ToList();
