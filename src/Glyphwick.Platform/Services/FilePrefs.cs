@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Glyphwick.Platform.Services;
@@ -18,14 +19,14 @@ public sealed class FilePrefs : IPrefs
     private readonly string path;
     private readonly ILog log;
     private readonly bool writable = true;
-    private readonly BackgroundFileWriter writer;
-    private int writeFailures;
+    private readonly BackgroundSaveWriter writer;
+    private bool writeFailureLogged;
 
     public FilePrefs(string dataFolder, ILog log, string fileName = DefaultFileName)
     {
         path = Path.Combine(dataFolder, fileName);
         this.log = log;
-        writer = new BackgroundFileWriter(path, OnWriteFailed);
+        writer = new BackgroundSaveWriter(bytes => AtomicFile.WriteAllBytes(path, bytes.Span));
         if (!File.Exists(path))
         {
             return;
@@ -79,24 +80,34 @@ public sealed class FilePrefs : IPrefs
     public void Save()
     {
         Schedule();
-        writer.Flush();
+        writer.WaitUntilIdle();
+        ReportFailure();
     }
 
     private void Schedule()
     {
-        if (writable)
+        if (!writable)
         {
-            writer.Write(JsonSerializer.Serialize(new SortedDictionary<string, int>(values, StringComparer.Ordinal)));
+            return;
         }
+
+        var text = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, int>(values, StringComparer.Ordinal));
+        var buffer = ArrayPool<byte>.Shared.Rent(text.Length);
+        text.CopyTo(buffer, 0);
+        writer.Submit(buffer, text.Length);
+        ReportFailure();
     }
 
-    /// <summary>On the writer's thread: the first refusal is logged, later ones only add to the count.</summary>
-    private void OnWriteFailed(Exception exception)
+    /// <summary>The first write the disk refused is logged; the writer tries again with the next change.</summary>
+    private void ReportFailure()
     {
-        if (Interlocked.Increment(ref writeFailures) == 1)
+        if (writer.TakeOutcome().Failure is not { } failure || writeFailureLogged)
         {
-            log.Error($"Cannot write preferences to {path}: {exception.Message}");
+            return;
         }
+
+        writeFailureLogged = true;
+        log.Error($"Cannot write preferences to {path}: {failure.Message}");
     }
 
     private bool TryRead(out Dictionary<string, int> loaded)

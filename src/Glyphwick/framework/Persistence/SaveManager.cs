@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glyphwick.Platform.Services;
 
 namespace Corvantis;
 

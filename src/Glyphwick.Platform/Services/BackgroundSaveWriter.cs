@@ -1,9 +1,9 @@
 using System.Buffers;
 
-namespace Corvantis;
+namespace Glyphwick.Platform.Services;
 
 /// <summary>
-/// Commits save files on a pool thread, one at a time and in order. A file handed in while an earlier one still waits
+/// Commits files (the save, the prefs) on a pool thread, one at a time and in order. A file handed in while an earlier one still waits
 /// replaces it, so a burst of saves writes once, the newest. The buffers come from the shared array pool and go back to
 /// it once written. Outcomes are collected for the main thread, which asks for them with <see cref="TakeOutcome"/>.
 /// </summary>
