@@ -155,10 +155,13 @@ public class HintTests
         Assert.Equal(1, game.CompletionsOf(1));
     }
 
-    [Fact]
-    public void Target_hint_mode_is_free_to_toggle_and_charges_only_for_a_hidden_cell()
+    /// <summary>
+    /// TEA found with 30 coins; target mode toggled on and off for free, then on, and two cells already shown tapped:
+    /// still choosing, nothing charged.
+    /// </summary>
+    private static GameFixture InTargetModeAfterTappingShownCells()
     {
-        using var game = StartAt(TeaAte(), coins: 30);
+        var game = StartAt(TeaAte(), coins: 30);
         game.Spell("TEA");
 
         game.Controller.TogglePlayerSelectingHint();
@@ -172,6 +175,13 @@ public class HintTests
         game.TapCell(1, 0);
         Assert.True(game.Controller.PlayerSelectingHint);
         Assert.Empty(HintsOn(game.Grid));
+        return game;
+    }
+
+    [Fact]
+    public void Target_hint_mode_is_free_to_toggle_and_charges_only_for_a_hidden_cell()
+    {
+        using var game = InTargetModeAfterTappingShownCells();
 
         game.TapCell(2, 2);
 
@@ -183,20 +193,7 @@ public class HintTests
     [Fact]
     public void A_target_tap_the_coins_no_longer_pay_for_after_a_plain_hint_is_refused()
     {
-        using var game = StartAt(TeaAte(), coins: 30);
-        game.Spell("TEA");
-
-        game.Controller.TogglePlayerSelectingHint();
-        Assert.True(game.Controller.PlayerSelectingHint);
-        game.Controller.TogglePlayerSelectingHint();
-        Assert.False(game.Controller.PlayerSelectingHint);
-        Assert.Equal(30, game.Controller.Coins);
-
-        game.Controller.TogglePlayerSelectingHint();
-        game.TapCell(0, 1);
-        game.TapCell(1, 0);
-        Assert.True(game.Controller.PlayerSelectingHint);
-        Assert.Empty(HintsOn(game.Grid));
+        using var game = InTargetModeAfterTappingShownCells();
 
         game.Controller.ShowHint();
         game.TapCell(2, 2);
