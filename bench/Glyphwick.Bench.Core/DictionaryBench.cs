@@ -60,13 +60,19 @@ internal static class DictionaryBench
         var held = GC.GetTotalMemory(forceFullCollection: true);
         var set = Load(() => new LoadExtraWordsWorker { resources = resources, wordFilePath = path }, out _).allWords;
         held = GC.GetTotalMemory(forceFullCollection: true) - held;
-        var median = Measure.Median(Enumerable.Range(0, WorkerRuns).Select(_ => Load(() => new LoadExtraWordsWorker { resources = resources, wordFilePath = path }, out var ms) is not null ? ms : 0));
+        var median = MedianLoad(() => new LoadExtraWordsWorker { resources = resources, wordFilePath = path });
         Console.WriteLine($"  largest shipped dictionary, {largest.Name} ({set.Count:N0} words, {held / (1024 * 1024.0):0.0} MiB held): on the worker median {median:0} ms");
         GC.KeepAlive(set);
     }
 
-    private static double MedianLoadOnWorker(string dictionary) =>
-        Measure.Median(Enumerable.Range(0, WorkerRuns).Select(_ => Load(() => new LoadExtraWordsWorker { wordFileContents = dictionary }, out var ms) is not null ? ms : 0));
+    private static double MedianLoadOnWorker(string dictionary) => MedianLoad(() => new LoadExtraWordsWorker { wordFileContents = dictionary });
+
+    private static double MedianLoad(Func<LoadExtraWordsWorker> create) =>
+        Measure.Median(Enumerable.Range(0, WorkerRuns).Select(_ =>
+        {
+            Load(create, out var milliseconds);
+            return milliseconds;
+        }));
 
     /// <summary>Runs a fresh loader on its own thread, as the game does; <paramref name="milliseconds"/> from start to stop.</summary>
     private static LoadExtraWordsWorker Load(Func<LoadExtraWordsWorker> create, out double milliseconds)
