@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Platform;
 
@@ -152,7 +153,14 @@ public sealed class RectTransform : Transform
     /// False when the rectangle is scaled to nothing and no local point exists.
     /// </summary>
     public bool ScreenPointToLocalPoint(Vector2 screenPoint, out Vector2 localPoint) =>
-        TryInverseTransformPoint(screenPoint, out localPoint);
+        ScreenPointToLocalPoint(screenPoint, null, out localPoint);
+
+    /// <summary>
+    /// Converts a screen point to this rectangle's local coordinates as seen through <paramref name="camera"/>; with
+    /// no camera the screen point is taken as a world point, as for a canvas drawn over the screen.
+    /// </summary>
+    public bool ScreenPointToLocalPoint(Vector2 screenPoint, Camera? camera, out Vector2 localPoint) =>
+        TryInverseTransformPoint(camera?.ScreenToWorldPoint(screenPoint) ?? screenPoint, out localPoint);
 
     /// <summary>Converts a local point of this rectangle to a screen point (pixels, origin lower left, y up).</summary>
     public Vector2 LocalPointToScreenPoint(Vector2 localPoint) => TransformPoint(localPoint);

@@ -22,6 +22,16 @@ public sealed class Canvas : Component
     public int SortingOrder { get; set; }
 
     /// <summary>
+    /// How the canvas reaches the screen; every canvas starts drawn directly over it. The draw list and the pointer
+    /// routing serve canvases drawn over the screen: the other modes and <see cref="WorldCamera"/> are read by the
+    /// conversions that are handed a camera.
+    /// </summary>
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera the canvas is seen through; a canvas drawn over the screen keeps one without using it.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>
     /// The enabled canvases on active root objects, by sorting order, root order among equals: the order in which
     /// canvases are drawn (and, reversed, hit). Insertion allocates nothing.
     /// </summary>

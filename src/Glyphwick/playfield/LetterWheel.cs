@@ -4,6 +4,7 @@ using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
 using Glyphwick.Platform.Routines;
+using Glyphwick.Platform.Ui;
 
 namespace Glyphwick;
 
@@ -51,6 +52,9 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     [NoCopy] private State state;
     [NoCopy] private bool isAnimatingLetters;
 
+    // Screen points of a drag are seen through it; null for a canvas drawn over the screen.
+    [NoCopy] private Camera? screenspaceCamera;
+
     // Reused for every line update so that dragging allocates nothing.
     [NoCopy] private readonly List<Vector2> linePointsBuffer = new();
 
@@ -81,6 +85,7 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
 
         letterUIs = new List<LetterUI>();
         selectedLetterUIs = new List<LetterUI>();
+        screenspaceCamera = Utilities.GetCanvasCamera(Transform);
     }
 
     public void Setup(ActiveLevel? level)
@@ -288,7 +293,7 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
             return;
         }
 
-        rect.ScreenPointToLocalPoint(screenPosition, out var localPosition);
+        rect.ScreenPointToLocalPoint(screenPosition, screenspaceCamera, out var localPosition);
         UpdateSelectedLetters(localPosition);
         if (lineFollowsFinger)
         {

@@ -120,4 +120,29 @@ public sealed class UIBaseTests
         Assert.False(plain.IsShaking || plain.IsPulsing || plain.IsTwisting);
         Assert.Same(fixture.Canvas.RectTransform, fixture.Canvas.AddComponent<Widget>().RectT);
     }
+
+    [Fact]
+    public void The_plain_behaviour_shaken_without_arguments_changes_nothing_and_keeps_a_running_shake()
+    {
+        using var fixture = new FrameworkScene();
+        var behaviour = fixture.Ui("Behaviour").AddComponent<Corvantis.UIAnimationBehaviour>();
+        var rect = behaviour.RectT!;
+        rect.AnchoredPosition = new Vector2(40f, 7f);
+
+        behaviour.Shake();
+        fixture.Step(2);
+        Assert.Equal(new Vector2(40f, 7f), rect.AnchoredPosition);
+        Assert.Empty(behaviour.SceneObject.GetComponents<Corvantis.UIAnimation>());
+
+        behaviour.Shake(40f, 3, 10f, 0.2f);
+        fixture.Step(2);
+        behaviour.Shake();
+        Assert.True(behaviour.IsShaking);
+        fixture.Step(8);
+        Assert.Equal(new Vector2(40f, 7f), rect.AnchoredPosition);
+
+        var plain = new SceneObject(fixture.Scene, "Plain", null, plainTransform: true).AddComponent<Corvantis.UIAnimationBehaviour>();
+        plain.Shake();
+        Assert.Equal(0, fixture.Log.Count("[UIBase] Cannot"));
+    }
 }

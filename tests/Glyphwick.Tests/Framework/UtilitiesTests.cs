@@ -31,6 +31,37 @@ public sealed class UtilitiesTests
         Assert.Null(Utilities.GetCanvas(outside.Transform));
     }
 
+    [Theory]
+    [InlineData(RenderMode.ScreenSpaceOverlay, false, false)]
+    [InlineData(RenderMode.ScreenSpaceOverlay, true, false)]
+    [InlineData(RenderMode.ScreenSpaceCamera, true, true)]
+    [InlineData(RenderMode.ScreenSpaceCamera, false, false)]
+    [InlineData(RenderMode.WorldSpace, true, true)]
+    public void Only_a_canvas_rendered_through_a_camera_gives_its_camera(RenderMode mode, bool cameraAssigned, bool cameraFound)
+    {
+        using var fixture = new FrameworkScene();
+        var canvas = fixture.Canvas.GetComponent<Canvas>()!;
+        var camera = new SceneObject(fixture.Scene, "Camera", null, plainTransform: true).AddComponent<Camera>();
+        canvas.RenderMode = mode;
+        canvas.WorldCamera = cameraAssigned ? camera : null;
+        var child = fixture.Ui("Child", fixture.Ui("Middle"));
+
+        var expected = cameraFound ? camera : null;
+        Assert.Same(expected, Utilities.GetCanvasCamera(child.Transform));
+        Assert.Same(expected, Utilities.GetCanvasCamera(fixture.Canvas.Transform));
+        Assert.Same(expected, Corvantis.Utilities.GetCanvasCamera(child.Transform));
+    }
+
+    [Fact]
+    public void An_object_outside_any_canvas_has_no_canvas_camera()
+    {
+        using var fixture = new FrameworkScene();
+        var outside = new SceneObject(fixture.Scene, "Outside");
+        outside.AddComponent<Camera>();
+
+        Assert.Null(Utilities.GetCanvasCamera(outside.Transform));
+    }
+
     [Fact]
     public void A_rectangle_switched_into_itself_is_its_own_origin()
     {

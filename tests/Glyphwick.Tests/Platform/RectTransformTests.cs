@@ -99,6 +99,30 @@ public class RectTransformTests
         Assert.False(box.ContainsScreenPoint(new Vector2(540f, 960f)));
     }
 
+    // The box's centre is world point (600, 920); a camera's transform places the screen's pixels in the world.
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f, 640f, 950f, 40f, 30f)]
+    [InlineData(200f, -100f, 1f, 0f, 400f, 1020f, 0f, 0f)]
+    [InlineData(0f, 0f, 2f, 0f, 310f, 460f, 20f, 0f)]
+    [InlineData(600f, 920f, 1f, 90f, 10f, 0f, 0f, 10f)]
+    public void A_screen_point_seen_through_a_camera_lands_where_the_camera_shows_it(
+        float cameraX, float cameraY, float cameraScale, float cameraRotation, float screenX, float screenY, float localX, float localY)
+    {
+        using var world = new TestWorld();
+        var box = world.Box("box", width: 200f, height: 200f, position: new Vector2(60f, -40f)).RectTransform!;
+        var camera = new SceneObject(world.Scene, "camera", null, plainTransform: true).AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(cameraX, cameraY, 0f);
+        camera.Transform.LocalScale = new Vector3(cameraScale, cameraScale, 1f);
+        camera.Transform.LocalRotation = cameraRotation;
+        var screen = new Vector2(screenX, screenY);
+
+        Assert.True(box.ScreenPointToLocalPoint(screen, camera, out var seen));
+        Assert.True(box.ScreenPointToLocalPoint(screen, null, out var overlay));
+
+        AssertClose(new Vector2(localX, localY), seen);
+        AssertClose(screen - new Vector2(600f, 920f), overlay);
+    }
+
     [Fact]
     public void A_child_follows_when_an_ancestor_moves_after_its_matrix_was_cached()
     {

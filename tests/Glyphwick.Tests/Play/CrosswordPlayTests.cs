@@ -1,3 +1,5 @@
+using Glyphwick.Platform.Ui;
+
 namespace Glyphwick.Tests.Play;
 
 public sealed class CrosswordPlayTests
@@ -19,6 +21,20 @@ public sealed class CrosswordPlayTests
         Assert.Equal(3, play.Wheel.LetterUIs.Count);
         Assert.Equal("Level 1", play.TextOf("level_caption"));
         Assert.All(play.CellsOf("TEA"), cell => Assert.Equal(WordBoardCell.State.Blank, cell.CurrentState));
+    }
+
+    [Fact]
+    public void Every_canvas_of_the_game_is_drawn_over_the_screen_so_the_wheel_reads_the_pointer_without_a_camera()
+    {
+        using var play = StartFirstLevel();
+
+        var canvases = play.Scene.Roots.Select(root => root.GetComponent<Canvas>()).OfType<Canvas>().ToList();
+        Assert.NotEmpty(canvases);
+        Assert.All(canvases, canvas => Assert.Equal(RenderMode.ScreenSpaceOverlay, canvas.RenderMode));
+        Assert.Null(Utilities.GetCanvasCamera(play.Wheel.Transform));
+
+        play.Spell("ATE");
+        Assert.Equal(["ATE"], play.Level.levelSaveData.foundWords);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Glyphwick;
+using Glyphwick.Platform;
+using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Tests.Playfield;
 
@@ -11,9 +13,10 @@ public class LetterWheelTests
         public readonly List<string> Words = new();
         public readonly List<string> Updates = new();
 
-        public WheelStage(string letters, float circleDiameter = 500f)
+        public WheelStage(string letters, float circleDiameter = 500f, Action<Canvas>? beforeInitialize = null)
         {
             Wheel = PlayfieldTemplates.BuildLetterWheel(Canvas, circleDiameter);
+            beforeInitialize?.Invoke(RootCanvas);
             Wheel.Initialize();
             Wheel.OnWordSelected += Words.Add;
             Wheel.OnSelectedLettersUpdated += Updates.Add;
@@ -107,6 +110,29 @@ public class LetterWheelTests
         Assert.True(line >= 0, "the line is drawn");
         Assert.True(disc < line && line < firstLetter, $"disc {disc}, line {line}, first letter {firstLetter}");
         Assert.True(commands[line].IndexCount > 0);
+    }
+
+    // The camera is moved by the step from T to A, so a press drawn on T is seen on A through it.
+    [Theory]
+    [InlineData(RenderMode.ScreenSpaceOverlay, "T")]
+    [InlineData(RenderMode.ScreenSpaceCamera, "A")]
+    [InlineData(RenderMode.WorldSpace, "A")]
+    public void The_wheel_sees_the_pointer_through_its_canvas_camera_unless_the_canvas_is_drawn_over_the_screen(RenderMode mode, string word)
+    {
+        Camera camera = null!;
+        using var w = new WheelStage("TAC", beforeInitialize: canvas =>
+        {
+            camera = new SceneObject(canvas.Scene, "camera", null, plainTransform: true).AddComponent<Camera>();
+            canvas.RenderMode = mode;
+            canvas.WorldCamera = camera;
+        });
+        var step = w.Letter('A').RectT!.Position - w.Letter('T').RectT!.Position;
+        camera.Transform.LocalPosition = new Vector3(step, 0f);
+
+        w.PressOn('T');
+        w.Host.Release();
+
+        Assert.Equal([word], w.Words);
     }
 
     [Fact]

@@ -21,6 +21,14 @@ public class Utilities
     public static Canvas? GetCanvas(Transform transform) => transform.SceneObject.GetComponentInParent<Canvas>();
 
     /// <summary>
+    /// The camera that screen points on <paramref name="canvasChild"/>'s canvas are seen through: the canvas's camera
+    /// when it is rendered through one, null when it is drawn directly over the screen (whatever camera it keeps) or
+    /// when there is no canvas.
+    /// </summary>
+    public static Camera? GetCanvasCamera(Transform canvasChild) =>
+        GetCanvas(canvasChild) is { RenderMode: not RenderMode.ScreenSpaceOverlay } canvas ? canvas.WorldCamera : null;
+
+    /// <summary>
     /// Where <paramref name="from"/>'s pivot lies in <paramref name="to"/>'s local space: a value to assign as the
     /// local position of an object inside <paramref name="to"/> so that it sits exactly over <paramref name="from"/>.
     /// A rectangle scaled to nothing has no local space, and gives (0, 0).
