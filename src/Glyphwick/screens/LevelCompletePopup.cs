@@ -47,15 +47,26 @@ public class LevelCompletePopup : Popup
     public override void OnShowing(object[]? inData)
     {
         base.OnShowing(inData);
+
+        // Relabelled before any caption is composed, so every caption is made of the stored language's words and
+        // reading order.
         LanguageManager.Instance?.UpdateLabels();
-        LanguageManager.Instance?.UpdateNotification();
         SoundManager.Instance?.Play(SynthesizedSoundTable.LevelComplete);
-        if (inData is not { Length: 11 })
+        if (inData is { Length: 11 })
+        {
+            ShowSummary(inData);
+        }
+        else
         {
             Scene.Log.Error("[LevelCompletePopup] Expected the eleven values of a completed level.");
-            return;
         }
 
+        // The home screen's Play button names the level after the one just completed.
+        LanguageManager.Instance?.UpdateNotification();
+    }
+
+    private void ShowSummary(object[] inData)
+    {
         var level = (ActiveLevel)inData[0];
         var completedBefore = (bool)inData[1];
         var currentGamePoints = (int)inData[2];

@@ -45,6 +45,37 @@ public sealed class LevelCompletePlayTests
     }
 
     [Fact]
+    public void When_the_summary_opens_the_home_play_button_already_names_the_next_level()
+    {
+        using var play = FinishLevel(1);
+        Assert.Equal("Play Level 1", play.TextOf("play_button"));
+
+        play.StepSeconds(0.6f);
+
+        Assert.True(play.IsOpen("level_complete"));
+        Assert.Equal("Play Level 2", play.TextOf("play_button"));
+    }
+
+    [Fact]
+    public void The_summary_is_labelled_and_composed_in_the_stored_language_whatever_the_labels_showed_before()
+    {
+        using var play = new PlayScene(content: LanguageContent.Create());
+        play.PlayTo(1);
+        GamePlayDataManager.SetCurrentLanguageIndex(play.Scene.Services.Prefs, LanguageContent.German);
+        foreach (var word in play.Level.levelData.Words.Select(w => w.Word).ToList())
+        {
+            play.Spell(word);
+        }
+
+        play.FinishAnimations();
+
+        Assert.Equal("Kategorie Wiese", play.TextOf("pack_name"));
+        Assert.Equal("Spiele Level 2", play.TextOf("play_next_button"));
+        Assert.Equal("Zurück", play.TextOf("summary_back_button"));
+        Assert.Equal("Spiele Level 2", play.TextOf("play_button"));
+    }
+
+    [Fact]
     public void The_points_count_up_from_the_old_total_to_the_new_one()
     {
         using var play = FinishLevel(1);
