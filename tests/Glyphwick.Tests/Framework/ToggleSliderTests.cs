@@ -113,6 +113,31 @@ public sealed class ToggleSliderTests
         Assert.Equal([true, false, true], stage.Reported);
     }
 
+    // The camera is moved 60 to the right, so a knob dragged to 30 left of the centre is seen 30 right of it.
+    [Theory]
+    [InlineData(RenderMode.ScreenSpaceOverlay, -30f, false)]
+    [InlineData(RenderMode.ScreenSpaceCamera, 30f, true)]
+    public void The_switch_sees_the_pointer_through_its_canvas_camera_unless_the_canvas_is_drawn_over_the_screen(RenderMode mode,
+        float knobX, bool endsOn)
+    {
+        using var stage = new SwitchStage(beforeFirstFrame: toggle =>
+        {
+            var canvas = toggle.SceneObject.GetComponentInParent<Canvas>()!;
+            var camera = new SceneObject(toggle.Scene, "camera", null, plainTransform: true).AddComponent<Camera>();
+            camera.Transform.LocalPosition = new Vector3(60f, 0f, 0f);
+            canvas.RenderMode = mode;
+            canvas.WorldCamera = camera;
+        });
+
+        stage.Host.PressAt(stage.Along(1f));
+        stage.Host.DragToScreenPoint(stage.Along(-0.6f), steps: 5);
+        Assert.Equal(knobX, stage.KnobX, 3);
+        stage.Host.Release();
+        stage.Host.StepSeconds(0.3f);
+
+        Assert.Equal(endsOn, stage.Toggle.IsOn);
+    }
+
     [Theory]
     [InlineData(true, -1.5f, false, -50f)]
     [InlineData(true, -0.3f, false, -50f)]

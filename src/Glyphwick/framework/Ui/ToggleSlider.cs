@@ -35,6 +35,9 @@ public class ToggleSlider : UIBase, IPointerDownHandler, IDragHandler, IPointerU
     private bool hasState;
     [NoCopy] private Action<SceneObject>? slideFinished;
 
+    // The pointer is seen through it; null for a canvas drawn over the screen.
+    [NoCopy] private Camera? canvasCamera;
+
     public bool IsOn { get; private set; }
 
     public bool IsHandleMoving => isHandleMoving;
@@ -107,7 +110,7 @@ public class ToggleSlider : UIBase, IPointerDownHandler, IDragHandler, IPointerU
     /// </summary>
     public void UpdateHandlePosition(Vector2 screenPosition, bool dragEnded)
     {
-        if (handle is null || handleSlideArea is null || !handleSlideArea.ScreenPointToLocalPoint(screenPosition, out var local))
+        if (handle is null || handleSlideArea is null || !handleSlideArea.ScreenPointToLocalPoint(screenPosition, canvasCamera, out var local))
         {
             return;
         }
@@ -136,6 +139,8 @@ public class ToggleSlider : UIBase, IPointerDownHandler, IDragHandler, IPointerU
 
     protected override void Start()
     {
+        canvasCamera = Utilities.GetCanvasCamera(Transform);
+
         // A switch its owner set before its first frame (to show a saved state) keeps that state rather than
         // announcing its default, which would change what it shows.
         if (hasState)
