@@ -175,7 +175,7 @@ public class LanguageManager : SingletonComponent<LanguageManager>
         }
 
         var next = (controller.LastCompletedLevelNumber + 1).ToString(CultureInfo.InvariantCulture);
-        playBtnHomeText.Content = string.Format(CultureInfo.InvariantCulture, Language.IsReversed ? "{0} {1}" : "{1} {0}", next, playLevelStr);
+        playBtnHomeText.Content = GamePlayDataManager.JoinInReadingOrder(playLevelStr, next, Language.IsReversed);
     }
 
     /// <summary>Puts the current language's texts on every label and recomposes the labels made of a word and a value.</summary>

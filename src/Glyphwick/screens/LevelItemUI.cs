@@ -100,7 +100,7 @@ public class LevelItemUI : ClickableListItem
 
         var number = level.GameLevelNumber.ToString(CultureInfo.InvariantCulture);
         displayNameText.SceneObject.Name = number;
-        displayNameText.Content = string.Format(CultureInfo.InvariantCulture, words.reversed ? "{1} {0}" : "{0} {1}", words.levelStr, number);
+        displayNameText.Content = GamePlayDataManager.JoinInReadingOrder(words.levelStr, number, words.reversed);
     }
 
     private void SetPreview(LevelData level)

@@ -246,7 +246,7 @@ public class UIController : SingletonComponent<UIController>
         }
 
         var next = (controller.LastCompletedLevelNumber + 1).ToString(CultureInfo.InvariantCulture);
-        playButtonText.Content = string.Format(CultureInfo.InvariantCulture, words.reversed ? "{0} {1}" : "{1} {0}", next, words.playLevelStr);
+        playButtonText.Content = GamePlayDataManager.JoinInReadingOrder(words.playLevelStr, next, words.reversed);
     }
 
     private ObjectPool? MakePool(Component? template, string containerName)
