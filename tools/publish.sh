@@ -25,6 +25,7 @@ done
 [ ${#platforms[@]} -gt 0 ] || platforms=(linux-x64 win-x64 osx-x64 osx-arm64)
 
 die() { echo "publish: $*" >&2; exit 1; }
+[[ " ${platforms[*]} " != *" win-x64 "* ]] || command -v zip >/dev/null || die "the Windows archive needs zip (apt-get install zip)"
 
 bash tools/setup.sh
 # The builds' intermediate files stay in the output folder, apart from the repository's own bin/ and obj/.
@@ -34,7 +35,7 @@ mkdir -p "$out" "$build"
 packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')
 sources=${GLYPHWICK_SOURCES:-${XDG_CACHE_HOME:-$HOME/.cache}/glyphwick-sources}
 [ -d "$sources/npm" ] && [ -d "$sources/deb" ] \
-  || die "the word sources are not in $sources, so their licences cannot be shipped: run tools/setup.sh with an empty content/.generated"
+  || die "the word sources are not in $sources, so their licences cannot be shipped: remove content/.generated and run tools/setup.sh, which fetches them"
 
 icons=$build/icons
 dotnet run -c Release --project tools/IconGen --artifacts-path "$build" -v quiet -- \
@@ -164,7 +165,9 @@ for platform in "${platforms[@]}"; do
   word_source_licences
   common_licences
   cp tools/publish/README.txt "$app/README.txt"
-  [[ "$platform" == linux-* ]] && linux_desktop_entry "$app"
+  if [[ "$platform" == linux-* ]]; then
+    linux_desktop_entry "$app"
+  fi
 
   case "$platform" in
     win-*) archive=$out/$name.zip; rm -f "$archive"; (cd "$stage" && zip -qr -6 "$archive" "$name") ;;
