@@ -176,3 +176,4 @@ for platform in "${platforms[@]}"; do
   rm -rf "$app"
   bash tools/check-build.sh "$archive"
 done
+echo "publish: the archives are in $out"
