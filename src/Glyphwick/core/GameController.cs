@@ -183,6 +183,7 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
             letterWheel.Initialize();
             letterWheel.OnWordSelected += OnWordSelected;
             letterWheel.OnSelectedLettersUpdated += OnSelectedLettersUpdated;
+            letterWheel.OnTypedLetterMissing += OnTypedLetterMissing;
             letterWheel.isInitDone = true;
         }
 
