@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Glyphwick.Platform.Rendering;
 using Glyphwick.Platform.Ui;
 
@@ -14,6 +15,12 @@ namespace Glyphwick.Platform.Input;
 /// </summary>
 public sealed class FocusNavigator
 {
+    private static readonly Comparison<Entry> ByTop = static (a, b) => b.Bounds.yMax.CompareTo(a.Bounds.yMax);
+
+    private static readonly Comparison<Entry> FromLeft = static (a, b) => a.Bounds.center.X.CompareTo(b.Bounds.center.X);
+
+    private static readonly Comparison<Entry> FromRight = static (a, b) => b.Bounds.center.X.CompareTo(a.Bounds.center.X);
+
     private readonly EventSystem events;
     private readonly List<Canvas> canvases = new();
     private readonly List<Component> found = new();
@@ -120,13 +127,14 @@ public sealed class FocusNavigator
         var bounds = ScreenBounds(rect);
         var scale = rect.LossyScale.X;
         var radius = CornerRadius(focused, rect) * scale;
-        // Whole pixels, and a line that grows with the window a little, so the ring stays sharp and in proportion.
-        var line = MathF.Max(2f, MathF.Round(Math.Min(drawList.ScreenWidth, screenHeight) / 240f));
-        var contrast = MathF.Max(1f, MathF.Round(line * 0.5f));
+        // Whole pixels, and a line that grows with the window a little, so the ring stays sharp and in proportion; a thin
+        // band of the contrast colour between it and the control keeps it apart from a control of its own colour.
+        var line = MathF.Max(3f, MathF.Round(Math.Min(drawList.ScreenWidth, screenHeight) / 180f));
+        var contrast = MathF.Max(2f, MathF.Round(line * 0.5f));
         var top = new Vector2(MathF.Round(bounds.xMin), MathF.Round(screenHeight - bounds.yMax));
         var bottom = new Vector2(MathF.Round(bounds.xMax), MathF.Round(screenHeight - bounds.yMin));
-        FocusRingMesh.Add(drawList, top, bottom, radius, contrast, contrast + contrast, RingContrastColor);
-        FocusRingMesh.Add(drawList, top, bottom, radius, contrast + contrast, contrast + contrast + line, RingColor);
+        FocusRingMesh.Add(drawList, top, bottom, radius, 1f, 1f + contrast, RingContrastColor);
+        FocusRingMesh.Add(drawList, top, bottom, radius, 1f + contrast, 1f + contrast + line, RingColor);
     }
 
     private void Step(int direction)
@@ -228,18 +236,19 @@ public sealed class FocusNavigator
         }
 
         // Rows: by the top edge, a control whose centre is within the first one's height joins its row; each row by x.
-        entries.Sort(ByTop.Instance);
+        var sorted = CollectionsMarshal.AsSpan(entries);
+        sorted.Sort(ByTop);
         var rowStart = 0;
-        while (rowStart < entries.Count)
+        while (rowStart < sorted.Length)
         {
-            var band = entries[rowStart].Bounds;
+            var band = sorted[rowStart].Bounds;
             var rowEnd = rowStart + 1;
-            while (rowEnd < entries.Count && entries[rowEnd].Bounds.center.Y >= band.yMin)
+            while (rowEnd < sorted.Length && sorted[rowEnd].Bounds.center.Y >= band.yMin)
             {
                 rowEnd++;
             }
 
-            entries.Sort(rowStart, rowEnd - rowStart, RightToLeft ? ByX.FromRight : ByX.FromLeft);
+            sorted[rowStart..rowEnd].Sort(RightToLeft ? FromRight : FromLeft);
             rowStart = rowEnd;
         }
     }
@@ -272,20 +281,4 @@ public sealed class FocusNavigator
     }
 
     private readonly record struct Entry(Component Control, Rect Bounds);
-
-    private sealed class ByTop : IComparer<Entry>
-    {
-        public static readonly ByTop Instance = new();
-
-        public int Compare(Entry a, Entry b) => b.Bounds.yMax.CompareTo(a.Bounds.yMax);
-    }
-
-    private sealed class ByX(bool fromRight) : IComparer<Entry>
-    {
-        public static readonly ByX FromLeft = new(false);
-        public static readonly ByX FromRight = new(true);
-
-        public int Compare(Entry a, Entry b) =>
-            fromRight ? b.Bounds.center.X.CompareTo(a.Bounds.center.X) : a.Bounds.center.X.CompareTo(b.Bounds.center.X);
-    }
 }
