@@ -208,6 +208,7 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
         board.OnWordBoardCellClicked += OnWordGridCellClicked;
         board.OnCoinsRevealed += OnCoinsRevealed;
         board.IsLevelCompleted = IsLevelCompleted;
+        board.CanPickCells = CanPickCells;
     }
 
     private void LoadWordFile()

@@ -117,13 +117,19 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     /// <summary>Shuffles the letters with an animation; bound to the shuffle control.</summary>
     public void Scramble() => Scramble(animate: true);
 
-    /// <summary>Returns every letter to the pool.</summary>
+    /// <summary>Returns every letter to the pool. Letters typed and never submitted go with them, and the selection is reported empty.</summary>
     public void ResetLetterWheel()
     {
+        var hadSelection = selectedLetterUIs.Count > 0;
         letterUIPool?.ReturnAllObjectsToPool();
         letterUIs.Clear();
         selectedLetterUIs.Clear();
         selectionWords.Clear();
+        if (hadSelection)
+        {
+            UpdateLine();
+            OnSelectedLettersUpdated?.Invoke("");
+        }
     }
 
     public void OnPointerDown(PointerEventData eventData)

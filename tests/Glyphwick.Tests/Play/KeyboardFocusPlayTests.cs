@@ -85,4 +85,35 @@ public sealed class KeyboardFocusPlayTests
 
         Assert.Equal(expected.Split(' '), play.Host.Scene.Input.Focus.ReachableControls().Select(control => control.SceneObject.Name));
     }
+
+    [Fact]
+    public void The_target_hint_picks_a_hidden_cell_reached_with_the_keyboard()
+    {
+        using var play = new PlayScene();
+        play.PlayTo(1);
+        var controls = () => play.Host.Scene.Input.Focus.ReachableControls().ToList();
+        Assert.DoesNotContain(controls(), control => control is WordBoardCell);
+
+        FocusOn(play, "target_hint_button");
+        play.Host.PressKey(Key.Enter);
+        play.FinishAnimations();
+        Assert.True(play.Controller.PlayerSelectingHint);
+        var cells = controls().OfType<WordBoardCell>().ToList();
+        Assert.Equal(play.CellsOf("TEA").Concat(play.CellsOf("ATE")).Distinct().Count(), cells.Count);
+
+        var coins = play.Controller.Coins;
+        while (play.Host.Scene.Input.Focus.Focused is not WordBoardCell)
+        {
+            play.Host.PressKey(Key.Tab);
+        }
+
+        var picked = (WordBoardCell)play.Host.Scene.Input.Focus.Focused!;
+        play.Host.PressKey(Key.Space);
+        play.FinishAnimations();
+
+        Assert.Equal(WordBoardCell.State.Hint, picked.CurrentState);
+        Assert.False(play.Controller.PlayerSelectingHint);
+        Assert.True(play.Controller.Coins < coins);
+        Assert.DoesNotContain(controls(), control => control is WordBoardCell);
+    }
 }

@@ -146,6 +146,26 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void Letters_typed_and_left_behind_by_Escape_are_gone_when_the_level_starts_again()
+    {
+        using var play = StartFirstLevel();
+        play.Host.Type("te");
+        play.Host.PressKey(Key.Escape);
+        play.FinishAnimations();
+
+        play.Click("play_button");
+        play.FinishAnimations();
+
+        Assert.Equal(UiIds.GameScreen, play.Screens.CurrentScreenId);
+        Assert.Empty(play.Wheel.SelectedLetterUIs);
+        Assert.Empty(play.Wheel.uiLine!.LinePoints);
+        Assert.Equal(0f, DisplayAlpha(play));
+        play.Host.Type("tea");
+        play.Host.PressKey(Key.Enter);
+        Assert.Equal(["TEA"], play.Level.levelSaveData.foundWords);
+    }
+
+    [Fact]
     public void Nothing_typed_reaches_the_wheel_while_a_popup_covers_it()
     {
         using var play = StartFirstLevel();
