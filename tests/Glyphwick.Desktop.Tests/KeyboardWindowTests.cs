@@ -46,6 +46,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         driver.WaitForObject("play_next_button");
         Thread.Sleep(1500);
         TabTo(driver, "play_next_button");
+        driver.Capture("focus-ring-level-complete.png");
         window.Key("Return");
         driver.WaitFor(probe => WindowDriver.Find(probe, "level_caption")?.Text == "Level 2", "level 2 to start");
 

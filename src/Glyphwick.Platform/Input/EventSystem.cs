@@ -260,6 +260,7 @@ public sealed class EventSystem
                     Move(data, position);
                     break;
                 case PointerEventKind.Scroll:
+                    Focus.HideRing();
                     Scroll(data, position, scroll);
                     break;
                 default:

@@ -11,7 +11,8 @@ namespace Glyphwick.Platform.Input;
 /// <see cref="RightToLeft"/>. The arrows go to the nearest control that way; Enter or Space presses the focused one.
 /// What covers the screen (a popup's dim layer) keeps the controls below it out of reach, so an open popup holds the
 /// focus among its own; a control of a scrolled list counts while the list can be reached, and is scrolled into view.
-/// The ring around the focused control shows only once the keyboard moved the focus; a press of the pointer hides it.
+/// The ring around the focused control shows only once the keyboard moved the focus; a press or a wheel turn of the
+/// pointer hides it.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -70,9 +71,17 @@ public sealed class FocusNavigator
         return found;
     }
 
-    /// <summary>Tab, Shift+Tab and the arrows move the focus; Enter and Space press the focused control while its ring shows.</summary>
+    /// <summary>
+    /// Tab, Shift+Tab and the arrows move the focus; Enter and Space press the focused control while its ring shows. With
+    /// Control or Alt held the key is a shortcut of someone else's (the window's, the desktop's) and is left alone.
+    /// </summary>
     internal bool HandleKey(Key key, KeyModifiers modifiers)
     {
+        if ((modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0)
+        {
+            return false;
+        }
+
         switch (key)
         {
             case Key.Tab:

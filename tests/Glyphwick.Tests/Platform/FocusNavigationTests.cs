@@ -99,6 +99,12 @@ public sealed class FocusNavigationTests
         grid.Press(Key.Space);
         Assert.Equal(["a2", "a2"], grid.Clicks);
 
+        // Alt+Enter and the like are the window's shortcuts, not presses.
+        grid.Press(Key.Enter, KeyModifiers.Alt);
+        grid.Press(Key.Tab, KeyModifiers.Control);
+        Assert.Equal(["a2", "a2"], grid.Clicks);
+        Assert.Equal("a2", grid.Focused);
+
         // The pointer in use hides the ring; the next Tab shows it where it was before moving on.
         grid.World.Host.Click(new Vector2(20f, 20f));
         Assert.False(grid.Focus.RingVisible);
@@ -152,6 +158,10 @@ public sealed class FocusNavigationTests
         world.Host.PressKey(Key.Tab, KeyModifiers.Shift);
         world.Host.PressKey(Key.Up);
         Assert.Same(list.Items[6], focus.Focused!.SceneObject);
+
+        // The wheel scrolls the list away from the focus: the ring would stand over nothing, so it goes.
+        world.Host.Scroll(list.Viewport, -3f);
+        Assert.False(focus.RingVisible);
     }
 
     [Fact]
