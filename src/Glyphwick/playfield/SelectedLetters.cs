@@ -27,7 +27,6 @@ public class SelectedLetters : Component
 
     [NoCopy] private readonly Dictionary<string, string> displayed = new(StringComparer.Ordinal);
     [NoCopy] private object? displayedCulture;
-    [NoCopy] private Routine? shake;
     public Text? selectedLettersText;
 
     public void SetSelectedLetters(string letters, Color packColor)
@@ -87,23 +86,12 @@ public class SelectedLetters : Component
         FadeTextTo(target);
     }
 
-    public void SetWrong() => shake = StartRoutine(Shake(fadeOut: true));
+    public void SetWrong() => StartRoutine(Shake(fadeOut: true));
 
     public void SetAlreadyFound() => FadeOutContainer();
 
-    /// <summary>
-    /// A typed letter that no free letter of the wheel shows: the letters being spelled shake and stay. A display that
-    /// shows nothing, or is already answering a word, is left alone.
-    /// </summary>
-    public void SetMissingLetter()
-    {
-        if (shake is { IsRunning: true } || container is null || !container.ActiveSelf || ContainerGroup(container).Alpha < 1f)
-        {
-            return;
-        }
-
-        shake = StartRoutine(Shake(fadeOut: false));
-    }
+    /// <summary>A typed letter that no free letter of the wheel shows: the letters being spelled shake and stay.</summary>
+    public void SetMissingLetter() => StartRoutine(Shake(fadeOut: false));
 
     /// <summary>The selection was taken back to nothing: the display fades as it does for a word already found.</summary>
     public void SetNothingSelected() => FadeOutContainer();

@@ -134,6 +134,47 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void Letters_typed_while_the_wheel_turns_have_the_line_drawn_where_they_come_to_rest()
+    {
+        using var play = StartFirstLevel();
+
+        play.Host.PressKey(Key.Space);
+        play.Host.Type("te");
+        Assert.True(play.Wheel.IsAnimatingLetters);
+        play.FinishAnimations();
+
+        Assert.Equal("TE", Selected(play));
+        Assert.Equal(play.Wheel.SelectedLetterUIs.Select(letter => letter.RectT!.AnchoredPosition), play.Wheel.uiLine!.LinePoints);
+    }
+
+    [Fact]
+    public void Enter_Backspace_and_Space_do_nothing_with_Control_or_Alt_held_or_while_the_pointer_holds_a_selection()
+    {
+        using var play = StartFirstLevel();
+        var places = play.Wheel.LetterUIs.Select(letter => letter.RectT!.AnchoredPosition).ToList();
+        play.Host.Type("tea");
+
+        play.Host.PressKey(Key.Enter, KeyModifiers.Alt);
+        play.Host.PressKey(Key.Backspace, KeyModifiers.Control);
+        Assert.Equal("TEA", Selected(play));
+
+        play.Host.PressKey(Key.Backspace);
+        play.Host.PressKey(Key.Backspace);
+        play.Host.PressKey(Key.Backspace);
+        play.Host.Press(play.Wheel.LetterUIs.First(letter => letter.Letter == 'E').SceneObject);
+        play.Host.PressKey(Key.Enter);
+        play.Host.PressKey(Key.Backspace);
+        play.Host.PressKey(Key.Space);
+        play.FinishAnimations();
+
+        Assert.Equal("E", Selected(play));
+        Assert.Equal(places, play.Wheel.LetterUIs.Select(letter => letter.RectT!.AnchoredPosition));
+        Assert.Empty(play.Level.levelSaveData.foundWords);
+        play.Host.Release();
+        Assert.Empty(play.Wheel.SelectedLetterUIs);
+    }
+
+    [Fact]
     public void One_press_of_Escape_is_the_back_key()
     {
         using var play = StartFirstLevel();
