@@ -58,7 +58,7 @@ public sealed class FocusNavigator
         ScrollRect.Around(control.SceneObject)?.ScrollIntoView(control.RectTransform!);
     }
 
-    /// <summary>The controls within reach, in the order Tab visits them.</summary>
+    /// <summary>The controls within reach, in the order Tab visits them (one list, filled again by the next call).</summary>
     public IReadOnlyList<Component> ReachableControls()
     {
         Collect();
