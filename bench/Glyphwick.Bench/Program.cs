@@ -10,6 +10,7 @@ var builders = new Dictionary<string, Action<Scene>>(StringComparer.OrdinalIgnor
     ["game"] = GameScreenScene.Build,
     ["levels"] = LevelListScene.Build,
     ["drag"] = WheelDragScene.Build,
+    ["keys"] = KeyboardScene.Build,
 };
 
 var mode = args.Length > 0 ? args[0] : "ui";

@@ -44,7 +44,7 @@ public sealed class GlyphwickGame : Game
     private FilePrefs? prefs;
     private MouseInput? mouse;
     private SdlMouseEvents? mouseEvents;
-    private KeyboardState previousKeys;
+    private KeyboardInput? keyboard;
     private readonly DrawnFrame drawn = new();
     private int framesDrawn;
     private int framesStepped;
@@ -128,6 +128,7 @@ public sealed class GlyphwickGame : Game
         scene = new Scene(services);
         mouse = new MouseInput(scene.Input);
         mouseEvents = new SdlMouseEvents(mouse);
+        keyboard = new KeyboardInput(Window, scene.Input);
         if (options.Demo)
         {
             GameScenes.BuildDemo(scene);
@@ -155,13 +156,6 @@ public sealed class GlyphwickGame : Game
             return;
         }
 
-        var keys = Keyboard.GetState();
-        if (keys.IsKeyDown(Keys.Escape) && !previousKeys.IsKeyDown(Keys.Escape))
-        {
-            scene.Input.PressBack();
-        }
-
-        previousKeys = keys;
         var state = Mouse.GetState();
         if (mouseEvents is { IsAvailable: false })
         {
@@ -260,6 +254,7 @@ public sealed class GlyphwickGame : Game
             fonts?.Dispose();
             audio?.Dispose();
             mouseEvents?.Dispose();
+            keyboard?.Dispose();
             timings?.Dispose();
             foreach (var handler in signalHandlers)
             {

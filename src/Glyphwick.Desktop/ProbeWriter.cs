@@ -9,7 +9,8 @@ namespace Glyphwick.Desktop;
 /// <summary>
 /// Writes, for tests that drive the window from outside, where every active object of the scene is on screen:
 /// its path of names from the root ("Canvas/Game/Wheel/Letter#3" for the fourth sibling named "Letter"), tag, window rectangle in pixels
-/// (origin at the window's top-left corner, y down, the way mouse tools count) and, for a label, its text.
+/// (origin at the window's top-left corner, y down, the way mouse tools count) and, for a label, its text; and the
+/// control the keyboard's focus ring is on.
 /// </summary>
 public sealed class ProbeWriter(string path, ILog log)
 {
@@ -56,6 +57,11 @@ public sealed class ProbeWriter(string path, ILog log)
             json.WriteNumber("width", screenWidth);
             json.WriteNumber("height", screenHeight);
             json.WriteBoolean("paused", scene.IsPaused);
+            if (scene.Input.Focus is { RingVisible: true, Focused: { } focused })
+            {
+                json.WriteString("focused", focused.SceneObject.Name);
+            }
+
             WritePointer(json, scene, mouse);
             json.WriteStartArray("objects");
             foreach (var root in scene.Roots)

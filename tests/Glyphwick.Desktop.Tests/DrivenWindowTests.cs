@@ -150,12 +150,11 @@ public sealed class DrivenWindowTests
         game.WaitUntil(p => WheelLetters(p).Count >= 3, "the game screen shows the wheel");
         Assert.True(WaitForLog(game.Host, log => log.Contains("Showing screen game", StringComparison.Ordinal)), game.Host.ReadLog());
 
+        // One quick press, down and up within a frame, is enough.
         game.Window.Focus();
-        var backAtMenu = game.Window.HoldKey("Escape", () =>
-        {
-            var log = game.Host.ReadLog();
-            return log.LastIndexOf("Showing screen main", StringComparison.Ordinal) > log.IndexOf("Showing screen game", StringComparison.Ordinal);
-        }, Wait);
+        game.Window.Key("Escape");
+        var backAtMenu = WaitForLog(game.Host, log =>
+            log.LastIndexOf("Showing screen main", StringComparison.Ordinal) > log.IndexOf("Showing screen game", StringComparison.Ordinal));
 
         Assert.True(backAtMenu, $"Escape did not lead back to the menu:\n{game.Host.ReadLog()}");
     }

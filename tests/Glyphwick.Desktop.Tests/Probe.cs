@@ -5,8 +5,9 @@ namespace Glyphwick.Desktop.Tests;
 /// <summary>The host's probe file: the window size and every active object's window rectangle.</summary>
 public sealed class Probe
 {
-    private Probe(int frame, int width, int height, bool paused, ProbePointer? pointer, IReadOnlyList<ProbeObject> objects)
+    private Probe(int frame, int width, int height, bool paused, ProbePointer? pointer, IReadOnlyList<ProbeObject> objects, string? focused)
     {
+        Focused = focused;
         Paused = paused;
         Mouse = pointer;
         Frame = frame;
@@ -22,6 +23,9 @@ public sealed class Probe
 
     /// <summary>Whether the scene was told the app is paused (the window lost the focus).</summary>
     public bool Paused { get; }
+
+    /// <summary>The name of the control the keyboard's focus ring is on; null while no ring shows.</summary>
+    public string? Focused { get; }
 
     /// <summary>The mouse as the host last saw it; null before it was read.</summary>
     public ProbePointer? Mouse { get; }
@@ -51,7 +55,7 @@ public sealed class Probe
         }
 
         return new Probe(root.GetProperty("frame").GetInt32(), root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(),
-            root.GetProperty("paused").GetBoolean(), pointer, objects);
+            root.GetProperty("paused").GetBoolean(), pointer, objects, root.TryGetProperty("focused", out var focused) ? focused.GetString() : null);
     }
 
     /// <summary>Waits until the host has written a probe (the window is up and drawing) or the time is out.</summary>

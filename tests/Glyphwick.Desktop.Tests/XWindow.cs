@@ -47,34 +47,13 @@ public sealed class XWindow
     }
 
     /// <summary>
-    /// Presses a key in the (focused) window, by its X key name ("Escape"), and holds it until <paramref name="done"/>
-    /// says the game has acted on it, or <paramref name="limit"/> has passed; then lets go. The host reads the keyboard
-    /// once a frame, so a key released before the next frame goes unseen, and on a busy machine a frame can take longer
-    /// than any fixed hold. False when the game did not act in time.
+    /// Presses and lets go of each key in the (focused) window, by its X key name ("Escape", "Tab", "Return"), as quickly as
+    /// xdotool types: down and up may fall within one frame.
     /// </summary>
-    public bool HoldKey(string name, Func<bool> done, TimeSpan limit)
-    {
-        Run("keydown", "--window", id, name);
-        try
-        {
-            var deadline = DateTime.UtcNow + limit;
-            while (DateTime.UtcNow < deadline)
-            {
-                if (done())
-                {
-                    return true;
-                }
+    public void Key(params string[] names) => Run(["key", "--window", id, "--delay", "60", .. names]);
 
-                Thread.Sleep(50);
-            }
-
-            return done();
-        }
-        finally
-        {
-            Run("keyup", "--window", id, name);
-        }
-    }
+    /// <summary>Types <paramref name="text"/> in the (focused) window with the display's keyboard layout.</summary>
+    public void Type(string text) => Run("type", "--window", id, "--delay", "60", text);
 
     public void Focus() => Run("windowfocus", "--sync", id);
 

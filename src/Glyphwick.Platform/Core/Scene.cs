@@ -103,6 +103,7 @@ public sealed class Scene
         RefreshCanvases();
         RebuildLayoutIfDirty();
         NotifyDimensionChanges();
+        Input.Focus.Refresh();
         drawSubmitter.Submit();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphwick.Platform.Audio;
+using Glyphwick.Platform.Input;
 using Glyphwick.Platform.Services;
 using Glyphwick.Platform.Ui;
 
@@ -7,7 +8,7 @@ namespace Glyphwick.Platform.Hosting;
 
 /// <summary>
 /// Runs a scene without a window: fixed frame time, a settable screen, and a player's hand — press, drag and release at
-/// scene objects (their rectangle's centre) or at canvas points, the mouse wheel, the back key, pause and resume, quit.
+/// scene objects (their rectangle's centre) or at canvas points, the mouse wheel, keys and typed text, the back key, pause and resume, quit.
 /// Everything is per host, so tests can run many hosts in parallel.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -175,6 +176,23 @@ public sealed class HeadlessHost : IDisposable
     {
         Scene.Input.PressBack();
         Step();
+    }
+
+    /// <summary>Presses a key (down, as the host reports it) and runs one frame.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Scene.Input.KeyDown(key, modifiers);
+        Step();
+    }
+
+    /// <summary>Types <paramref name="text"/> as a keyboard layout delivers it, one character a frame.</summary>
+    public void Type(string text)
+    {
+        foreach (var character in text)
+        {
+            Scene.Input.TextInput(character);
+            Step();
+        }
     }
 
     public void Pause() => Scene.SetPaused(true);

@@ -4,9 +4,10 @@ namespace Glyphwick.Platform.Input;
 
 /// <summary>
 /// Raises <see cref="OnClick"/> when clicked while interactable (its own flag and every group above it). Tints its target
-/// graphic while pressed or not interactable; the tint is separate from the graphic's colour.
+/// graphic while pressed or not interactable; the tint is separate from the graphic's colour. The keyboard presses it too,
+/// once focused (Enter or Space).
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, ISubmitHandler
 {
     [NoCopy] private bool pressed;
 
@@ -32,7 +33,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerUp(PointerEventData eventData) => pressed = false;
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => OnSubmit();
+
+    public bool CanSubmit => IsInteractable;
+
+    public void OnSubmit()
     {
         if (IsInteractable)
         {

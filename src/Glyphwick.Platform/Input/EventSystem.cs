@@ -11,6 +11,9 @@ namespace Glyphwick.Platform.Input;
 /// on an object that does not drag itself (a button in a list) belongs to the nearest ancestor that does: the pressed object
 /// hears its release at once and no click follows. Outside a <see cref="RectMask"/>'s rectangle
 /// nothing below the mask is hit. A wheel turn goes to the topmost hit and up to the first scroll handler. Screen positions have the origin at the lower-left corner.
+/// Keys and typed text follow the pointer events of the frame, in the order they came: Escape is the back key; Tab, the
+/// arrows, and Enter or Space on a focused control go to <see cref="Focus"/>; the rest, and all text, go to the key and text
+/// handlers the pointer could reach, the topmost first, until one uses it.
 /// </summary>
 public sealed class EventSystem
 {
@@ -18,12 +21,19 @@ public sealed class EventSystem
     private readonly Queue<(PointerEventKind Kind, Vector2 Position, Vector2 Scroll, int PointerId)> queue = new();
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<Canvas> ordered = new();
+    private readonly Queue<(Key Key, KeyModifiers Modifiers, char Character)> keyboard = new();
+    private readonly List<Canvas> handlerCanvases = new();
+    private readonly List<Component> handlers = new();
     private int pendingBackPresses;
 
     internal EventSystem(Scene scene)
     {
         this.scene = scene;
+        Focus = new FocusNavigator(this);
     }
+
+    /// <summary>Keyboard focus and its ring.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 5f;
@@ -45,6 +55,24 @@ public sealed class EventSystem
         queue.Enqueue((PointerEventKind.Scroll, screenPosition, notches, pointerId));
 
     public void PressBack() => pendingBackPresses++;
+
+    /// <summary>A key went down (a held key repeating comes again).</summary>
+    public void KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        if (key != Key.None)
+        {
+            keyboard.Enqueue((key, modifiers, '\0'));
+        }
+    }
+
+    /// <summary>A character typed in the desktop's keyboard layout; control characters and spaces are keys, not text, and are dropped.</summary>
+    public void TextInput(char character)
+    {
+        if (!char.IsControl(character) && !char.IsWhiteSpace(character))
+        {
+            keyboard.Enqueue((Key.None, KeyModifiers.None, character));
+        }
+    }
 
     public bool IsPressed(int pointerId = 0) => pointers.TryGetValue(pointerId, out var data) && data.IsPressed;
 
@@ -69,8 +97,150 @@ public sealed class EventSystem
 
     internal void ProcessQueuedEvents()
     {
+        ProcessPointerEvents();
+        ProcessKeyboardEvents();
         BackKeyDown = pendingBackPresses > 0;
         pendingBackPresses = 0;
+    }
+
+    /// <summary>
+    /// Whether the pointer could press the object now: it and its groups take hits, and a ray at its centre ends on it or
+    /// below it. For an object in a scrolled list the list's view stands in, so what is scrolled out of sight still counts.
+    /// </summary>
+    public bool IsReachable(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed || !sceneObject.ActiveInHierarchy || !CanvasGroup.AllowsRaycasts(sceneObject)
+            || !CanvasGroup.AllowsInteraction(sceneObject))
+        {
+            return false;
+        }
+
+        var probe = ScrollRect.Around(sceneObject)?.View?.SceneObject ?? sceneObject;
+        if (probe.RectTransform is not { } rect)
+        {
+            return false;
+        }
+
+        var hit = Raycast(rect.TransformPoint(rect.Rect.center));
+        return hit is not null && (hit == probe || hit.IsDescendantOf(probe));
+    }
+
+    /// <summary>Every active, enabled component of type <typeparamref name="T"/> under the canvases, in drawing order.</summary>
+    internal void CollectComponents<T>(List<Canvas> canvases, List<Component> into)
+    {
+        Canvas.CollectInDrawOrder(scene.roots, canvases);
+        foreach (var canvas in canvases)
+        {
+            Collect<T>(canvas.SceneObject, into);
+        }
+    }
+
+    private static void Collect<T>(SceneObject node, List<Component> into)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var component in node.components)
+        {
+            if (component is T && component.IsActiveAndEnabled)
+            {
+                into.Add(component);
+            }
+        }
+
+        foreach (var child in node.children)
+        {
+            Collect<T>(child, into);
+        }
+    }
+
+    private void ProcessKeyboardEvents()
+    {
+        while (keyboard.Count > 0)
+        {
+            var (key, modifiers, character) = keyboard.Dequeue();
+            if (key == Key.Escape)
+            {
+                pendingBackPresses++;
+            }
+            else if (key == Key.None)
+            {
+                if (OfferText(character))
+                {
+                    Focus.HideRing();
+                }
+            }
+            else if (!Focus.HandleKey(key, modifiers))
+            {
+                OfferKey(key, modifiers);
+            }
+        }
+    }
+
+    /// <summary>The key to the reachable key handlers, the topmost first, until one uses it.</summary>
+    private void OfferKey(Key key, KeyModifiers modifiers)
+    {
+        ReachableHandlers<IKeyDownHandler>();
+        for (var i = handlers.Count - 1; i >= 0; i--)
+        {
+            var handler = handlers[i];
+            try
+            {
+                if (handler.IsActiveAndEnabled && ((IKeyDownHandler)handler).OnKeyDown(key, modifiers))
+                {
+                    return;
+                }
+            }
+            catch (Exception exception) when (!scene.RethrowExceptions)
+            {
+                scene.LogException(handler, "KeyDown", exception);
+            }
+        }
+    }
+
+    /// <summary>The character to the reachable text handlers, the topmost first; whether one used it.</summary>
+    private bool OfferText(char character)
+    {
+        ReachableHandlers<ITextInputHandler>();
+        for (var i = handlers.Count - 1; i >= 0; i--)
+        {
+            var handler = handlers[i];
+            try
+            {
+                if (handler.IsActiveAndEnabled && ((ITextInputHandler)handler).OnTextInput(character))
+                {
+                    return true;
+                }
+            }
+            catch (Exception exception) when (!scene.RethrowExceptions)
+            {
+                scene.LogException(handler, "TextInput", exception);
+            }
+        }
+
+        return false;
+    }
+
+    private void ReachableHandlers<T>()
+    {
+        handlers.Clear();
+        CollectComponents<T>(handlerCanvases, handlers);
+        var kept = 0;
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            if (IsReachable(handlers[i].SceneObject))
+            {
+                handlers[kept++] = handlers[i];
+            }
+        }
+
+        handlers.RemoveRange(kept, handlers.Count - kept);
+    }
+
+    private void ProcessPointerEvents()
+    {
         while (queue.Count > 0)
         {
             var (kind, position, scroll, pointerId) = queue.Dequeue();
@@ -83,12 +253,14 @@ public sealed class EventSystem
             switch (kind)
             {
                 case PointerEventKind.Down:
+                    Focus.HideRing();
                     Press(data, position);
                     break;
                 case PointerEventKind.Move:
                     Move(data, position);
                     break;
                 case PointerEventKind.Scroll:
+                    Focus.HideRing();
                     Scroll(data, position, scroll);
                     break;
                 default:

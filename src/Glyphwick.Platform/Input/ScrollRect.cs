@@ -103,6 +103,59 @@ public sealed class ScrollRect : Component, IDragCandidateHandler, IBeginDragHan
 
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>The scroll view whose content holds the object, or null.</summary>
+    internal static ScrollRect? Around(SceneObject sceneObject)
+    {
+        for (var node = sceneObject.Parent; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.components)
+            {
+                if (component is ScrollRect { Content: { } content } scroll
+                    && (content.SceneObject == sceneObject || sceneObject.IsDescendantOf(content.SceneObject)))
+                {
+                    return scroll;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Scrolls the least distance that brings <paramref name="target"/>, a part of the content, wholly into view (as far as the bounds allow).</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        Scene.RebuildLayoutIfDirty();
+        if (View is not { } viewport || !TryGetGeometry(out var view, out _, out _))
+        {
+            return;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        target.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var local = viewport.InverseTransformPoint(corner);
+            min = Vector2.Min(min, local);
+            max = Vector2.Max(max, local);
+        }
+
+        velocity = Vector2.Zero;
+        MoveBy(new Vector2(IntoView(view.xMin, view.xMax, min.X, max.X, startAtMax: false), IntoView(view.yMin, view.yMax, min.Y, max.Y, startAtMax: true)));
+    }
+
+    /// <summary>How far a span must move to lie within the view's span; one longer than the view shows its start (top or left).</summary>
+    private static float IntoView(float viewMin, float viewMax, float min, float max, bool startAtMax)
+    {
+        if (max - min > viewMax - viewMin)
+        {
+            return startAtMax ? viewMax - max : viewMin - min;
+        }
+
+        return min < viewMin ? viewMin - min : max > viewMax ? viewMax - max : 0f;
+    }
+
     public void OnDragCandidate(PointerEventData eventData)
     {
         if (velocity.Length() > CatchSpeed)
@@ -216,7 +269,8 @@ public sealed class ScrollRect : Component, IDragCandidateHandler, IBeginDragHan
         velocity = Vector2.Zero;
     }
 
-    private RectTransform? View => Viewport ?? RectTransform;
+    /// <summary>The window onto the content: <see cref="Viewport"/>, or this object's own rectangle.</summary>
+    internal RectTransform? View => Viewport ?? RectTransform;
 
     private bool TryViewPoint(Vector2 screenPoint, out Vector2 point)
     {

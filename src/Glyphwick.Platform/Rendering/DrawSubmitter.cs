@@ -37,6 +37,9 @@ internal sealed class DrawSubmitter
         {
             SubmitNode(canvas.SceneObject, 1f);
         }
+
+        // Over everything, so nothing hides where the keyboard is.
+        scene.Input.Focus.SubmitRing(DrawList);
     }
 
     public void Quad(Graphic graphic, Texture? texture, Rect local, Vector2 uvTopLeft, Vector2 uvBottomRight, Color color)

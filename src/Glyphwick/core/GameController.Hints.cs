@@ -48,6 +48,8 @@ public partial class GameController
         PlayerSelectingHintChanged?.Invoke(PlayerSelectingHint);
     }
 
+    private bool CanPickCells() => PlayerSelectingHint;
+
     public void EndPlayerSelectingHint()
     {
         if (!PlayerSelectingHint)

@@ -96,8 +96,16 @@ public partial class GameController
             return;
         }
 
+        if (letters.Length == 0)
+        {
+            selectedLetters?.SetNothingSelected();
+            return;
+        }
+
         selectedLetters?.SetSelectedLetters(letters, CurrentActiveLevel.packInfo.color);
     }
+
+    private void OnTypedLetterMissing() => selectedLetters?.SetMissingLetter();
 
     /// <summary>Judges a finished selection: already found, target word, extra word, or invalid, in that order.</summary>
     private void OnWordSelected(string word)

@@ -183,6 +183,7 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
             letterWheel.Initialize();
             letterWheel.OnWordSelected += OnWordSelected;
             letterWheel.OnSelectedLettersUpdated += OnSelectedLettersUpdated;
+            letterWheel.OnTypedLetterMissing += OnTypedLetterMissing;
             letterWheel.isInitDone = true;
         }
 
@@ -207,6 +208,7 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
         board.OnWordBoardCellClicked += OnWordGridCellClicked;
         board.OnCoinsRevealed += OnCoinsRevealed;
         board.IsLevelCompleted = IsLevelCompleted;
+        board.CanPickCells = CanPickCells;
     }
 
     private void LoadWordFile()

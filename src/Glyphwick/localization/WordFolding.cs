@@ -18,6 +18,13 @@ public static class WordFolding
         return lowered.Contains(FinalSigma, StringComparison.Ordinal) ? lowered.Replace(FinalSigma, Sigma) : lowered;
     }
 
+    /// <summary>One letter in the form words are compared in (a typed letter against the wheel's).</summary>
+    public static char Fold(char letter, CultureInfo culture)
+    {
+        Span<char> folded = stackalloc char[1];
+        return Fold([letter], folded, culture)[0];
+    }
+
     /// <summary>Folds <paramref name="word"/> into <paramref name="destination"/>, which is at least as long.</summary>
     public static Span<char> Fold(ReadOnlySpan<char> word, Span<char> destination, CultureInfo culture)
     {

@@ -9,10 +9,11 @@ using Glyphwick.Platform.Ui;
 namespace Glyphwick;
 
 /// <summary>
-/// The circle of letters the player drags across to spell a word. It reports the growing selection and the
-/// finished word through its two callbacks and knows nothing about words, dictionaries or the board.
+/// The circle of letters the player drags across to spell a word, or types: a typed letter takes the next free
+/// letter of the wheel that shows it, Backspace lets the last one go, Enter submits and Space shuffles. It reports the
+/// growing selection and the finished word through its callbacks and knows nothing about words, dictionaries or the board.
 /// </summary>
-public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUpHandler, IKeyDownHandler, ITextInputHandler
 {
     public enum State
     {
@@ -63,7 +64,11 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
 
     public Action<string>? OnWordSelected { get; set; }
 
+    /// <summary>Called with the letters selected so far each time one joins or, typed, is taken back (then possibly none).</summary>
     public Action<string>? OnSelectedLettersUpdated { get; set; }
+
+    /// <summary>Called when a typed character matches no free letter of the wheel.</summary>
+    public Action? OnTypedLetterMissing { get; set; }
 
     public State CurrentState => state;
 
@@ -117,13 +122,19 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
     /// <summary>Shuffles the letters with an animation; bound to the shuffle control.</summary>
     public void Scramble() => Scramble(animate: true);
 
-    /// <summary>Returns every letter to the pool.</summary>
+    /// <summary>Returns every letter to the pool. Letters typed and never submitted go with them, and the selection is reported empty.</summary>
     public void ResetLetterWheel()
     {
+        var hadSelection = selectedLetterUIs.Count > 0;
         letterUIPool?.ReturnAllObjectsToPool();
         letterUIs.Clear();
         selectedLetterUIs.Clear();
         selectionWords.Clear();
+        if (hadSelection)
+        {
+            UpdateLine();
+            OnSelectedLettersUpdated?.Invoke("");
+        }
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -134,16 +145,59 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
 
     public void OnDrag(PointerEventData eventData) => UpdateDrag(eventData.Position);
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnPointerUp(PointerEventData eventData) => FinishSelection();
+
+    /// <summary>
+    /// The next free letter (in wheel order) that is the typed one by the language's rules of case joins the selection;
+    /// with none, <see cref="OnTypedLetterMissing"/>. A held pointer's selection takes typed letters too.
+    /// </summary>
+    public bool OnTextInput(char character)
     {
-        state = State.Idle;
-        var word = GetSelectedWord();
-        if (word.Length > 0)
+        var culture = GameLanguage.Of(Scene.Services.Prefs).Culture;
+        var typed = WordFolding.Fold(character, culture);
+        foreach (var letterUI in letterUIs)
         {
-            OnWordSelected?.Invoke(word);
+            if (!selectedLetterUIs.Contains(letterUI) && WordFolding.Fold(letterUI.Letter, culture) == typed)
+            {
+                AddSelectedLetter(letterUI);
+                return true;
+            }
         }
 
-        ClearSelectedLetters();
+        OnTypedLetterMissing?.Invoke();
+        return true;
+    }
+
+    /// <summary>
+    /// Enter submits the selection, Backspace takes back its last letter, Space shuffles; none of them while the pointer
+    /// is held. With Control or Alt held the key is someone else's (the window's own shortcuts).
+    /// </summary>
+    public bool OnKeyDown(Key key, KeyModifiers modifiers)
+    {
+        if (key is not (Key.Enter or Key.Backspace or Key.Space) || (modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0)
+        {
+            return false;
+        }
+
+        if (state == State.Selecting)
+        {
+            return true;
+        }
+
+        switch (key)
+        {
+            case Key.Enter:
+                FinishSelection();
+                break;
+            case Key.Backspace:
+                RemoveLastSelectedLetter();
+                break;
+            default:
+                Scramble();
+                break;
+        }
+
+        return true;
     }
 
     private ScaleInfo? GetScaleInfo(int letterCount)
@@ -221,7 +275,8 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
 
     private void Scramble(bool animate)
     {
-        if (state == State.Selecting || isAnimatingLetters)
+        // Letters being typed are a selection as much as letters under a held pointer.
+        if (state == State.Selecting || isAnimatingLetters || selectedLetterUIs.Count > 0)
         {
             return;
         }
@@ -284,6 +339,12 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
 
         yield return new WaitSeconds(ShuffleDuration);
         isAnimatingLetters = false;
+
+        // Letters typed while the wheel turned: the line goes through where they came to rest.
+        if (selectedLetterUIs.Count > 0)
+        {
+            UpdateLine();
+        }
     }
 
     private void UpdateDrag(Vector2 screenPosition)
@@ -355,18 +416,48 @@ public class LetterWheel : UIBase, IPointerDownHandler, IDragHandler, IPointerUp
         uiLine?.SetPoints(points);
     }
 
+    private void FinishSelection()
+    {
+        state = State.Idle;
+        var word = GetSelectedWord();
+        if (word.Length > 0)
+        {
+            OnWordSelected?.Invoke(word);
+        }
+
+        ClearSelectedLetters();
+    }
+
+    private void RemoveLastSelectedLetter()
+    {
+        if (selectedLetterUIs.Count == 0)
+        {
+            return;
+        }
+
+        Deselect(selectedLetterUIs[^1]);
+        selectedLetterUIs.RemoveAt(selectedLetterUIs.Count - 1);
+        UpdateLine();
+        OnSelectedLettersUpdated?.Invoke(GetSelectedWord());
+    }
+
+    private void Deselect(LetterUI letterUI)
+    {
+        if (letterUI.letterText is { } text)
+        {
+            text.Color = normalTextColor;
+        }
+
+        letterUI.selectedIndicator?.SceneObject.SetActive(false);
+    }
+
     private string GetSelectedWord() => selectedLetterUIs.Count == 0 ? "" : selectionWords.WordOf(selectedLetterUIs, letterUIs);
 
     private void ClearSelectedLetters()
     {
         foreach (var letterUI in selectedLetterUIs)
         {
-            if (letterUI.letterText is { } text)
-            {
-                text.Color = normalTextColor;
-            }
-
-            letterUI.selectedIndicator?.SceneObject.SetActive(false);
+            Deselect(letterUI);
         }
         selectedLetterUIs.Clear();
         UpdateLine();

@@ -86,9 +86,15 @@ public class SelectedLetters : Component
         FadeTextTo(target);
     }
 
-    public void SetWrong() => StartRoutine(Shake());
+    public void SetWrong() => StartRoutine(Shake(fadeOut: true));
 
     public void SetAlreadyFound() => FadeOutContainer();
+
+    /// <summary>A typed letter that no free letter of the wheel shows: the letters being spelled shake and stay.</summary>
+    public void SetMissingLetter() => StartRoutine(Shake(fadeOut: false));
+
+    /// <summary>The selection was taken back to nothing: the display fades as it does for a word already found.</summary>
+    public void SetNothingSelected() => FadeOutContainer();
 
     private void FadeOutBackground()
     {
@@ -140,7 +146,7 @@ public class SelectedLetters : Component
         animation.Play();
     }
 
-    private IEnumerator Shake()
+    private IEnumerator Shake(bool fadeOut)
     {
         if (container?.RectTransform is { } rect)
         {
@@ -151,7 +157,10 @@ public class SelectedLetters : Component
             }
         }
 
-        FadeOutContainer();
+        if (fadeOut)
+        {
+            FadeOutContainer();
+        }
     }
 
     private void FadeOutContainer()

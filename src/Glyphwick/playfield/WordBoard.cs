@@ -35,6 +35,9 @@ public abstract class WordBoard : UIBase
     /// <summary>Tells the board whether a level was completed before, so a level played again shows no coins.</summary>
     public Func<LevelData, bool>? IsLevelCompleted { get; set; }
 
+    /// <summary>Tells the board whether a hidden cell can be picked now (for a hint), so the keyboard can focus it.</summary>
+    public Func<bool>? CanPickCells { get; set; }
+
     public abstract void Initialize();
 
     public abstract void Setup(ActiveLevel level);
@@ -50,6 +53,13 @@ public abstract class WordBoard : UIBase
         ShowLetterForHint(word, letterIndex, animate: true, awardCoins: true);
 
     public virtual void ShakeWord(WordData word) => StartRoutine(ShakeWordOnBoard(word));
+
+    /// <summary>A cell the board places reports its clicks, and asks whether it can be picked, through the board's owner.</summary>
+    protected void Connect(WordBoardCell cell)
+    {
+        cell.OnCellClicked = OnWordBoardCellClicked;
+        cell.CanBePicked = CanPickCells;
+    }
 
     public void ShowWord(WordData word, bool animate, bool awardCoins)
     {

@@ -9,7 +9,7 @@ namespace Glyphwick;
 /// One letter slot of a board. Its letter is always in the text; a blank cell hides it with zero alpha, so a
 /// reveal is a change of colour, never of text.
 /// </summary>
-public class WordBoardCell : UIBase, IPointerClickHandler
+public class WordBoardCell : UIBase, IPointerClickHandler, ISubmitHandler
 {
     public enum State
     {
@@ -36,6 +36,13 @@ public class WordBoardCell : UIBase, IPointerClickHandler
     [NoCopy] public State CurrentState { get; private set; }
 
     [NoCopy] public Action<int, int>? OnCellClicked { get; set; }
+
+    /// <summary>Whether a hidden cell can be picked now; while it can, the keyboard can focus it and Enter picks it.</summary>
+    [NoCopy] public Func<bool>? CanBePicked { get; set; }
+
+    public bool CanSubmit => CurrentState == State.Blank && CanBePicked?.Invoke() == true;
+
+    public void OnSubmit() => OnClick();
 
     public void SetState(State state)
     {

@@ -229,7 +229,7 @@ public class WordBoardGrid : WordBoard
         cell.Row = r;
         cell.Col = c;
         cell.HasCoin = false;
-        cell.OnCellClicked = OnWordBoardCellClicked;
+        Connect(cell);
         cell.SetState(WordBoardCell.State.Blank);
 
         var cellSize = cell.RectT!.Rect.size;

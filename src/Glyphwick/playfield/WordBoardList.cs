@@ -181,7 +181,7 @@ public class WordBoardList : WordBoard
 
             cell.Row = wordIndex;
             cell.Col = k;
-            cell.OnCellClicked = OnWordBoardCellClicked;
+            Connect(cell);
             cells.Add(cell);
         }
         return cells;

@@ -74,6 +74,7 @@ public static class GameSceneBuilder
             .. ads?.Attribution is { } attribution ? [attribution] : Array.Empty<ISingletonComponent>()]);
         GameWiring.Connect(controller, screenManager, popups, menus);
         GameWiring.Connect(saveManager, popups);
+        GameWiring.Connect(GameLanguage.Of(scene.Services.Prefs), scene.Input.Focus);
     }
 
     /// <summary>

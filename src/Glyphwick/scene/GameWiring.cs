@@ -29,6 +29,13 @@ public static class GameWiring
         controller.PlayerSelectingHintChanged += _ => menus.UpdatePlayerSelectingHint();
     }
 
+    /// <summary>Tab follows the reading order of the language being played: from the right in Hebrew and Arabic.</summary>
+    public static void Connect(GameLanguage language, Glyphwick.Platform.Input.FocusNavigator focus)
+    {
+        focus.RightToLeft = language.IsRightToLeft;
+        language.Changed += changed => focus.RightToLeft = changed.IsRightToLeft;
+    }
+
     /// <summary>What the player must hear about the save file (kept aside, a full disk) opens the notice.</summary>
     public static void Connect(SaveManager saves, PopupManager popups) =>
         saves.NoticeRaised += (notice, detail) => popups.Show(UiIds.SaveNoticePopup, [notice, detail]);

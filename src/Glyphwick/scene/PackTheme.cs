@@ -6,7 +6,7 @@ namespace Glyphwick;
 /// <summary>
 /// Dresses the game in the colour of the pack being played: the calm full-screen backdrop (a vertical gradient
 /// with a few large blurred shapes; every pack's gradient is made at start-up) and the fill of found cells on
-/// the crossword board, which its cells take from their template.
+/// the crossword board, which its cells take from their template, and the keyboard's focus ring.
 /// </summary>
 public class PackTheme : Component
 {
@@ -66,6 +66,7 @@ public class PackTheme : Component
         shown = true;
         shownPack = pack;
         var color = pack?.color ?? Palette.DefaultPack;
+        Scene.Input.Focus.RingColor = Palette.FocusRing(color);
         if (gradient is not null)
         {
             gradient.Sprite = pack is not null && gradients.TryGetValue(pack, out var sprite) ? sprite : MakeOrDefault(pack);

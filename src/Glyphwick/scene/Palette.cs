@@ -55,6 +55,9 @@ public static class Palette
     public static readonly Color Ribbon = new(1f, 0.80f, 0.30f, 1f);
 
     /// <summary>A lighter or darker shade of a colour, keeping its alpha; positive amounts lighten.</summary>
+    /// <summary>The keyboard's focus ring: the pack colour, deep enough to stand out on white panels and on the pack's own fills.</summary>
+    public static Color FocusRing(Color pack) => Shade(pack, -0.45f).WithAlpha(1f);
+
     public static Color Shade(Color color, float amount) => amount >= 0f
         ? new Color(color.r + (1f - color.r) * amount, color.g + (1f - color.g) * amount, color.b + (1f - color.b) * amount, color.a)
         : new Color(color.r * (1f + amount), color.g * (1f + amount), color.b * (1f + amount), color.a);

@@ -8,9 +8,10 @@ namespace Corvantis;
 /// <summary>
 /// An on/off switch: a knob on a track, right for on and left for off. A tap flips it; a knob dragged along the
 /// track (when it follows the pointer) switches to the side it is let go on, and slides back to its end when
-/// let go on the side it already shows. The track's tint and the two captions follow the knob as it moves.
+/// let go on the side it already shows. The track's tint and the two captions follow the knob as it moves. Focused,
+/// Enter or Space flips it as a tap does.
 /// </summary>
-public class ToggleSlider : UIBase, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public class ToggleSlider : UIBase, IPointerDownHandler, IDragHandler, IPointerUpHandler, ISubmitHandler
 {
     public bool defaultIsOn = true;
 
@@ -59,6 +60,10 @@ public class ToggleSlider : UIBase, IPointerDownHandler, IDragHandler, IPointerU
     }
 
     public void Toggle() => SetToggle(!IsOn, animate: true);
+
+    public bool CanSubmit => CanvasGroup.AllowsInteraction(SceneObject);
+
+    public void OnSubmit() => Toggle();
 
     /// <summary>Tints the track between the off and on colours and fades the captions: 0 is off, 1 is on.</summary>
     public void SetUI(float t)
