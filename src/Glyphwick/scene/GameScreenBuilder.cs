@@ -55,6 +55,34 @@ public static class GameScreenBuilder
         public const float OverlayMessageCornerRadius = 50f;
         public const float OverlayMessageFontSize = 48f;
         public const float OverlayMessageInset = 50f;
+
+        /// <summary>
+        /// A wide window, from the centre: the board on the left; on the right the pill, the wheel and its buttons as they
+        /// stand in a tall window, as one block centred below the top bar.
+        /// </summary>
+        public static class Wide
+        {
+            public const float ColumnX = 540f;
+            public const float AreaCentreY = -SceneValues.TopBarHeight * 0.5f;
+
+            /// <summary>The middle of the block the pill, the wheel and its buttons make in a tall window, from its bottom.</summary>
+            private const float BlockCentre = 465f;
+
+            public static readonly Placement Board = new(Centre, -ColumnX, AreaCentreY, BoardWidth, BoardHeight);
+            public static readonly Placement SelectedLetters = InBlock(Layout.SelectedLetters);
+            public static readonly Placement Wheel = InBlock(new Placement(Bottom, WheelCentre, Vector2.Zero));
+            public static readonly Placement Shuffle = InBlock(Layout.Shuffle);
+            /// <summary>Kept clear of the disc of a seven-letter wheel, which it would touch where it stands in a tall window.</summary>
+            public static readonly Placement ExtraWords = InBlock(Layout.ExtraWords with { Position = Layout.ExtraWords.Position - new Vector2(30f, 0f) });
+            public static readonly Placement Hint = InBlock(Layout.Hint);
+            public static readonly Placement MultiHint = InBlock(Layout.MultiHint);
+            public static readonly Placement TargetHint = InBlock(Layout.TargetHint);
+            public static readonly Placement Overlay = new(Centre, ColumnX, AreaCentreY + OverlayCentreY - BlockCentre, 2f * ColumnX, OverlayHeight);
+
+            /// <summary>Where a placement made from the bottom of a tall screen sits in the wide block.</summary>
+            private static Placement InBlock(Placement tall) =>
+                tall with { Anchor = Centre, Position = new Vector2(ColumnX + tall.Position.X, AreaCentreY + tall.Position.Y - BlockCentre) };
+        }
     }
 
     public static PlayField Build(SceneObject screensRoot, UIController menus, GameController controller, Action openSettings,
@@ -63,6 +91,7 @@ public static class GameScreenBuilder
         var screen = ScreenFrame.Build(screensRoot, UiIds.GameScreen);
         var root = screen.SceneObject;
         var boardArea = SceneKit.Node(root, "board_area", Layout.Board);
+        WideLayout.Place(boardArea, Layout.Wide.Board);
         var grid = PlayfieldTemplates.BuildGridBoard(boardArea, Layout.Board.Size, Palette.DefaultPack);
         grid.maxCellSize = PlayfieldLayout.MaxCellSize;
         grid.cellSpacing = PlayfieldLayout.CellSpacing;
@@ -75,6 +104,7 @@ public static class GameScreenBuilder
 
         var selected = PlayfieldTemplates.BuildSelectedLetters(root);
         SceneKit.Place(selected.SceneObject, Layout.SelectedLetters);
+        WideLayout.Place(selected.SceneObject, Layout.Wide.SelectedLetters);
 
         var wheel = BuildWheel(root);
         BuildSideButtons(root, wheel, menus, controller);
@@ -91,6 +121,7 @@ public static class GameScreenBuilder
         var (_, _, size) = PlayfieldLayout.WheelScales[^1];
         var wheel = PlayfieldTemplates.BuildLetterWheel(root, size);
         SceneKit.Place(wheel.SceneObject, new Placement(Bottom, Layout.WheelCentre, new Vector2(size, size)));
+        WideLayout.Place(wheel.SceneObject, Layout.Wide.Wheel, keepSize: true);
         foreach (var (letters, scale, diameter) in PlayfieldLayout.WheelScales)
         {
             wheel.scaleInfos.Add(new LetterWheel.ScaleInfo { letterCount = letters, letterScale = scale, rectTransformSize = diameter });
@@ -101,26 +132,30 @@ public static class GameScreenBuilder
 
     private static void BuildSideButtons(SceneObject root, LetterWheel wheel, UIController menus, GameController controller)
     {
-        var shuffle = SideButton(root, "shuffle_button", Layout.Shuffle, wheel.Scramble);
+        var shuffle = SideButton(root, "shuffle_button", Layout.Shuffle, Layout.Wide.Shuffle, wheel.Scramble);
         ShuffleIcon(shuffle);
 
-        var hint = SideButton(root, "hint_button", Layout.Hint, controller.ShowHint);
+        var hint = SideButton(root, "hint_button", Layout.Hint, Layout.Wide.Hint, controller.ShowHint);
         SceneKit.Label(hint, "icon", "?", Layout.HintIconFontSize, Palette.Ink);
         menus.coinsPerHintText = PriceBadge(hint);
 
-        var multiHint = SideButton(root, "multi_hint_button", Layout.MultiHint, controller.ShowMultiHint);
+        var multiHint = SideButton(root, "multi_hint_button", Layout.MultiHint, Layout.Wide.MultiHint, controller.ShowMultiHint);
         SceneKit.Label(multiHint, "icon", "??", Layout.MultiHintIconFontSize, Palette.Ink);
         menus.coinsPerMultiHintText = PriceBadge(multiHint);
 
-        var targetHint = SideButton(root, "target_hint_button", Layout.TargetHint, controller.TogglePlayerSelectingHint);
+        var targetHint = SideButton(root, "target_hint_button", Layout.TargetHint, Layout.Wide.TargetHint, controller.TogglePlayerSelectingHint);
         menus.hintSelectIcon = TargetIcon(targetHint);
         menus.hintSelectIconNormalColor = Palette.Ink;
         menus.hintSelectIconActiveColor = Palette.DefaultPack;
         menus.coinsPerTargetHintText = PriceBadge(targetHint);
     }
 
-    private static SceneObject SideButton(SceneObject root, string name, Placement placement, Action onClick) =>
-        SceneKit.RoundButton(root, name, placement, Palette.Panel, onClick);
+    private static SceneObject SideButton(SceneObject root, string name, Placement placement, Placement wide, Action onClick)
+    {
+        var button = SceneKit.RoundButton(root, name, placement, Palette.Panel, onClick);
+        WideLayout.Place(button, wide);
+        return button;
+    }
 
     /// <summary>A small coin at the button's upper right with the hint's price on it.</summary>
     private static Text PriceBadge(SceneObject button)
@@ -159,6 +194,7 @@ public static class GameScreenBuilder
     private static ExtraWords BuildExtraWords(SceneObject root, out Text caption)
     {
         var widget = SceneKit.Node(root, "extra_words", Layout.ExtraWords);
+        WideLayout.Place(widget, Layout.Wide.ExtraWords);
         SceneKit.AddPanel(widget, Layout.ExtraWordsCornerRadius, Palette.Panel);
         var count = SceneKit.Node(widget, "count", Layout.ExtraWordsCount);
         var extraWords = widget.AddComponent<ExtraWords>();
@@ -176,6 +212,7 @@ public static class GameScreenBuilder
     private static SceneObject BuildTargetHintOverlay(SceneObject root, GameController controller, out Text notice)
     {
         var overlay = SceneKit.Band(SceneKit.Node(root, "target_hint_overlay"), anchorY: 0f, y: Layout.OverlayCentreY, height: Layout.OverlayHeight);
+        WideLayout.Place(overlay, Layout.Wide.Overlay);
         SceneKit.AddImage(overlay, null, Palette.Dim, raycast: true);
         SceneKit.AddButton(overlay, controller.EndPlayerSelectingHint);
         var message = SceneKit.Node(overlay, "message", Layout.OverlayMessage);

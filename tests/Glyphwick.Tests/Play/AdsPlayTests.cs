@@ -224,6 +224,6 @@ public sealed class AdsPlayTests
         play.Click("ad_rewarded_close");
         play.FinishAnimations();
         Assert.True(play.IsOpen(UiIds.RewardAdGrantedPopup));
-        Assert.Equal(shown[..3], new[] { "title", "subtitle", "reward_collect_button" }.Select(name => play.TextOf(UiIds.RewardAdGrantedPopup + "/panel/" + name)));
+        Assert.Equal(shown[..3], new[] { "title", "subtitle", "reward_collect_button" }.Select(name => play.TextOf(UiIds.RewardAdGrantedPopup + "/panel_fit/panel/" + name)));
     }
 }
