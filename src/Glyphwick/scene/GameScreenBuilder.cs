@@ -68,20 +68,28 @@ public static class GameScreenBuilder
             /// <summary>The middle of the block the pill, the wheel and its buttons make in a tall window, from its bottom.</summary>
             private const float BlockCentre = 465f;
 
-            public static readonly Placement Board = new(Centre, -ColumnX, AreaCentreY, BoardWidth, BoardHeight);
-            public static readonly Placement SelectedLetters = InBlock(Layout.SelectedLetters);
-            public static readonly Placement Wheel = InBlock(new Placement(Bottom, WheelCentre, Vector2.Zero));
-            public static readonly Placement Shuffle = InBlock(Layout.Shuffle);
             /// <summary>Kept clear of the disc of a seven-letter wheel, which it would touch where it stands in a tall window.</summary>
-            public static readonly Placement ExtraWords = InBlock(Layout.ExtraWords with { Position = Layout.ExtraWords.Position - new Vector2(30f, 0f) });
-            public static readonly Placement Hint = InBlock(Layout.Hint);
-            public static readonly Placement MultiHint = InBlock(Layout.MultiHint);
-            public static readonly Placement TargetHint = InBlock(Layout.TargetHint);
-            public static readonly Placement Overlay = new(Centre, ColumnX, AreaCentreY + OverlayCentreY - BlockCentre, 2f * ColumnX, OverlayHeight);
+            private static readonly Placement ExtraWordsClear = Layout.ExtraWords with { Position = Layout.ExtraWords.Position - new Vector2(20f, 0f) };
 
-            /// <summary>Where a placement made from the bottom of a tall screen sits in the wide block.</summary>
-            private static Placement InBlock(Placement tall) =>
-                tall with { Anchor = Centre, Position = new Vector2(ColumnX + tall.Position.X, AreaCentreY + tall.Position.Y - BlockCentre) };
+            public static readonly (Placement LeftToRight, Placement RightToLeft) Board = Both(side => new(Centre, -side * ColumnX, AreaCentreY, BoardWidth, BoardHeight));
+            public static readonly (Placement LeftToRight, Placement RightToLeft) SelectedLetters = InBlock(Layout.SelectedLetters);
+            public static readonly (Placement LeftToRight, Placement RightToLeft) Wheel = InBlock(new Placement(Bottom, WheelCentre, Vector2.Zero));
+            public static readonly (Placement LeftToRight, Placement RightToLeft) Shuffle = InBlock(Layout.Shuffle);
+            public static readonly (Placement LeftToRight, Placement RightToLeft) ExtraWords = InBlock(ExtraWordsClear);
+            public static readonly (Placement LeftToRight, Placement RightToLeft) Hint = InBlock(Layout.Hint);
+            public static readonly (Placement LeftToRight, Placement RightToLeft) MultiHint = InBlock(Layout.MultiHint);
+            public static readonly (Placement LeftToRight, Placement RightToLeft) TargetHint = InBlock(Layout.TargetHint);
+            public static readonly (Placement LeftToRight, Placement RightToLeft) Overlay =
+                Both(side => new(Centre, side * ColumnX, AreaCentreY + OverlayCentreY - BlockCentre, 2f * ColumnX, OverlayHeight));
+
+            /// <summary>
+            /// Where a placement made from the bottom of a tall screen sits in the wide block: on the right, and on the left
+            /// for a language read from right to left (whose board then takes the right, where reading starts).
+            /// </summary>
+            private static (Placement, Placement) InBlock(Placement tall) =>
+                Both(side => tall with { Anchor = Centre, Position = new Vector2(side * ColumnX + tall.Position.X, AreaCentreY + tall.Position.Y - BlockCentre) });
+
+            private static (Placement, Placement) Both(Func<float, Placement> onSide) => (onSide(1f), onSide(-1f));
         }
     }
 
@@ -91,7 +99,7 @@ public static class GameScreenBuilder
         var screen = ScreenFrame.Build(screensRoot, UiIds.GameScreen);
         var root = screen.SceneObject;
         var boardArea = SceneKit.Node(root, "board_area", Layout.Board);
-        WideLayout.Place(boardArea, Layout.Wide.Board);
+        Wide(boardArea, Layout.Wide.Board);
         var grid = PlayfieldTemplates.BuildGridBoard(boardArea, Layout.Board.Size, Palette.DefaultPack);
         grid.maxCellSize = PlayfieldLayout.MaxCellSize;
         grid.cellSpacing = PlayfieldLayout.CellSpacing;
@@ -104,7 +112,7 @@ public static class GameScreenBuilder
 
         var selected = PlayfieldTemplates.BuildSelectedLetters(root);
         SceneKit.Place(selected.SceneObject, Layout.SelectedLetters);
-        WideLayout.Place(selected.SceneObject, Layout.Wide.SelectedLetters);
+        Wide(selected.SceneObject, Layout.Wide.SelectedLetters);
 
         var wheel = BuildWheel(root);
         BuildSideButtons(root, wheel, menus, controller);
@@ -121,7 +129,7 @@ public static class GameScreenBuilder
         var (_, _, size) = PlayfieldLayout.WheelScales[^1];
         var wheel = PlayfieldTemplates.BuildLetterWheel(root, size);
         SceneKit.Place(wheel.SceneObject, new Placement(Bottom, Layout.WheelCentre, new Vector2(size, size)));
-        WideLayout.Place(wheel.SceneObject, Layout.Wide.Wheel, keepSize: true);
+        Wide(wheel.SceneObject, Layout.Wide.Wheel, keepSize: true);
         foreach (var (letters, scale, diameter) in PlayfieldLayout.WheelScales)
         {
             wheel.scaleInfos.Add(new LetterWheel.ScaleInfo { letterCount = letters, letterScale = scale, rectTransformSize = diameter });
@@ -150,12 +158,15 @@ public static class GameScreenBuilder
         menus.coinsPerTargetHintText = PriceBadge(targetHint);
     }
 
-    private static SceneObject SideButton(SceneObject root, string name, Placement placement, Placement wide, Action onClick)
+    private static SceneObject SideButton(SceneObject root, string name, Placement placement, (Placement, Placement) wide, Action onClick)
     {
         var button = SceneKit.RoundButton(root, name, placement, Palette.Panel, onClick);
-        WideLayout.Place(button, wide);
+        Wide(button, wide);
         return button;
     }
+
+    private static void Wide(SceneObject sceneObject, (Placement LeftToRight, Placement RightToLeft) wide, bool keepSize = false) =>
+        WideLayout.Place(sceneObject, wide.LeftToRight, wide.RightToLeft, keepSize);
 
     /// <summary>A small coin at the button's upper right with the hint's price on it.</summary>
     private static Text PriceBadge(SceneObject button)
@@ -194,7 +205,7 @@ public static class GameScreenBuilder
     private static ExtraWords BuildExtraWords(SceneObject root, out Text caption)
     {
         var widget = SceneKit.Node(root, "extra_words", Layout.ExtraWords);
-        WideLayout.Place(widget, Layout.Wide.ExtraWords);
+        Wide(widget, Layout.Wide.ExtraWords);
         SceneKit.AddPanel(widget, Layout.ExtraWordsCornerRadius, Palette.Panel);
         var count = SceneKit.Node(widget, "count", Layout.ExtraWordsCount);
         var extraWords = widget.AddComponent<ExtraWords>();
@@ -212,7 +223,7 @@ public static class GameScreenBuilder
     private static SceneObject BuildTargetHintOverlay(SceneObject root, GameController controller, out Text notice)
     {
         var overlay = SceneKit.Band(SceneKit.Node(root, "target_hint_overlay"), anchorY: 0f, y: Layout.OverlayCentreY, height: Layout.OverlayHeight);
-        WideLayout.Place(overlay, Layout.Wide.Overlay);
+        Wide(overlay, Layout.Wide.Overlay);
         SceneKit.AddImage(overlay, null, Palette.Dim, raycast: true);
         SceneKit.AddButton(overlay, controller.EndPlayerSelectingHint);
         var message = SceneKit.Node(overlay, "message", Layout.OverlayMessage);

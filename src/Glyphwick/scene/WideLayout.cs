@@ -13,6 +13,10 @@ public sealed class WideLayout : Component
 {
     public RectPose portrait;
     public RectPose wide;
+
+    /// <summary>The wide pose in a language read from right to left, where the layout reads better mirrored; used when set.</summary>
+    public RectPose wideRightToLeft;
+    public bool mirrorsRightToLeft;
     public bool movesObject;
 
     /// <summary>True when the object's owner sets its size (the wheel sizes itself to its letters): only its place changes.</summary>
@@ -23,6 +27,7 @@ public sealed class WideLayout : Component
 
     [NoCopy] private bool applied;
     [NoCopy] private bool appliedWide;
+    [NoCopy] private RectPose appliedPose;
 
     /// <summary>A window wider than it is tall gets the wide layout.</summary>
     public static bool IsWide(IScreen screen) => screen.Width > screen.Height;
@@ -40,6 +45,15 @@ public sealed class WideLayout : Component
 
     public static WideLayout Place(SceneObject sceneObject, Placement widePlacement, bool keepSize = false) =>
         Place(sceneObject, RectPose.Of(widePlacement), keepSize);
+
+    /// <summary>As <see cref="Place(SceneObject, Placement, bool)"/>, with its own wide placement for a right-to-left language.</summary>
+    public static WideLayout Place(SceneObject sceneObject, Placement widePlacement, Placement rightToLeft, bool keepSize = false)
+    {
+        var layout = Place(sceneObject, RectPose.Of(widePlacement), keepSize);
+        layout.wideRightToLeft = RectPose.Of(rightToLeft);
+        layout.mirrorsRightToLeft = true;
+        return layout;
+    }
 
     /// <summary>Arranges the object's children with <paramref name="wideGroup"/> in a wide window and <paramref name="portraitGroup"/> otherwise.</summary>
     public static WideLayout Groups(SceneObject sceneObject, LayoutGroup portraitGroup, LayoutGroup wideGroup)
@@ -61,16 +75,20 @@ public sealed class WideLayout : Component
     private void Follow()
     {
         var isWide = IsWide(Scene.Services.Screen);
-        if (applied && isWide == appliedWide)
+        var pose = !isWide ? portrait
+            : mirrorsRightToLeft && GameLanguage.Of(Scene.Services.Prefs).IsRightToLeft ? wideRightToLeft
+            : wide;
+        if (applied && isWide == appliedWide && pose == appliedPose)
         {
             return;
         }
 
         applied = true;
         appliedWide = isWide;
+        appliedPose = pose;
         if (movesObject && RectTransform is { } rect)
         {
-            (isWide ? wide : portrait).ApplyTo(rect, keepSize);
+            pose.ApplyTo(rect, keepSize);
         }
 
         portraitGroup?.Enabled = !isWide;

@@ -130,6 +130,38 @@ public sealed class WideLayoutPlayTests
         Assert.Equal(MathF.Min(1280f / 2160f, 800f / 1215f), canvas.ScaleFactor, 4);
     }
 
+    [Fact]
+    public void In_a_language_read_from_right_to_left_the_wide_board_takes_the_right_where_reading_starts()
+    {
+        using var content = LanguageContent.Create();
+        using var play = new PlayScene(content: content, beforeLoad: services =>
+        {
+            ((SettableScreen)services.Screen).SetSize(1920, 1080);
+            GamePlayDataManager.SetCurrentLanguageIndex(services.Prefs, LanguageContent.Hebrew);
+        });
+        play.Click("play_button");
+        play.FinishAnimations();
+
+        var board = ScreenRect(play.Object("board_area"));
+        var wheel = ScreenRect(play.Object("wheel_disc"));
+        Assert.True(board.xMin > wheel.xMax, $"the board ({board}) is not right of the wheel ({wheel})");
+        AssertWhole(play, UiIds.GameScreen);
+        AssertApart(play, 1);
+    }
+
+    [Fact]
+    public void A_small_crossword_grows_its_cells_so_no_band_wider_than_a_cell_parts_it_from_the_letters_above_the_wheel()
+    {
+        using var play = new PlayScene();
+        play.Click("play_button");
+        play.FinishAnimations();
+
+        var cells = CellsRect(play);
+        var pill = ScreenRect(play.Object("selected_letters"));
+        var side = ScreenRect(play.CellsOf("TEA")[0].SceneObject).height;
+        Assert.InRange(cells.yMin - pill.yMax, 0f, side);
+    }
+
     /// <summary>
     /// The standard play content with three more crosswords (the smallest board, two letters a side, and the largest,
     /// twelve) and a second list level of twelve words.
