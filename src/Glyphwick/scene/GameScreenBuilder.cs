@@ -104,6 +104,7 @@ public static class GameScreenBuilder
         grid.maxCellSize = PlayfieldLayout.MaxCellSize;
         grid.cellSpacing = PlayfieldLayout.CellSpacing;
         var list = PlayfieldTemplates.BuildListBoard(boardArea, Layout.Board.Size);
+        list.maxBoardScale = PlayfieldLayout.MaxCellSize / PlayfieldLayout.ListCellTemplateSize;
         foreach (var board in new WordBoard[] { grid, list })
         {
             board.animationDuration = SceneValues.CellRevealSeconds;

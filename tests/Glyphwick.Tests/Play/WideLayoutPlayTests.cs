@@ -149,17 +149,21 @@ public sealed class WideLayoutPlayTests
         AssertApart(play, 1);
     }
 
-    [Fact]
-    public void A_small_crossword_grows_its_cells_so_no_band_wider_than_a_cell_parts_it_from_the_letters_above_the_wheel()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_small_board_grows_its_cells_so_no_band_wider_than_a_cell_parts_it_from_the_letters_above_the_wheel(int level)
     {
         using var play = new PlayScene();
         play.Click("play_button");
+        play.Controller.StartLevel(level);
         play.FinishAnimations();
 
         var cells = CellsRect(play);
         var pill = ScreenRect(play.Object("selected_letters"));
-        var side = ScreenRect(play.CellsOf("TEA")[0].SceneObject).height;
+        var side = ScreenRect(play.CellsOf(play.Level.levelData.Words[0].Word)[0].SceneObject).height;
         Assert.InRange(cells.yMin - pill.yMax, 0f, side);
+        Assert.InRange(side, 0f, PlayfieldLayout.MaxCellSize * play.Scene.FindObject("canvas")!.GetComponent<Canvas>()!.ScaleFactor + 0.5f);
     }
 
     /// <summary>
