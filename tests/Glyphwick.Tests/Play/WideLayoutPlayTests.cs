@@ -149,6 +149,24 @@ public sealed class WideLayoutPlayTests
         AssertApart(play, 1);
     }
 
+    [Fact]
+    public void In_a_wide_window_the_target_hint_overlay_covers_the_wheel_and_leaves_the_board_to_pick_a_cell_from()
+    {
+        using var play = new PlayScene(beforeLoad: services => ((SettableScreen)services.Screen).SetSize(1280, 800));
+        play.Click("play_button");
+        play.FinishAnimations();
+        var target = play.CellsOf("ATE")[2];
+
+        play.Click("target_hint_button");
+        var overlay = play.Object("target_hint_overlay");
+        Assert.Same(overlay, play.Scene.Input.Raycast(play.Host.ScreenPointOf(play.Object("letter_wheel"))));
+        play.Host.Click(target.SceneObject);
+        play.FinishAnimations();
+
+        Assert.Equal(WordBoardCell.State.Hint, target.CurrentState);
+        Assert.False(overlay.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
