@@ -26,7 +26,7 @@ public sealed class WideLayoutPlayTests
     private static readonly string[] PlayControls =
         ["selected_letters", "shuffle_button", "hint_button", "multi_hint_button", "target_hint_button", "extra_words"];
 
-    public static TheoryData<int, int> WideScreens => new() { { 1280, 800 }, { 1920, 1080 } };
+    public static TheoryData<int, int> WideScreens => new() { { 1280, 800 }, { 1920, 1080 }, { 1000, 900 }, { 2560, 1080 } };
 
     [Theory]
     [MemberData(nameof(WideScreens))]
@@ -147,6 +147,23 @@ public sealed class WideLayoutPlayTests
         Assert.True(board.xMin > wheel.xMax, $"the board ({board}) is not right of the wheel ({wheel})");
         AssertWhole(play, UiIds.GameScreen);
         AssertApart(play, 1);
+    }
+
+    [Fact]
+    public void A_frame_of_the_wide_game_screen_allocates_nothing()
+    {
+        using var play = new PlayScene(beforeLoad: services => ((SettableScreen)services.Screen).SetSize(1920, 1080));
+        play.Click("play_button");
+        play.FinishAnimations();
+        play.Host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            play.Host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
