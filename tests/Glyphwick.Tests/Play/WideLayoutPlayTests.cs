@@ -150,6 +150,29 @@ public sealed class WideLayoutPlayTests
     }
 
     [Fact]
+    public void A_tall_window_draws_every_popup_at_its_full_size_and_a_wide_one_shrinks_only_those_too_tall_for_it()
+    {
+        using var play = new PlayScene();
+        foreach (var popup in Popups.Append(UiIds.LevelCompletePopup))
+        {
+            play.Popups.Show(popup);
+            play.FinishAnimations();
+            Assert.Equal(1f, play.Object(popup + "/panel_fit").RectTransform!.LocalScale.X);
+
+            play.Host.SetScreenSize(1920, 1080);
+            play.Step();
+            var fit = play.Object(popup + "/panel_fit");
+            var panel = play.Object(popup + "/panel_fit/panel").RectTransform!.Rect.size;
+            var expected = MathF.Min(1f, (SceneValues.WideReferenceSize.Y - 2f * fit.GetComponent<PanelFit>()!.margin) / panel.Y);
+            Assert.Equal(expected, fit.RectTransform!.LocalScale.X, 3);
+
+            play.Host.SetScreenSize(1080, 1920);
+            play.Popups.CloseActivePopup();
+            play.FinishAnimations();
+        }
+    }
+
+    [Fact]
     public void A_frame_of_the_wide_game_screen_allocates_nothing()
     {
         using var play = new PlayScene(beforeLoad: services => ((SettableScreen)services.Screen).SetSize(1920, 1080));
