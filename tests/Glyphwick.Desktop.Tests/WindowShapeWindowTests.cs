@@ -66,24 +66,37 @@ public sealed class WindowShapeWindowTests(ITestOutputHelper output)
         {
             var window = XWindow.Of(second);
             new WindowDriver(window, probePath, output).WaitFor(probe => probe.Width == 1100 && probe.Height == 700, "the remembered size");
-            var (x, y, _, _) = window.Geometry();
-            Assert.Equal((120, 80), (x, y));
+            Assert.Equal((120, 80), (window.Geometry().X, window.Geometry().Y));
 
-            // Left in full screen: it opens so, and is remembered so with its size out of full screen.
-            Signals.RequestClose(second.Id);
-            Assert.Equal(0, HostProcess.WaitForExit(second, HostProcess.DefaultTimeout).ExitCode);
+            window.Focus();
+            Assert.True(window.HoldKey("F11", () => Count(host.ReadLog(), "Full screen") == 1, WindowDriver.UiTimeout), host.ReadLog());
+            WindowDriver.CloseAndReadSave(host, second);
         }
 
-        var prefsPath = Path.Combine(host.DataDirectory, "prefs.json");
-        var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(prefsPath))!;
-        prefs[WindowMemory.FullScreenKey] = 1;
-        File.WriteAllText(prefsPath, JsonSerializer.Serialize(prefs));
-        var result = host.Run("--frames", "20");
-        Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Contains("Full screen", host.ReadLog(), StringComparison.Ordinal);
-        var after = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(prefsPath))!;
-        Assert.Equal((1, 1100, 700), (after[WindowMemory.FullScreenKey], after[WindowMemory.WidthKey], after[WindowMemory.HeightKey]));
+        Assert.Equal((1, 1100, 700), Remembered(host));
+        using (var third = host.Start("--probe", probePath))
+        {
+            var window = XWindow.Of(third);
+            // Each run starts its own log.
+            Assert.True(SpinWait.SpinUntil(() => Count(host.ReadLog(), "Full screen") == 1, WindowDriver.UiTimeout), host.ReadLog());
+
+            window.Focus();
+            Assert.True(window.HoldKey("F11", () => host.ReadLog().Contains("Windowed at 1100 x 700", StringComparison.Ordinal),
+                WindowDriver.UiTimeout), host.ReadLog());
+            WindowDriver.CloseAndReadSave(host, third);
+        }
+
+        Assert.Equal((0, 1100, 700), Remembered(host));
     }
+
+    /// <summary>Whether the window was left in full screen, and its size out of it, as the player's settings hold them.</summary>
+    private static (int FullScreen, int Width, int Height) Remembered(HostProcess host)
+    {
+        var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(host.DataDirectory, "prefs.json")))!;
+        return (prefs[WindowMemory.FullScreenKey], prefs[WindowMemory.WidthKey], prefs[WindowMemory.HeightKey]);
+    }
+
+    private static int Count(string text, string line) => text.Split('\n').Count(l => l.Contains(line, StringComparison.Ordinal));
 
     [WindowFact(Driven = true)]
     public void A_window_dragged_smaller_than_its_text_can_be_read_grows_back()
