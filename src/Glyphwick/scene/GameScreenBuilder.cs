@@ -3,6 +3,7 @@ using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Ui;
 using static Glyphwick.Placement;
+using Sides = (Glyphwick.Placement LeftToRight, Glyphwick.Placement RightToLeft);
 
 namespace Glyphwick;
 
@@ -10,6 +11,7 @@ namespace Glyphwick;
 /// The game screen, top to bottom: the board (grid or list), the selected-letters pill, the wheel with the
 /// shuffle control at its lower left, the three hint buttons with their prices at its lower right, the
 /// extra-words widget at the left edge, and the overlay shown while the player picks a cell for a target hint.
+/// In a wide window the board stands beside the rest.
 /// </summary>
 public static class GameScreenBuilder
 {
@@ -71,25 +73,25 @@ public static class GameScreenBuilder
             /// <summary>Kept clear of the disc of a seven-letter wheel, which it would touch where it stands in a tall window.</summary>
             private static readonly Placement ExtraWordsClear = Layout.ExtraWords with { Position = Layout.ExtraWords.Position - new Vector2(20f, 0f) };
 
-            public static readonly (Placement LeftToRight, Placement RightToLeft) Board = Both(side => new(Centre, -side * ColumnX, AreaCentreY, BoardWidth, BoardHeight));
-            public static readonly (Placement LeftToRight, Placement RightToLeft) SelectedLetters = InBlock(Layout.SelectedLetters);
-            public static readonly (Placement LeftToRight, Placement RightToLeft) Wheel = InBlock(new Placement(Bottom, WheelCentre, Vector2.Zero));
-            public static readonly (Placement LeftToRight, Placement RightToLeft) Shuffle = InBlock(Layout.Shuffle);
-            public static readonly (Placement LeftToRight, Placement RightToLeft) ExtraWords = InBlock(ExtraWordsClear);
-            public static readonly (Placement LeftToRight, Placement RightToLeft) Hint = InBlock(Layout.Hint);
-            public static readonly (Placement LeftToRight, Placement RightToLeft) MultiHint = InBlock(Layout.MultiHint);
-            public static readonly (Placement LeftToRight, Placement RightToLeft) TargetHint = InBlock(Layout.TargetHint);
-            public static readonly (Placement LeftToRight, Placement RightToLeft) Overlay =
+            public static readonly Sides Board = Both(side => new(Centre, -side * ColumnX, AreaCentreY, BoardWidth, BoardHeight));
+            public static readonly Sides SelectedLetters = InBlock(Layout.SelectedLetters);
+            public static readonly Sides Wheel = InBlock(new Placement(Bottom, WheelCentre, Vector2.Zero));
+            public static readonly Sides Shuffle = InBlock(Layout.Shuffle);
+            public static readonly Sides ExtraWords = InBlock(ExtraWordsClear);
+            public static readonly Sides Hint = InBlock(Layout.Hint);
+            public static readonly Sides MultiHint = InBlock(Layout.MultiHint);
+            public static readonly Sides TargetHint = InBlock(Layout.TargetHint);
+            public static readonly Sides Overlay =
                 Both(side => new(Centre, side * ColumnX, AreaCentreY + OverlayCentreY - BlockCentre, 2f * ColumnX, OverlayHeight));
 
             /// <summary>
             /// Where a placement made from the bottom of a tall screen sits in the wide block: on the right, and on the left
             /// for a language read from right to left (whose board then takes the right, where reading starts).
             /// </summary>
-            private static (Placement, Placement) InBlock(Placement tall) =>
+            private static Sides InBlock(Placement tall) =>
                 Both(side => tall with { Anchor = Centre, Position = new Vector2(side * ColumnX + tall.Position.X, AreaCentreY + tall.Position.Y - BlockCentre) });
 
-            private static (Placement, Placement) Both(Func<float, Placement> onSide) => (onSide(1f), onSide(-1f));
+            private static Sides Both(Func<float, Placement> onSide) => (onSide(1f), onSide(-1f));
         }
     }
 
@@ -159,14 +161,14 @@ public static class GameScreenBuilder
         menus.coinsPerTargetHintText = PriceBadge(targetHint);
     }
 
-    private static SceneObject SideButton(SceneObject root, string name, Placement placement, (Placement, Placement) wide, Action onClick)
+    private static SceneObject SideButton(SceneObject root, string name, Placement placement, Sides wide, Action onClick)
     {
         var button = SceneKit.RoundButton(root, name, placement, Palette.Panel, onClick);
         Wide(button, wide);
         return button;
     }
 
-    private static void Wide(SceneObject sceneObject, (Placement LeftToRight, Placement RightToLeft) wide, bool keepSize = false) =>
+    private static void Wide(SceneObject sceneObject, Sides wide, bool keepSize = false) =>
         WideLayout.Place(sceneObject, wide.LeftToRight, wide.RightToLeft, keepSize);
 
     /// <summary>A small coin at the button's upper right with the hint's price on it.</summary>
