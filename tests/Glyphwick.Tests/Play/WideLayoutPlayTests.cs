@@ -173,6 +173,17 @@ public sealed class WideLayoutPlayTests
     }
 
     [Fact]
+    public void A_full_screen_ad_keeps_its_card_and_close_button_whole_on_a_wide_screen()
+    {
+        using var play = AdsPlayTests.Start(fill: 1f, beforeLoad: services => ((SettableScreen)services.Screen).SetSize(1920, 1080));
+        play.StepSeconds(2f);
+
+        play.Click("free_coins_button");
+        play.Step();
+        AssertWhole(play, "ad_rewarded");
+    }
+
+    [Fact]
     public void A_frame_of_the_wide_game_screen_allocates_nothing()
     {
         using var play = new PlayScene(beforeLoad: services => ((SettableScreen)services.Screen).SetSize(1920, 1080));
