@@ -41,7 +41,8 @@ public sealed class GlyphwickGame : Game
     private TextureCache? textures;
     private DrawListRenderer? renderer;
     private MonoGameAudioDevice? audio;
-    private FilePrefs? prefs;
+    private readonly FilePrefs prefs;
+    private readonly DesktopWindow desktopWindow;
     private MouseInput? mouse;
     private SdlMouseEvents? mouseEvents;
     private KeyboardInput? keyboard;
@@ -66,6 +67,8 @@ public sealed class GlyphwickGame : Game
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = options.FramesToRun is null,
         };
+        prefs = new FilePrefs(dataDirectory, log);
+        desktopWindow = new DesktopWindow(Window, graphics, prefs, log, options.SizeGiven);
         IsFixedTimeStep = false;
         // A scripted run (--frames) draws as fast as it can; a played window keeps to the cap where vsync does not pace it.
         pacer = new FramePacer(options.FramesToRun is null ? options.FrameRateCap : 0);
@@ -99,6 +102,7 @@ public sealed class GlyphwickGame : Game
         DeviceCreated = true;
         DeviceReady?.Invoke();
         base.Initialize();
+        desktopWindow.Open();
         screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
 
@@ -107,8 +111,6 @@ public sealed class GlyphwickGame : Game
         renderer = new DrawListRenderer(GraphicsDevice, fonts, textures);
         var resources = new FileResources(ContentDirectory, log);
         audio = new MonoGameAudioDevice(resources, log);
-        prefs = new FilePrefs(dataDirectory, log);
-
         var services = new SceneServices
         {
             Log = log,
@@ -156,6 +158,7 @@ public sealed class GlyphwickGame : Game
             return;
         }
 
+        desktopWindow.Update();
         var state = Mouse.GetState();
         if (mouseEvents is { IsAvailable: false })
         {
@@ -318,7 +321,8 @@ public sealed class GlyphwickGame : Game
         }
 
         scene.Shutdown();
-        prefs?.Save();
+        desktopWindow.Remember();
+        prefs.Save();
         log.Info($"Scene destroyed after {framesDrawn} frames; preferences saved");
     }
 
@@ -330,13 +334,14 @@ public sealed class GlyphwickGame : Game
             return; // Minimised: keep the last layout.
         }
 
-        if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
+        var (width, height) = desktopWindow.Resized(bounds.Width, bounds.Height);
+        if (graphics.PreferredBackBufferWidth != width || graphics.PreferredBackBufferHeight != height)
         {
-            graphics.PreferredBackBufferWidth = bounds.Width;
-            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.PreferredBackBufferWidth = width;
+            graphics.PreferredBackBufferHeight = height;
             graphics.ApplyChanges();
         }
-        screen.SetSize(bounds.Width, bounds.Height);
+        screen.SetSize(width, height);
         drawn.Forget();
     }
 

@@ -14,6 +14,9 @@ public sealed class HostOptions
     public bool Demo { get; private set; }
     public int WindowWidth { get; private set; } = DefaultWidth;
     public int WindowHeight { get; private set; } = DefaultHeight;
+
+    /// <summary>True when --size asked for a size, which then wins over the one the window was left at.</summary>
+    public bool SizeGiven { get; private set; }
     public string? ProbePath { get; private set; }
     public string? AdSettingsPath { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -35,7 +38,7 @@ public sealed class HostOptions
         "  --demo                start the demo scene instead of the game\n" +
         "  --screenshot PATH     write the window to a PNG file after the last frame, then exit\n" +
         "  --frames N            draw N frames, then exit (with --screenshot: the frame captured)\n" +
-        "  --size WxH            window size in pixels at start (default 540x960)\n" +
+        "  --size WxH            window size in pixels at start (default: as the window was left, else 540x960)\n" +
         "  --probe FILE          write the screen rectangles of named objects to FILE as JSON\n" +
         "  --ads FILE            read the ad settings from FILE instead of the packaged ones\n" +
         "  --fps N               draw at most N frames a second where vsync does not pace them (default 60, 0 = no cap)\n" +
@@ -135,6 +138,7 @@ public sealed class HostOptions
 
         WindowWidth = width;
         WindowHeight = height;
+        SizeGiven = true;
         return null;
     }
 }

@@ -71,8 +71,7 @@ public sealed class SdlMouseEvents : IDisposable
         return 1;
     }
 
-    private static string LibraryName() =>
-        OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
+    private static string LibraryName() => SdlLibrary.Name;
 
     public void Dispose()
     {

@@ -17,6 +17,12 @@ public static class WindowRunner
             return Refuse(log, noDisplay);
         }
 
+        // Windows would otherwise draw the window at 96 dots an inch and stretch it, blurred, on a denser screen.
+        if (OperatingSystem.IsWindows())
+        {
+            Environment.SetEnvironmentVariable("SDL_WINDOWS_DPI_AWARENESS", "permonitorv2");
+        }
+
         try
         {
             using var game = new GlyphwickGame(options, dataDirectory, log);

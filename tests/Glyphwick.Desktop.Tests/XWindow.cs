@@ -68,6 +68,17 @@ public sealed class XWindow
 
     public void Resize(int width, int height) => Run("windowsize", id, Number(width), Number(height));
 
+    public void Move(int x, int y) => Run("windowmove", "--sync", id, Number(x), Number(y));
+
+    /// <summary>Where the window is on the screen, and its size, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = Run("getwindowgeometry", "--shell", id).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=', 2)).Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
     /// <summary>Writes the window as it is now to a PNG file (ImageMagick's import reads it from the X server).</summary>
     public void Capture(string path) => RunTool("import", "-window", id, path);
 

@@ -4,10 +4,13 @@ using Glyphwick.Platform;
 namespace Glyphwick;
 
 /// <summary>
-/// Scales its object uniformly to fit its parent whenever its size changes: down as far as it must, never up.
+/// Scales its object uniformly to fit its parent whenever its size changes: down as far as it must, and up no further
+/// than <see cref="maxScale"/> (by default never up).
 /// </summary>
 public class ScaleToFit : Component
 {
+    public float maxScale = 1f;
+
     protected override void OnRectTransformDimensionsChange() => Fit();
 
     public void Fit()
@@ -19,7 +22,7 @@ public class ScaleToFit : Component
 
         var size = rect.Rect.size;
         var parentSize = parent.Rect.size;
-        var scale = MathF.Min(1f, MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y));
+        var scale = MathF.Min(maxScale, MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y));
         if (!float.IsFinite(scale) || scale < 0f)
         {
             return;

@@ -17,6 +17,9 @@ public class WordBoardList : WordBoard
     public int spaceBetweenRows = 10;
     public int spaceBetweenColumns = 20;
 
+    /// <summary>How far a short list may be drawn larger to fill the board (1: never larger than its cells are made).</summary>
+    public float maxBoardScale = 1f;
+
     public WordBoardCell? wordBoardCellTemplate;
 
     [NoCopy] private ObjectPool? wordBoardCellPool;
@@ -135,7 +138,7 @@ public class WordBoardList : WordBoard
     {
         var board = new SceneObject(Scene, "board_container");
         board.SetParent(parent, keepWorld: false);
-        board.AddComponent<ScaleToFit>();
+        board.AddComponent<ScaleToFit>().maxScale = maxBoardScale;
         var layout = board.AddComponent<HorizontalLayout>();
         layout.Spacing = spaceBetweenColumns;
         layout.ChildControlWidth = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Ui;
 using static Glyphwick.Placement;
@@ -71,7 +72,10 @@ public static class AdOverlayBuilder
         SceneKit.AddImage(root, null, Palette.AdScrim, raycast: true);
         var overlay = root.AddComponent<LocalAdOverlay>();
 
-        var card = SceneKit.Node(root, name + "_card", Layout.Card);
+        // Drawn smaller where the window leaves less room than the card needs (a wide window), as popups are.
+        var fit = SceneKit.Stretch(SceneKit.Node(root, name + "_fit"));
+        fit.AddComponent<PanelFit>().panelSize = Layout.Card.Size + new Vector2(0f, 2f * MathF.Abs(Layout.Card.Position.Y));
+        var card = SceneKit.Node(fit, name + "_card", Layout.Card);
         overlay.card = SceneKit.AddPanel(card, Layout.CardCornerRadius, Palette.DefaultPack, raycast: true);
         overlay.badge = Badge(card, name + "_badge", rewarded ? Layout.WideBadge : Layout.Badge, "");
 

@@ -15,6 +15,7 @@ public static class GameSceneBuilder
     {
         var canvas = new SceneObject(scene, "canvas");
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<WideCanvas>();
         var services = new SceneObject(scene, "services", canvas);
         var saveManager = services.AddComponent<SaveManager>();
         var sound = services.AddComponent<SoundManager>();

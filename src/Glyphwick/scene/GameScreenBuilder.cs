@@ -3,6 +3,7 @@ using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Ui;
 using static Glyphwick.Placement;
+using Sides = (Glyphwick.Placement LeftToRight, Glyphwick.Placement RightToLeft);
 
 namespace Glyphwick;
 
@@ -10,6 +11,7 @@ namespace Glyphwick;
 /// The game screen, top to bottom: the board (grid or list), the selected-letters pill, the wheel with the
 /// shuffle control at its lower left, the three hint buttons with their prices at its lower right, the
 /// extra-words widget at the left edge, and the overlay shown while the player picks a cell for a target hint.
+/// In a wide window the board stands beside the rest.
 /// </summary>
 public static class GameScreenBuilder
 {
@@ -55,6 +57,42 @@ public static class GameScreenBuilder
         public const float OverlayMessageCornerRadius = 50f;
         public const float OverlayMessageFontSize = 48f;
         public const float OverlayMessageInset = 50f;
+
+        /// <summary>
+        /// A wide window, from the centre: the board on the left; on the right the pill, the wheel and its buttons as they
+        /// stand in a tall window, as one block centred below the top bar.
+        /// </summary>
+        public static class Wide
+        {
+            public const float ColumnX = 540f;
+            public const float AreaCentreY = -SceneValues.TopBarHeight * 0.5f;
+
+            /// <summary>The middle of the block the pill, the wheel and its buttons make in a tall window, from its bottom.</summary>
+            private const float BlockCentre = 465f;
+
+            /// <summary>Kept clear of the disc of a seven-letter wheel, which it would touch where it stands in a tall window.</summary>
+            private static readonly Placement ExtraWordsClear = Layout.ExtraWords with { Position = Layout.ExtraWords.Position - new Vector2(20f, 0f) };
+
+            public static readonly Sides Board = Both(side => new(Centre, -side * ColumnX, AreaCentreY, BoardWidth, BoardHeight));
+            public static readonly Sides SelectedLetters = InBlock(Layout.SelectedLetters);
+            public static readonly Sides Wheel = InBlock(new Placement(Bottom, WheelCentre, Vector2.Zero));
+            public static readonly Sides Shuffle = InBlock(Layout.Shuffle);
+            public static readonly Sides ExtraWords = InBlock(ExtraWordsClear);
+            public static readonly Sides Hint = InBlock(Layout.Hint);
+            public static readonly Sides MultiHint = InBlock(Layout.MultiHint);
+            public static readonly Sides TargetHint = InBlock(Layout.TargetHint);
+            public static readonly Sides Overlay =
+                Both(side => new(Centre, side * ColumnX, AreaCentreY + OverlayCentreY - BlockCentre, 2f * ColumnX, OverlayHeight));
+
+            /// <summary>
+            /// Where a placement made from the bottom of a tall screen sits in the wide block: on the right, and on the left
+            /// for a language read from right to left (whose board then takes the right, where reading starts).
+            /// </summary>
+            private static Sides InBlock(Placement tall) =>
+                Both(side => tall with { Anchor = Centre, Position = new Vector2(side * ColumnX + tall.Position.X, AreaCentreY + tall.Position.Y - BlockCentre) });
+
+            private static Sides Both(Func<float, Placement> onSide) => (onSide(1f), onSide(-1f));
+        }
     }
 
     public static PlayField Build(SceneObject screensRoot, UIController menus, GameController controller, Action openSettings,
@@ -63,10 +101,12 @@ public static class GameScreenBuilder
         var screen = ScreenFrame.Build(screensRoot, UiIds.GameScreen);
         var root = screen.SceneObject;
         var boardArea = SceneKit.Node(root, "board_area", Layout.Board);
+        Wide(boardArea, Layout.Wide.Board);
         var grid = PlayfieldTemplates.BuildGridBoard(boardArea, Layout.Board.Size, Palette.DefaultPack);
         grid.maxCellSize = PlayfieldLayout.MaxCellSize;
         grid.cellSpacing = PlayfieldLayout.CellSpacing;
         var list = PlayfieldTemplates.BuildListBoard(boardArea, Layout.Board.Size);
+        list.maxBoardScale = PlayfieldLayout.MaxCellSize / PlayfieldLayout.ListCellTemplateSize;
         foreach (var board in new WordBoard[] { grid, list })
         {
             board.animationDuration = SceneValues.CellRevealSeconds;
@@ -75,6 +115,7 @@ public static class GameScreenBuilder
 
         var selected = PlayfieldTemplates.BuildSelectedLetters(root);
         SceneKit.Place(selected.SceneObject, Layout.SelectedLetters);
+        Wide(selected.SceneObject, Layout.Wide.SelectedLetters);
 
         var wheel = BuildWheel(root);
         BuildSideButtons(root, wheel, menus, controller);
@@ -91,6 +132,7 @@ public static class GameScreenBuilder
         var (_, _, size) = PlayfieldLayout.WheelScales[^1];
         var wheel = PlayfieldTemplates.BuildLetterWheel(root, size);
         SceneKit.Place(wheel.SceneObject, new Placement(Bottom, Layout.WheelCentre, new Vector2(size, size)));
+        Wide(wheel.SceneObject, Layout.Wide.Wheel, keepSize: true);
         foreach (var (letters, scale, diameter) in PlayfieldLayout.WheelScales)
         {
             wheel.scaleInfos.Add(new LetterWheel.ScaleInfo { letterCount = letters, letterScale = scale, rectTransformSize = diameter });
@@ -101,26 +143,33 @@ public static class GameScreenBuilder
 
     private static void BuildSideButtons(SceneObject root, LetterWheel wheel, UIController menus, GameController controller)
     {
-        var shuffle = SideButton(root, "shuffle_button", Layout.Shuffle, wheel.Scramble);
+        var shuffle = SideButton(root, "shuffle_button", Layout.Shuffle, Layout.Wide.Shuffle, wheel.Scramble);
         ShuffleIcon(shuffle);
 
-        var hint = SideButton(root, "hint_button", Layout.Hint, controller.ShowHint);
+        var hint = SideButton(root, "hint_button", Layout.Hint, Layout.Wide.Hint, controller.ShowHint);
         SceneKit.Label(hint, "icon", "?", Layout.HintIconFontSize, Palette.Ink);
         menus.coinsPerHintText = PriceBadge(hint);
 
-        var multiHint = SideButton(root, "multi_hint_button", Layout.MultiHint, controller.ShowMultiHint);
+        var multiHint = SideButton(root, "multi_hint_button", Layout.MultiHint, Layout.Wide.MultiHint, controller.ShowMultiHint);
         SceneKit.Label(multiHint, "icon", "??", Layout.MultiHintIconFontSize, Palette.Ink);
         menus.coinsPerMultiHintText = PriceBadge(multiHint);
 
-        var targetHint = SideButton(root, "target_hint_button", Layout.TargetHint, controller.TogglePlayerSelectingHint);
+        var targetHint = SideButton(root, "target_hint_button", Layout.TargetHint, Layout.Wide.TargetHint, controller.TogglePlayerSelectingHint);
         menus.hintSelectIcon = TargetIcon(targetHint);
         menus.hintSelectIconNormalColor = Palette.Ink;
         menus.hintSelectIconActiveColor = Palette.DefaultPack;
         menus.coinsPerTargetHintText = PriceBadge(targetHint);
     }
 
-    private static SceneObject SideButton(SceneObject root, string name, Placement placement, Action onClick) =>
-        SceneKit.RoundButton(root, name, placement, Palette.Panel, onClick);
+    private static SceneObject SideButton(SceneObject root, string name, Placement placement, Sides wide, Action onClick)
+    {
+        var button = SceneKit.RoundButton(root, name, placement, Palette.Panel, onClick);
+        Wide(button, wide);
+        return button;
+    }
+
+    private static void Wide(SceneObject sceneObject, Sides wide, bool keepSize = false) =>
+        WideLayout.Place(sceneObject, wide.LeftToRight, wide.RightToLeft, keepSize);
 
     /// <summary>A small coin at the button's upper right with the hint's price on it.</summary>
     private static Text PriceBadge(SceneObject button)
@@ -159,6 +208,7 @@ public static class GameScreenBuilder
     private static ExtraWords BuildExtraWords(SceneObject root, out Text caption)
     {
         var widget = SceneKit.Node(root, "extra_words", Layout.ExtraWords);
+        Wide(widget, Layout.Wide.ExtraWords);
         SceneKit.AddPanel(widget, Layout.ExtraWordsCornerRadius, Palette.Panel);
         var count = SceneKit.Node(widget, "count", Layout.ExtraWordsCount);
         var extraWords = widget.AddComponent<ExtraWords>();
@@ -176,6 +226,7 @@ public static class GameScreenBuilder
     private static SceneObject BuildTargetHintOverlay(SceneObject root, GameController controller, out Text notice)
     {
         var overlay = SceneKit.Band(SceneKit.Node(root, "target_hint_overlay"), anchorY: 0f, y: Layout.OverlayCentreY, height: Layout.OverlayHeight);
+        Wide(overlay, Layout.Wide.Overlay);
         SceneKit.AddImage(overlay, null, Palette.Dim, raycast: true);
         SceneKit.AddButton(overlay, controller.EndPlayerSelectingHint);
         var message = SceneKit.Node(overlay, "message", Layout.OverlayMessage);

@@ -19,7 +19,8 @@ public static class LevelScreenBuilder
     /// <summary>The grid and the parts of one cell.</summary>
     private static class Layout
     {
-        public const int Columns = 3;
+        /// <summary>The list is as wide as three cells in a tall window and six in a wide one; the grid fits as many as it holds.</summary>
+        public const float WideListWidth = 2000f;
         public static readonly Vector2 CellSize = new(290f, 330f);
         public static readonly Vector2 Spacing = new(44f, 44f);
         public const float CellCornerRadius = 48f;
@@ -51,11 +52,11 @@ public static class LevelScreenBuilder
         var screen = ScreenFrame.Build(screensRoot, UiIds.LevelScreen);
         var (scroll, content) = MenuList.Build(screen.SceneObject, "level_list");
         menus.levelListScroll = scroll;
+        MenuList.WidenInWideWindow(scroll, Layout.WideListWidth);
         var grid = content.AddComponent<GridLayout>();
         grid.CellSize = Layout.CellSize;
         grid.Spacing = Layout.Spacing;
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = Layout.Columns;
+        grid.Constraint = GridConstraint.Flexible;
         grid.ChildAlignment = Alignment.UpperCenter;
         grid.Padding = new Padding(0f, 0f, 20f, 40f);
         menus.levelListContainer = content;

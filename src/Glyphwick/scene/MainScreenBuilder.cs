@@ -44,6 +44,34 @@ public static class MainScreenBuilder
         public const float FreeCoinsCaptionLeft = 112f;
         public const float FreeCoinsCaptionRight = 36f;
         public const float FreeCoinsMinFontSize = 20f;
+
+        /// <summary>
+        /// A wide window: the title, subtitle and points on the left, the buttons on the right, each column spaced as in a
+        /// tall window and centred below the top bar.
+        /// </summary>
+        public static class Wide
+        {
+            private const float AreaCentreY = -SceneValues.TopBarHeight * 0.5f;
+            private const float NameX = -470f;
+            private const float NameBlockCentre = 325f;
+            private const float ButtonsX = 520f;
+            private const float ButtonsBlockCentre = -365f;
+
+            public static readonly Placement Title = Name(Layout.Title);
+            public static readonly Placement Subtitle = Name(Layout.Subtitle);
+            public static readonly Placement Points = Name(Layout.Points);
+            public static readonly Placement PointsLabel = Name(Layout.PointsLabel);
+            public static readonly Placement Play = Buttons(Layout.Play);
+            public static readonly Placement Levels = Buttons(Layout.Levels);
+            public static readonly Placement FreeCoins = Buttons(Layout.FreeCoins);
+
+            private static Placement Name(Placement tall) => InColumn(tall, NameX, NameBlockCentre);
+
+            private static Placement Buttons(Placement tall) => InColumn(tall, ButtonsX, ButtonsBlockCentre);
+
+            private static Placement InColumn(Placement tall, float x, float blockCentre) =>
+                tall with { Position = new Vector2(x + tall.Position.X, AreaCentreY + tall.Position.Y - blockCentre) };
+        }
     }
 
     public static Screen Build(SceneObject screensRoot, UIController menus, LanguageManager languages, ScreenManager screens, Action openSettings)
@@ -51,26 +79,32 @@ public static class MainScreenBuilder
         var screen = ScreenFrame.Build(screensRoot, UiIds.MainScreen);
         var root = screen.SceneObject;
         languages.gameNameText = BuildTitle(root);
-        languages.gameSubTitleText = SceneKit.AddText(SceneKit.Node(root, "subtitle", Layout.Subtitle), LanguageTexts.Rows[0].gameSubTitleMsg,
-            55f, Color.White);
+        var subtitle = SceneKit.Node(root, "subtitle", Layout.Subtitle);
+        WideLayout.Place(subtitle, Layout.Wide.Subtitle);
+        languages.gameSubTitleText = SceneKit.AddText(subtitle, LanguageTexts.Rows[0].gameSubTitleMsg, 55f, Color.White);
 
         var points = SceneKit.Node(root, "home_points", Layout.Points);
+        WideLayout.Place(points, Layout.Wide.Points);
         SceneKit.AddPanel(points, Layout.PointsCornerRadius, Palette.Panel);
         menus.gamePointsText = SceneKit.Label(points, "points_text", "0", Layout.PointsFontSize, Palette.Ink);
-        languages.intelligenceText = SceneKit.AddText(SceneKit.Node(root, "home_points_label", Layout.PointsLabel),
-            LanguageTexts.Rows[0].intelligenceStrMsg, Layout.PointsLabelFontSize, Color.White);
+        var pointsLabel = SceneKit.Node(root, "home_points_label", Layout.PointsLabel);
+        WideLayout.Place(pointsLabel, Layout.Wide.PointsLabel);
+        languages.intelligenceText = SceneKit.AddText(pointsLabel, LanguageTexts.Rows[0].intelligenceStrMsg, Layout.PointsLabelFontSize, Color.White);
 
         var play = SceneKit.PillButton(root, "play_button", "Play", Layout.Play, fill: Color.White, captionColor: Palette.Ink,
             onClick: menus.OnMainScreenPlayClicked, captionSize: Layout.PlayFontSize);
         menus.playButton = play.Button.SceneObject;
+        WideLayout.Place(play.Button.SceneObject, Layout.Wide.Play);
         menus.playButtonText = play.Caption;
         languages.playBtnHomeText = play.Caption;
 
         var levels = SceneKit.PillButton(root, "levels_button", LanguageTexts.Rows[0].allCategoriesMsg, Layout.Levels, fill: Palette.Panel,
             captionColor: Palette.SoftInk, onClick: () => screens.Show(UiIds.PackScreen), captionSize: Layout.LevelsFontSize);
         languages.allCategoriesBtnHomeText = levels.Caption;
+        WideLayout.Place(levels.Button.SceneObject, Layout.Wide.Levels);
         var freeCoins = RewardButtonBuilder.Build(root, "free_coins_button", LanguageTexts.Rows[0].freeCoinsMsg, Layout.FreeCoins,
             fill: Palette.Panel, captionColor: Palette.Ink);
+        WideLayout.Place(freeCoins.SceneObject, Layout.Wide.FreeCoins);
         if (freeCoins.buttonObject?.Find("Caption")?.GetComponent<Text>() is { } freeCoinsCaption)
         {
             freeCoinsCaption.RectTransform!.OffsetMin = new Vector2(Layout.FreeCoinsCaptionLeft, 0f);
@@ -90,6 +124,7 @@ public static class MainScreenBuilder
     private static Text BuildTitle(SceneObject root)
     {
         var title = SceneKit.Node(root, "title", Layout.Title);
+        WideLayout.Place(title, Layout.Wide.Title);
         var name = SceneKit.AddText(title, LanguageTexts.Rows[0].gameNameMsg, Layout.TileFontSize, Color.Clear);
         var tiles = title.AddComponent<TitleTiles>();
         tiles.source = name;

@@ -16,6 +16,9 @@ public static class MenuList
     public const float Bottom = 50f;
     public const float Width = 960f;
 
+    /// <summary>How wide the lists of the menu screens are in a wide window.</summary>
+    public const float WideWidth = 1800f;
+
     /// <summary>How far one notch of the mouse wheel moves a list.</summary>
     public const float WheelStep = 160f;
 
@@ -55,6 +58,13 @@ public static class MenuList
         scroll.ScrollStep = WheelStep;
         scroll.VerticalIndicator = BuildIndicator(viewport);
         return (scroll, content);
+    }
+
+    /// <summary>Makes the list <paramref name="width"/> wide, still centred between its top and bottom, in a wide window.</summary>
+    public static void WidenInWideWindow(ScrollRect scroll, float width = WideWidth)
+    {
+        var pose = RectPose.Of(scroll.SceneObject.RectTransform!);
+        WideLayout.Place(scroll.SceneObject, pose with { Size = pose.Size with { X = width } });
     }
 
     private static ScrollIndicator BuildIndicator(SceneObject viewport)

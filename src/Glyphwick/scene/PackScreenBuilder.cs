@@ -23,6 +23,13 @@ public static class PackScreenBuilder
         public const float HeadingInset = 24f;
         public const float RowSpacing = 18f;
 
+        /// <summary>In a wide window each pack's categories sit in two columns across the wider list.</summary>
+        public const int WideColumns = 2;
+        public const float ColumnSpacing = 36f;
+        public static readonly Padding ListPadding = new(22f, 22f, 10f, 40f);
+        public static readonly float WideRowWidth =
+            (MenuList.WideWidth - ListPadding.Left - ListPadding.Right - ColumnSpacing * (WideColumns - 1)) / WideColumns;
+
         public const float RowHeight = 170f;
         public const float RowCornerRadius = 44f;
         public const float TextInset = 56f;
@@ -36,8 +43,9 @@ public static class PackScreenBuilder
     public static Screen Build(SceneObject screensRoot, UIController menus)
     {
         var screen = ScreenFrame.Build(screensRoot, UiIds.PackScreen);
-        var (_, content) = MenuList.Build(screen.SceneObject, "pack_list");
-        MenuList.Stack(content, Layout.PackSpacing, new Padding(22f, 22f, 10f, 40f));
+        var (scroll, content) = MenuList.Build(screen.SceneObject, "pack_list");
+        MenuList.Stack(content, Layout.PackSpacing, Layout.ListPadding);
+        MenuList.WidenInWideWindow(scroll);
         menus.packListContainer = content;
 
         var templates = SceneKit.Node(screen.SceneObject, "templates");
@@ -60,7 +68,14 @@ public static class PackScreenBuilder
         name.Tag = LanguageManager.PackTag;
 
         var categories = SceneKit.Node(pack, "categories");
-        MenuList.Stack(categories, Layout.RowSpacing);
+        var rows = MenuList.Stack(categories, Layout.RowSpacing);
+        var columns = categories.AddComponent<GridLayout>();
+        columns.Constraint = GridConstraint.FixedColumnCount;
+        columns.ConstraintCount = Layout.WideColumns;
+        columns.CellSize = new Vector2(Layout.WideRowWidth, Layout.RowHeight);
+        columns.Spacing = new Vector2(Layout.ColumnSpacing, Layout.RowSpacing);
+        columns.Enabled = false;
+        WideLayout.Groups(categories, rows, columns);
         item.categoryListContainer = categories;
         return item;
     }

@@ -25,7 +25,7 @@ public static class PlayfieldLayout
         (7, 0.9f, 510f),
     ];
 
-    public const float MaxCellSize = 150f;
+    public const float MaxCellSize = 180f;
     public const float CellSpacing = 12f;
     public const float GridCellTemplateSize = 100f;
     public const float ListCellTemplateSize = 84f;

@@ -11,6 +11,9 @@ public static class SceneValues
 {
     public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
 
+    /// <summary>The reference of a window wider than tall: room for the board and the wheel side by side.</summary>
+    public static readonly Vector2 WideReferenceSize = new(2160f, 1215f);
+
     public const float TopBarHeight = 140f;
     public const float TopBarButtonSize = 104f;
     public const float TopBarSideMargin = 30f;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Glyphwick.Platform.Services;
 using Glyphwick.Tests.Architecture;
 
 namespace Glyphwick.Tests.Play;
@@ -15,7 +16,8 @@ public sealed class AdsPlayTests
     private const int Reward = 25;
 
     /// <summary>The game over content whose ads file is the shipped one with this network behaviour.</summary>
-    private static PlayScene Start(float fill, float rewardedSeconds = 3f, float closeDelay = 2f, Action<JsonObject>? change = null)
+    internal static PlayScene Start(float fill, float rewardedSeconds = 3f, float closeDelay = 2f, Action<JsonObject>? change = null,
+        Action<SceneServices>? beforeLoad = null)
     {
         var content = new PlayContent();
         var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(GameArchitecture.RepositoryRoot, "content", "ads.json")))!.AsObject();
@@ -28,7 +30,7 @@ public sealed class AdsPlayTests
         };
         change?.Invoke(settings);
         File.WriteAllText(Path.Combine(content.Root, "ads.json"), settings.ToJsonString());
-        return new PlayScene(content: content);
+        return new PlayScene(content: content, beforeLoad: beforeLoad);
     }
 
     private static List<JsonElement> Events(PlayScene play) =>
@@ -224,6 +226,6 @@ public sealed class AdsPlayTests
         play.Click("ad_rewarded_close");
         play.FinishAnimations();
         Assert.True(play.IsOpen(UiIds.RewardAdGrantedPopup));
-        Assert.Equal(shown[..3], new[] { "title", "subtitle", "reward_collect_button" }.Select(name => play.TextOf(UiIds.RewardAdGrantedPopup + "/panel/" + name)));
+        Assert.Equal(shown[..3], new[] { "title", "subtitle", "reward_collect_button" }.Select(name => play.TextOf(UiIds.RewardAdGrantedPopup + "/panel_fit/panel/" + name)));
     }
 }
