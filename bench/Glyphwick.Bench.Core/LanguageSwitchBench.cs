@@ -8,7 +8,7 @@ namespace Glyphwick.Bench.Core;
 
 /// <summary>
 /// The whole game scene headless over the shipped content, switching language from the language list (opened from the
-/// settings, as a player opens it) the way a tap does, through every catalogue language and back to English; every main-thread frame from the tap until the new
+/// settings, as a player opens it) the way a tap does (within a frame), through every catalogue language and back to English; every main-thread frame from the tap until the new
 /// dictionary has arrived is timed. Reports the longest frame of each switch, their median and the longest of all.
 /// </summary>
 internal static class LanguageSwitchBench
@@ -35,12 +35,14 @@ internal static class LanguageSwitchBench
             host.Step(10);
             WaitForDictionary(host, GameController.Instance!, new List<double>());
 
-            // The way a player reaches the list: the settings, then the languages.
+            // The way a player reaches the list: the settings, then the languages, each opening for half a second of
+            // frames at the window's pace (what the screens start on the way runs meanwhile, as it does for a player).
             PopupManager.Instance!.Show(UiIds.SettingsPopup);
-            host.Step(30);
+            StepAtWindowPace(host, 30);
             PopupManager.Instance.Show(UiIds.LanguagePopup);
-            host.Step(30);
+            StepAtWindowPace(host, 30);
             var languages = LanguageManager.Instance!;
+            var tap = new SceneObject(host.Scene, "language_tap", null, plainTransform: true).AddComponent<LanguageTap>();
             List<double> longest = [];
             List<double> tapAllocations = [];
             List<string> names = [.. GamePlayDataManager.lauguageNames.Skip(1), "English"];
@@ -51,7 +53,7 @@ internal static class LanguageSwitchBench
                 var collections = GC.CollectionCount(2);
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
-                languages.UpdateLanguage(button);
+                tap.button = button;
                 host.Step();
                 frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 tapAllocations.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024.0);
@@ -78,10 +80,43 @@ internal static class LanguageSwitchBench
         }
     }
 
-    /// <summary>Steps until the newest dictionary loader has delivered, timing every frame (the tap's own frame included by the caller).</summary>
+    /// <summary>Steps <paramref name="frames"/> frames no faster than 60 a second, as the window's frame cap does.</summary>
+    private static void StepAtWindowPace(HeadlessHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            var rest = TimeSpan.FromSeconds(1.0 / 60.0) - Stopwatch.GetElapsedTime(start);
+            if (rest > TimeSpan.Zero)
+            {
+                Thread.Sleep(rest);
+            }
+        }
+    }
+
+    /// <summary>Taps a language button within a frame, as the pointer's release does, rather than between two frames.</summary>
+    private sealed class LanguageTap : Component
+    {
+        public SceneObject? button;
+
+        protected override void Update()
+        {
+            if (button is not null && LanguageManager.Instance is { } languages)
+            {
+                languages.UpdateLanguage(button);
+                button = null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Steps until the reload the tap asked for has run and its dictionary loader has delivered, timing every frame
+    /// (the tap's own frame included by the caller).
+    /// </summary>
     private static void WaitForDictionary(HeadlessHost host, GameController controller, List<double> frames)
     {
-        while (controller.IsDictionaryLoading)
+        while (LanguageManager.Instance is { IsReloadPending: true } || controller.IsDictionaryLoading)
         {
             Thread.Sleep(1);
             var start = Stopwatch.GetTimestamp();

@@ -8,8 +8,9 @@ namespace Glyphwick.Bench;
 /// through every letter and back again, then let go and pressed again: letters join and leave the selection, the line
 /// follows the pointer and the selected letters above the wheel change, as while a player drags. The word spelled on
 /// release is no word of the level (a joined run of all letters and back), so the board stays as it is. Frames in
-/// which the pointer only moves allocate nothing; a letter joining allocates the emitter of its tick sound (a scene
-/// object per sound played), and a release the wrong-word shake.
+/// which the pointer only moves or a letter joins allocate nothing (a letter's tick takes the emitter a finished tick
+/// left); a release allocates the wrong-word shake, and now and then a tick overlapping more ticks than before makes
+/// one more emitter.
 /// </summary>
 public static class WheelDragScene
 {

@@ -108,6 +108,7 @@ public class LanguageManager : SingletonComponent<LanguageManager>
     // The sound caption's size as the scene designed it: only Hungarian changes it, and leaving Hungarian must undo that.
     [NoCopy] private float designedSoundFontSize = -1f;
     [NoCopy] private readonly List<Text> taggedTexts = [];
+    [NoCopy] private int reloadAfterFrame = -1;
 
     // The eight words keep the names the other screens know them by, camelCase though public.
 #pragma warning disable IDE1006
@@ -136,13 +137,28 @@ public class LanguageManager : SingletonComponent<LanguageManager>
         UpdateLabels();
     }
 
-    /// <summary>The handler of every language button, called with the button's own object.</summary>
+    /// <summary>
+    /// The handler of every language button, called with the button's own object. The labels change in the tap's
+    /// frame; the levels, the dictionary and the lists are reloaded in the next frame, so that no frame does both.
+    /// </summary>
     public void UpdateLanguage(SceneObject btnObject)
     {
         Language.Select(GamePlayDataManager.IndexOfLanguage(btnObject.Name));
         HighlightSelectedLanguage();
         UpdateLabels();
-        ReloadGame();
+        reloadAfterFrame = Time.FrameCount;
+    }
+
+    /// <summary>True from a language tap until the reload it asked for, in the frame after the tap.</summary>
+    public bool IsReloadPending => reloadAfterFrame >= 0;
+
+    protected override void Update()
+    {
+        if (reloadAfterFrame >= 0 && Time.FrameCount > reloadAfterFrame)
+        {
+            reloadAfterFrame = -1;
+            ReloadGame();
+        }
     }
 
     public void HighlightSelectedLanguage()

@@ -46,6 +46,7 @@ public class UIController : SingletonComponent<UIController>
     [NoCopy] private ObjectPool? packItemUIPool;
     [NoCopy] private ObjectPool? categoryItemUIPool;
     [NoCopy] private ObjectPool? levelItemUIPool;
+    [NoCopy] private int refreshAfterFrame = -1;
     private PackInfo? selectedPackInfo;
     private CategoryInfo? selectedCategoryInfo;
 
@@ -114,6 +115,11 @@ public class UIController : SingletonComponent<UIController>
         UpdateLevelListItems();
     }
 
+    /// <summary>
+    /// A level started: the level's caption and its place in the lists now, and the rest of the menus (labels, both
+    /// lists) in the next frame, so that the level's first frame on the game screen, which covers them, does not also
+    /// rebuild them.
+    /// </summary>
     public void OnNewLevelStarted()
     {
         if (GameController.Instance?.CurrentActiveLevel is { } level)
@@ -122,7 +128,19 @@ public class UIController : SingletonComponent<UIController>
             SetLevelCaption(level);
         }
 
-        UpdateUI();
+        refreshAfterFrame = Time.FrameCount;
+    }
+
+    /// <summary>True from a level start until the menus are refreshed, in the frame after it.</summary>
+    public bool IsRefreshPending => refreshAfterFrame >= 0;
+
+    protected override void Update()
+    {
+        if (refreshAfterFrame >= 0 && Time.FrameCount > refreshAfterFrame)
+        {
+            refreshAfterFrame = -1;
+            UpdateUI();
+        }
     }
 
     public void UpdatePlayerSelectingHint()

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 
 namespace Glyphwick.Tests.Core;
@@ -52,14 +54,22 @@ internal static class SaveLoopProcess
     }
 
     private static bool SameGameAssembly(string programFolder, string testFolder) =>
-        File.ReadAllBytes(Path.Combine(programFolder, "Glyphwick.dll")).AsSpan()
-            .SequenceEqual(File.ReadAllBytes(Path.Combine(testFolder, "Glyphwick.dll")));
+        ModuleVersion(Path.Combine(programFolder, "Glyphwick.dll")) == ModuleVersion(Path.Combine(testFolder, "Glyphwick.dll"));
+
+    /// <summary>The id the compiler gave the assembly's build, which the program's copy keeps when it is compiled ahead.</summary>
+    private static Guid ModuleVersion(string path)
+    {
+        using var stream = File.OpenRead(path);
+        using PEReader image = new(stream);
+        var metadata = image.GetMetadataReader();
+        return metadata.GetGuid(metadata.GetModuleDefinition().Mvid);
+    }
 
     private static string Build(string repository)
     {
         var artifacts = Path.Combine(Path.GetTempPath(), "glyphwick-save-loop-" + Guid.NewGuid().ToString("N"));
         ProcessStartInfo build = new("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { "build", Path.Combine(repository, "bench", Project), "-c", "Release", "--artifacts-path", artifacts, "-v", "quiet", "-nologo" })
+        foreach (var argument in new[] { "build", Path.Combine(repository, "bench", Project), "-c", "Release", "--artifacts-path", artifacts, "-p:CompileAhead=false", "-v", "quiet", "-nologo" })
         {
             build.ArgumentList.Add(argument);
         }

@@ -40,7 +40,8 @@ public sealed class SoundManagerTests
 
         public SaveManager? Saves { get; private set; }
 
-        public IEnumerable<string> EmitterNames => Manager.SceneObject.Children.Where(child => !child.IsDestroyed).Select(child => child.Name);
+        /// <summary>The emitters in the scene: a finished one kept for its clip's next play is hidden.</summary>
+        public IEnumerable<string> EmitterNames => Manager.SceneObject.Children.Where(child => !child.IsDestroyed && child.ActiveSelf).Select(child => child.Name);
 
         private static SoundManager.SoundInfo Row(string id, float length, SoundManager.SoundType type = SoundManager.SoundType.SoundEffect, bool playAndLoopOnStart = false) =>
             new() { id = id, audioClip = new AudioClip(id, length), type = type, playAndLoopOnStart = playAndLoopOnStart, clipVolume = 0.5f };
@@ -135,7 +136,7 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
-    public void Each_play_gets_its_own_emitter_and_finished_emitters_are_removed()
+    public void Each_play_gets_its_own_emitter_and_finished_emitters_are_hidden()
     {
         using var app = new SoundApp();
         app.Host.Step();
@@ -151,6 +152,35 @@ public sealed class SoundManagerTests
         Assert.Empty(app.Manager.PlayingAudioSources);
         Assert.Equal(["sound_music"], app.EmitterNames);
         Assert.Equal(1, app.Host.Audio.PlayingCount);
+    }
+
+    [Fact]
+    public void The_next_play_of_a_clip_takes_the_emitter_a_finished_or_stopped_sound_left_and_overlaps_get_their_own()
+    {
+        using var app = new SoundApp();
+        app.Host.Step();
+        app.Manager.Play("letter-selected");
+        app.Manager.Play("coins-awarded");
+        var tick = app.Manager.PlayingAudioSources[0].audioSource;
+        var coins = app.Manager.PlayingAudioSources[1].audioSource;
+        app.Manager.Stop("coins-awarded");
+        app.Host.StepSeconds(0.6f);
+        var objects = app.Manager.SceneObject.Children.Count;
+
+        app.Manager.Play("letter-selected");
+        app.Manager.Play("coins-awarded");
+        app.Manager.Play("letter-selected");
+        app.Host.Step();
+
+        var playing = app.Manager.PlayingAudioSources.Select(sound => sound.audioSource).ToList();
+        Assert.Same(tick, playing[0]);
+        Assert.Same(coins, playing[1]);
+        Assert.NotSame(tick, playing[2]);
+        Assert.Equal(objects + 1, app.Manager.SceneObject.Children.Count);
+        Assert.All(playing, source => Assert.True(source.IsPlaying));
+        Assert.Equal(["sound_music", "sound_letter-selected", "sound_coins-awarded", "sound_letter-selected"], app.EmitterNames);
+        Assert.Equal(["music", "letter-selected", "coins-awarded", "letter-selected", "coins-awarded", "letter-selected"], app.Host.Audio.Played);
+        Assert.Equal(4, app.Host.Audio.PlayingCount);
     }
 
     [Fact]

@@ -102,6 +102,25 @@ public sealed class LanguagePlayTests
     }
 
     [Fact]
+    public void A_language_tap_relabels_in_its_own_frame_and_reloads_the_levels_and_lists_in_the_next()
+    {
+        using var play = InLanguage(0);
+        var firstLevelBefore = play.Controller.GetLevelData(0, 0, 0);
+
+        Languages.UpdateLanguage(play.Host.Scene.FindObject("Hebrew", includeInactive: true)!);
+
+        Assert.Equal("הגדרות", Text(Languages.settingTitleText));
+        Assert.True(Languages.IsReloadPending);
+        Assert.Same(firstLevelBefore, play.Controller.GetLevelData(0, 0, 0));
+
+        play.Host.Step();
+
+        Assert.False(Languages.IsReloadPending);
+        Assert.Equal("he-1", play.Controller.GetLevelData(0, 0, 0)!.Id);
+        Assert.Equal("1 שחק בשלב", Text(Languages.playBtnHomeText));
+    }
+
+    [Fact]
     public void Switching_to_Hebrew_in_level_12_relabels_every_screen_number_first_and_reloads_the_levels()
     {
         using var play = InLanguage(0);

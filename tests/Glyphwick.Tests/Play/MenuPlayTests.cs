@@ -110,6 +110,26 @@ public sealed class MenuPlayTests
     }
 
     [Fact]
+    public void A_level_start_captions_the_top_bar_at_once_and_lists_its_category_from_the_next_frame()
+    {
+        using var play = new PlayScene();
+        var menus = UIController.Instance!;
+        var pack = play.Controller.PackInfos[0];
+        var lists = pack.categoryInfos[1];
+        int ListedLevels() => menus.levelListContainer!.Children.Count(item => item.ActiveSelf);
+
+        play.Controller.StartLevel(pack, lists, 0);
+
+        Assert.Equal("Level " + lists.LevelDatas[0].GameLevelNumber, menus.topBarLevelText!.Content);
+        Assert.True(menus.IsRefreshPending);
+
+        play.Host.Step();
+
+        Assert.False(menus.IsRefreshPending);
+        Assert.Equal(lists.LevelDatas.Count, ListedLevels());
+    }
+
+    [Fact]
     public void A_level_finished_and_left_with_the_back_key_shows_completed_and_opens_the_next_in_the_lists()
     {
         using var play = new PlayScene();

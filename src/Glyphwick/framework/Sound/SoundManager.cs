@@ -6,9 +6,11 @@ using Glyphwick.Platform.Audio;
 namespace Corvantis;
 
 /// <summary>
-/// Plays every sound of the game by id from its table, on a fresh emitter per sound that is removed once the
-/// sound has ended. Sound effects and music each have a switch, kept in the save file; rows marked to play on
-/// start (the music) loop from the first frame and start again when their kind is switched back on.
+/// Plays every sound of the game by id from its table, each on an emitter of its own. A sound played once (a letter's
+/// tick, a coin) leaves its emitter hidden under the manager when it has ended or is stopped, and the next play of the
+/// same clip takes it again, voice and all: a letter joining the selection makes no new object. A looping sound's
+/// emitter is removed when it stops. Sound effects and music each have a switch, kept in the save file; rows marked
+/// to play on start (the music) loop from the first frame and start again when their kind is switched back on.
 /// </summary>
 public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISaveable
 {
@@ -17,6 +19,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
     [NoCopy] private List<PlayingSound> playingAudioSources = new();
     [NoCopy] private List<PlayingSound> loopingAudioSources = new();
     [NoCopy] private readonly Dictionary<SoundInfo, (int Position, double LastPlayed)> runs = new();
+    [NoCopy] private readonly Dictionary<AudioClip, Stack<PlayingSound>> restingEmitters = new();
 
     public bool IsMusicOn { get; private set; } = true;
 
@@ -53,8 +56,14 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
             return;
         }
 
-        var emitter = new SceneObject(Scene, "sound_" + id, SceneObject, plainTransform: true);
-        var audioSource = emitter.AddComponent<AudioSource>();
+        var playing = loop ? null : TakeRestingEmitter(soundInfo, clip);
+        if (playing is null)
+        {
+            var emitter = new SceneObject(Scene, "sound_" + id, SceneObject, plainTransform: true);
+            playing = new PlayingSound(soundInfo, emitter.AddComponent<AudioSource>());
+        }
+
+        var audioSource = playing.audioSource;
         audioSource.Clip = clip;
         audioSource.Loop = loop;
         audioSource.Volume = soundInfo.clipVolume;
@@ -67,7 +76,57 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
             audioSource.Play();
         }
 
-        (loop ? loopingAudioSources : playingAudioSources).Add(new PlayingSound(soundInfo, audioSource));
+        (loop ? loopingAudioSources : playingAudioSources).Add(playing);
+    }
+
+    /// <summary>A hidden emitter that last played this clip, shown again for the row; null when none is resting.</summary>
+    private PlayingSound? TakeRestingEmitter(SoundInfo soundInfo, AudioClip clip)
+    {
+        if (!restingEmitters.TryGetValue(clip, out var resting))
+        {
+            return null;
+        }
+
+        PlayingSound? playing;
+        do
+        {
+            if (!resting.TryPop(out playing))
+            {
+                return null;
+            }
+        }
+        while (!playing.audioSource.Alive);
+
+        var emitter = playing.audioSource.SceneObject;
+        if (!string.Equals(playing.soundInfo.id, soundInfo.id, StringComparison.Ordinal))
+        {
+            // Another row with the same clip: the emitter takes that row's name.
+            emitter.Name = "sound_" + soundInfo.id;
+        }
+
+        playing.soundInfo = soundInfo;
+        emitter.SetActive(true);
+        return playing;
+    }
+
+    /// <summary>Ends a sound: a looping one's emitter is removed, any other's is hidden until its clip plays again.</summary>
+    private void Retire(PlayingSound playing, bool loop)
+    {
+        var audioSource = playing.audioSource;
+        if (loop || !audioSource.Alive || audioSource.Clip is not { } clip)
+        {
+            audioSource.SceneObject.Destroy();
+            return;
+        }
+
+        audioSource.SceneObject.SetActive(false);
+        if (!restingEmitters.TryGetValue(clip, out var resting))
+        {
+            resting = new Stack<PlayingSound>();
+            restingEmitters[clip] = resting;
+        }
+
+        resting.Push(playing);
     }
 
     /// <summary>The first row with this id, found without a closure: a letter joining the selection looks one up.</summary>
@@ -162,8 +221,8 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
                 continue;
             }
 
-            playing.audioSource.SceneObject.Destroy();
             playingAudioSources.RemoveAt(i);
+            Retire(playing, loop: false);
         }
     }
 
@@ -199,7 +258,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
         StopMatching(loopingAudioSources, id, type);
     }
 
-    private static void StopMatching(List<PlayingSound> sounds, string? id, SoundType? type)
+    private void StopMatching(List<PlayingSound> sounds, string? id, SoundType? type)
     {
         for (var i = sounds.Count - 1; i >= 0; i--)
         {
@@ -211,8 +270,8 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
             }
 
             playing.audioSource.Stop();
-            playing.audioSource.SceneObject.Destroy();
             sounds.RemoveAt(i);
+            Retire(playing, loop: sounds == loopingAudioSources);
         }
     }
 
