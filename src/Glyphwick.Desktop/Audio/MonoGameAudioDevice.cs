@@ -95,7 +95,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>
-    /// Called by the window after every drawn frame: starts the worker on sounds still to mix, starts the voices
+    /// Called by the window after every frame once the first is drawn: starts the worker on sounds still to mix, starts the voices
     /// whose sound has become ready since they were asked to play, and queues what the streams have mixed.
     /// </summary>
     public void AfterFrame()

@@ -4,16 +4,20 @@ using Microsoft.Xna.Framework.Audio;
 namespace Glyphwick.Desktop.Audio;
 
 /// <summary>
-/// A streamed clip on the device: the engine's <see cref="AudioStreamer"/> mixes it ahead on its worker, and once a
-/// frame the device hands the blocks it has ready to a streaming instance, a few at a time. Asked to play, it does no
-/// work until the device's next turn after a drawn frame; stopped, it lets its worker go, and plays from the beginning
-/// when asked again. A stream loops by itself, so <see cref="Loop"/> changes nothing (a clip that should not loop is
+/// A streamed clip on the device: the engine's <see cref="AudioStreamer"/> mixes it ahead on its worker, and on the
+/// device's turn after each frame the voice hands the blocks it has ready to a streaming instance, which copies them.
+/// Asked to play, it does no work until that turn, and the device takes none before the first frame is drawn;
+/// stopped, it lets its worker go, and plays from the beginning when asked again. A stream loops by itself, so <see cref="Loop"/> changes nothing (a clip that should not loop is
 /// stopped by its emitter after its length).
 /// </summary>
 public sealed class MonoGameStreamVoice : IAudioVoice
 {
-    /// <summary>Blocks queued on the device: about 0.37 s of sound, so a slow frame does not starve it.</summary>
-    private const int QueuedBlocks = 4;
+    /// <summary>
+    /// Blocks queued on the device: about 0.56 s of sound, so a slow frame does not starve it (a longer stall is a
+    /// short gap, after which the music goes on where it was). Few and long, since the instance allocates a little
+    /// for every block it is handed.
+    /// </summary>
+    private const int QueuedBlocks = 3;
 
     /// <summary>Blocks queued before it starts, so the first one is not played out before the next arrives.</summary>
     private const int BlocksToStart = 2;
@@ -75,7 +79,7 @@ public sealed class MonoGameStreamVoice : IAudioVoice
         instance = null;
     }
 
-    /// <summary>The device's turn, after a drawn frame: starts the worker on first use and queues what it has mixed.</summary>
+    /// <summary>The device's turn after a frame: starts the worker on first use and queues what it has mixed.</summary>
     internal void Pump()
     {
         if (!wanted)

@@ -10,11 +10,11 @@ namespace Glyphwick.Platform.Audio;
 /// </summary>
 public sealed class AudioStreamer : IDisposable
 {
-    /// <summary>About 93 ms at 44.1 kHz: long enough that handing over a block is rare, short enough to start soon.</summary>
-    public const int DefaultBlockFrames = 4096;
+    /// <summary>About 0.19 s at 44.1 kHz: long enough that handing over a block is rare, short enough to start soon.</summary>
+    public const int DefaultBlockFrames = 8192;
 
-    /// <summary>Mixed ahead: the device may hold a few while the worker fills the rest.</summary>
-    public const int DefaultBlockCount = 8;
+    /// <summary>Mixed ahead, beside the few the device holds.</summary>
+    public const int DefaultBlockCount = 6;
 
     private readonly AudioClip clip;
     private readonly byte[][] blocks;

@@ -49,7 +49,7 @@ public static class SynthesizedSoundTable
             Effect(WordInvalid, Clip(WordInvalid), 0.6f),
             Effect(HintUsed, Clip(HintUsed), 0.7f),
             Effect(CoinsAwarded, Clip(CoinsAwarded), 0.7f),
-            Effect(ButtonClick, Clip(ButtonClick), 0.7f),
+            Effect(ButtonClick, Clip(ButtonClick), 0.8f),
             Effect(LevelComplete, Clip(LevelComplete), 0.8f),
             new SoundManager.SoundInfo
             {
