@@ -32,6 +32,14 @@ internal static class SoundReport
         Line($"repeats after: {repeatsAfter:0.0} s (shortest eighth-note lag with correlation >= 0.99); second pass vs first over 60 s: largest difference {offline.SecondPassDifference:0.######}");
         Line($"most alike shorter lag: {alikeAt:0.0} s, correlation {alike:0.000}");
         Line($"allocated while streaming, after the first block: {offline.BytesAllocatedWhileStreaming} B");
+        var score = new MusicScore(SynthesizedSoundTable.MusicSeed);
+        using (var streamer = new Glyphwick.Platform.Audio.AudioStreamer(clip))
+        {
+            var held = streamer.BufferBytes + new GenerativeMusic(score, clip.SampleRate).BufferBytes
+                       + score.Notes.Count * System.Runtime.CompilerServices.Unsafe.SizeOf<MusicNote>();
+            Line($"held while it plays: {held / 1024.0:0} KiB (the streamer {streamer.BufferBytes / 1024.0:0} KiB, the music {(held - streamer.BufferBytes) / 1024.0:0} KiB with its {score.Notes.Count} notes)");
+        }
+
         Line($"level at the stream: peak {music.PeakDb} dBFS, RMS {music.RmsDb} dBFS; 3 s windows {Level.Decibels(quietest):0.0} .. {Level.Decibels(loudest):0.0} dBFS");
         Line($"as played (volume {volume:0.00}): peak {Level.Decibels(music.Peak * volume):0.0} dBFS, RMS {Level.Decibels(music.Rms * volume):0.0} dBFS");
         Line("");
