@@ -5,91 +5,115 @@ namespace Glyphwick.Bench.Sound;
 
 /// <summary>
 /// The music rendered offline exactly as the game streams it: the table's clip through the engine's streamer, block by
-/// block, into the 16-bit samples the device is handed.
+/// block, into the 16-bit samples the device is handed, for a whole cycle (every piece once) and a minute more. Only
+/// what the report needs is kept: the first minute, a fingerprint of every eighth note, and the levels.
 /// </summary>
 internal sealed class OfflineMusic
 {
     /// <summary>Fingerprint points per eighth note: a repeat of the music must line up on the eighth-note grid its notes start on.</summary>
     private const int PointsPerEighth = 64;
 
-    private OfflineMusic(float[] pass, int sampleRate, double largestDifference, int blockAllocations)
-    {
-        Pass = pass;
-        SampleRate = sampleRate;
-        SecondPassDifference = largestDifference;
-        BytesAllocatedWhileStreaming = blockAllocations;
-    }
+    private const double WindowSeconds = 3;
 
-    /// <summary>One whole pass, stereo, as the device would play it at volume 1.</summary>
-    public float[] Pass { get; }
+    private readonly float[] points;
+    private readonly List<double> windowRms = [];
+
+    private OfflineMusic(int sampleRate, long cycleFrames, float[] start, float[] points)
+    {
+        SampleRate = sampleRate;
+        CycleSeconds = cycleFrames / (double)sampleRate;
+        Start = start;
+        this.points = points;
+    }
 
     public int SampleRate { get; }
 
-    public double PassSeconds => Pass.Length / 2.0 / SampleRate;
+    public double CycleSeconds { get; }
 
-    /// <summary>The largest difference between the second pass and the first, over its first minute (0: an exact repeat).</summary>
-    public double SecondPassDifference { get; }
+    /// <summary>The first minute, stereo, as the device would play it at volume 1.</summary>
+    public float[] Start { get; }
+
+    /// <summary>The largest difference between the minute after a cycle and the first minute (0: an exact repeat).</summary>
+    public double RepeatDifference { get; private set; }
 
     /// <summary>Bytes the streamer and the music allocated over the blocks after the first.</summary>
-    public long BytesAllocatedWhileStreaming { get; }
+    public long BytesAllocatedWhileStreaming { get; private set; }
 
-    public static OfflineMusic Render(AudioClip clip, long passFrames, double checkSeconds)
+    public Level Level { get; private set; }
+
+    public static OfflineMusic Render(AudioClip clip, long cycleFrames, double checkSeconds = 60)
     {
-        using var streamer = new AudioStreamer(clip);
-        var pass = new float[passFrames * clip.Channels];
+        var eighthFrames = MusicScore.BeatSeconds / 2 * clip.SampleRate;
+        var eighths = (int)Math.Round(cycleFrames / eighthFrames);
         var checkFrames = (long)(checkSeconds * clip.SampleRate);
-        var written = 0L;
-        var largest = 0.0;
-        var allocated = 0L;
+        var music = new OfflineMusic(clip.SampleRate, cycleFrames, new float[checkFrames * 2], new float[eighths * PointsPerEighth]);
+        var windowFrames = (long)(WindowSeconds * clip.SampleRate);
+        var nextPoint = 0;
+        double peak = 0, sum = 0, windowSum = 0;
+
+        using var streamer = new AudioStreamer(clip);
+        var frame = 0L;
         var blocks = 0;
-        while (written < (passFrames + checkFrames) * clip.Channels)
+        while (frame < cycleFrames + checkFrames)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             streamer.MixNext();
             streamer.TryTake(out var block);
             if (blocks++ > 0)
             {
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                music.BytesAllocatedWhileStreaming += GC.GetAllocatedBytesForCurrentThread() - before;
             }
 
-            for (var i = 0; i < block.Length / 2; i++, written++)
+            for (var i = 0; i < block.Length / 4 && frame < cycleFrames + checkFrames; i++, frame++)
             {
-                var sample = (short)(block[2 * i] | block[2 * i + 1] << 8) / 32768f;
-                if (written < pass.Length)
+                var left = (short)(block[4 * i] | block[4 * i + 1] << 8) / 32768f;
+                var right = (short)(block[4 * i + 2] | block[4 * i + 3] << 8) / 32768f;
+                if (frame >= cycleFrames)
                 {
-                    pass[written] = sample;
+                    var at = 2 * (frame - cycleFrames);
+                    music.RepeatDifference = Math.Max(music.RepeatDifference,
+                        Math.Max(Math.Abs(left - music.Start[at]), Math.Abs(right - music.Start[at + 1])));
+                    continue;
                 }
-                else if (written - pass.Length < checkFrames * clip.Channels)
+
+                if (frame < checkFrames)
                 {
-                    largest = Math.Max(largest, Math.Abs(sample - pass[written - pass.Length]));
+                    music.Start[2 * frame] = left;
+                    music.Start[2 * frame + 1] = right;
+                }
+
+                peak = Math.Max(peak, Math.Max(Math.Abs(left), Math.Abs(right)));
+                var energy = (double)left * left + (double)right * right;
+                sum += energy;
+                windowSum += energy;
+                if ((frame + 1) % windowFrames == 0)
+                {
+                    music.windowRms.Add(Math.Sqrt(windowSum / (2 * windowFrames)));
+                    windowSum = 0;
+                }
+
+                if (nextPoint < music.points.Length
+                    && frame == (long)(nextPoint / PointsPerEighth * eighthFrames + nextPoint % PointsPerEighth * eighthFrames / PointsPerEighth))
+                {
+                    music.points[nextPoint++] = left + right;
                 }
             }
 
             streamer.Release();
         }
 
-        return new OfflineMusic(pass, clip.SampleRate, largest, (int)allocated);
+        music.Level = new Level(peak, Math.Sqrt(sum / (2 * cycleFrames)));
+        return music;
     }
 
     /// <summary>
-    /// How alike the pass is to itself shifted by every whole number of eighth notes short of a pass (the music wraps
+    /// How alike the cycle is to itself shifted by every whole number of eighth notes short of a cycle (the music wraps
     /// around): the lag most alike and its correlation, and the shortest lag at which the music repeats (correlation
-    /// at least <paramref name="repeatThreshold"/>; the whole pass when no shorter lag does).
+    /// at least <paramref name="repeatThreshold"/>; the whole cycle when no shorter lag does).
     /// </summary>
     public (double MostAlikeSeconds, double MostAlike, double RepeatSeconds) Repetition(double repeatThreshold)
     {
-        var eighthFrames = MusicScore.BeatSeconds / 2 * SampleRate;
-        var eighths = (int)Math.Round(Pass.Length / 2 / eighthFrames);
-        var points = new float[eighths * PointsPerEighth];
-        for (var k = 0; k < eighths; k++)
-        {
-            for (var j = 0; j < PointsPerEighth; j++)
-            {
-                var frame = (long)(k * eighthFrames + j * eighthFrames / PointsPerEighth);
-                points[k * PointsPerEighth + j] = Pass[2 * frame] + Pass[2 * frame + 1];
-            }
-        }
-
+        var eighths = points.Length / PointsPerEighth;
         var energy = 0.0;
         foreach (var point in points)
         {
@@ -124,17 +148,22 @@ internal sealed class OfflineMusic
         return (mostAlikeLag * eighthSeconds, mostAlike, repeat * eighthSeconds);
     }
 
-    /// <summary>The quietest and loudest RMS of any <paramref name="seconds"/> window, away from the pass's two ends.</summary>
-    public (double Quietest, double Loudest) WindowRange(double seconds, double margin)
+    /// <summary>The quietest and loudest RMS of the 3-second windows, away from each pass's two ends.</summary>
+    public (double Quietest, double Loudest) WindowRange(double margin)
     {
         var quietest = double.PositiveInfinity;
         var loudest = 0.0;
-        for (var start = margin; start + seconds <= PassSeconds - margin; start += seconds / 2)
+        var perPass = MusicScore.PassSeconds / WindowSeconds;
+        for (var w = 0; w < windowRms.Count; w++)
         {
-            var first = (int)(start * SampleRate) * 2;
-            var rms = Level.Of(Pass.AsSpan(first, (int)(seconds * SampleRate) * 2)).Rms;
-            quietest = Math.Min(quietest, rms);
-            loudest = Math.Max(loudest, rms);
+            var inPass = w % perPass * WindowSeconds;
+            if (inPass < margin || inPass + WindowSeconds > MusicScore.PassSeconds - margin)
+            {
+                continue;
+            }
+
+            quietest = Math.Min(quietest, windowRms[w]);
+            loudest = Math.Max(loudest, windowRms[w]);
         }
 
         return (quietest, loudest);

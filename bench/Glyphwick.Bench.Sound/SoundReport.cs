@@ -17,27 +17,28 @@ internal static class SoundReport
         var rows = SynthesizedSoundTable.Create();
         var musicRow = rows.Single(row => row.id == SynthesizedSoundTable.Music);
         var clip = musicRow.audioClip!;
-        var passFrames = new GenerativeMusic(new MusicScore(SynthesizedSoundTable.MusicSeed), clip.SampleRate).PassFrames;
+        var scores = SynthesizedSoundTable.MusicScores();
+        var stream = new GenerativeMusic(scores, clip.SampleRate);
 
         var watch = Stopwatch.StartNew();
-        var offline = OfflineMusic.Render(clip, passFrames, checkSeconds: 60);
+        var offline = OfflineMusic.Render(clip, stream.CycleFrames);
         var renderSeconds = watch.Elapsed.TotalSeconds;
         var (alikeAt, alike, repeatsAfter) = offline.Repetition(0.99);
-        var music = Level.Of(offline.Pass);
+        var music = offline.Level;
         var volume = musicRow.clipVolume;
-        var (quietest, loudest) = offline.WindowRange(3, 5);
+        var (quietest, loudest) = offline.WindowRange(5);
 
         Line("# Music (offline render, as streamed)");
-        Line($"pass: {offline.PassSeconds:0.0} s ({FormatMinutes(offline.PassSeconds)}), rendered in {renderSeconds:0.0} s ({offline.PassSeconds / renderSeconds:0}x real time)");
-        Line($"repeats after: {repeatsAfter:0.0} s (shortest eighth-note lag with correlation >= 0.99); second pass vs first over 60 s: largest difference {offline.SecondPassDifference:0.######}");
+        Line($"cycle: {offline.CycleSeconds:0.0} s ({FormatMinutes(offline.CycleSeconds)}): {scores.Length} pieces of {MusicScore.PassSeconds:0.0} s, in the keys {string.Join(", ", scores.Select(score => KeyName(score.Key)))}");
+        Line($"rendered in {renderSeconds:0.0} s ({offline.CycleSeconds / renderSeconds:0}x real time)");
+        Line($"repeats after: {repeatsAfter:0.0} s (shortest eighth-note lag with correlation >= 0.99); the minute after a cycle against the first: largest difference {offline.RepeatDifference:0.######}");
         Line($"most alike shorter lag: {alikeAt:0.0} s, correlation {alike:0.000}");
         Line($"allocated while streaming, after the first block: {offline.BytesAllocatedWhileStreaming} B");
-        var score = new MusicScore(SynthesizedSoundTable.MusicSeed);
         using (var streamer = new Glyphwick.Platform.Audio.AudioStreamer(clip))
         {
-            var held = streamer.BufferBytes + new GenerativeMusic(score, clip.SampleRate).BufferBytes
-                       + score.Notes.Count * System.Runtime.CompilerServices.Unsafe.SizeOf<MusicNote>();
-            Line($"held while it plays: {held / 1024.0:0} KiB (the streamer {streamer.BufferBytes / 1024.0:0} KiB, the music {(held - streamer.BufferBytes) / 1024.0:0} KiB with its {score.Notes.Count} notes)");
+            var notes = scores.Sum(score => score.Notes.Count);
+            var held = streamer.BufferBytes + stream.BufferBytes + notes * System.Runtime.CompilerServices.Unsafe.SizeOf<MusicNote>();
+            Line($"held while it plays: {held / 1024.0:0} KiB (the streamer {streamer.BufferBytes / 1024.0:0} KiB, the music {(held - streamer.BufferBytes) / 1024.0:0} KiB with its {notes} notes)");
         }
 
         Line($"level at the stream: peak {music.PeakDb} dBFS, RMS {music.RmsDb} dBFS; 3 s windows {Level.Decibels(quietest):0.0} .. {Level.Decibels(loudest):0.0} dBFS");
@@ -157,7 +158,7 @@ internal static class SoundReport
         const double search = 0.15;
         var rate = wave.SampleRate;
         var renderOnset = 0;
-        while (Math.Abs(offline.Pass[2 * renderOnset]) < SilenceThreshold / volume && renderOnset < offline.Pass.Length / 2 - 1)
+        while (Math.Abs(offline.Start[2 * renderOnset]) < SilenceThreshold / volume && renderOnset < offline.Start.Length / 2 - 1)
         {
             renderOnset++;
         }
@@ -168,16 +169,16 @@ internal static class SoundReport
         var best = double.NegativeInfinity;
         for (var shift = 0; shift < (int)(2 * search * rate); shift++)
         {
-            var c = Correlate(captured[(2 * shift)..], offline.Pass.AsSpan(2 * renderOnset), window);
+            var c = Correlate(captured[(2 * shift)..], offline.Start.AsSpan(2 * renderOnset), window);
             if (c > best)
             {
                 (best, bestShift) = (c, shift);
             }
         }
 
-        var length = Math.Min(captured.Length / 2 - bestShift, offline.Pass.Length / 2 - renderOnset);
-        var whole = Correlate(captured[(2 * bestShift)..], offline.Pass.AsSpan(2 * renderOnset), length);
-        var gain = Level.Of(captured.Slice(2 * bestShift, 2 * length)).Rms / Level.Of(offline.Pass.AsSpan(2 * renderOnset, 2 * length)).Rms;
+        var length = Math.Min(captured.Length / 2 - bestShift, offline.Start.Length / 2 - renderOnset);
+        var whole = Correlate(captured[(2 * bestShift)..], offline.Start.AsSpan(2 * renderOnset), length);
+        var gain = Level.Of(captured.Slice(2 * bestShift, 2 * length)).Rms / Level.Of(offline.Start.AsSpan(2 * renderOnset, 2 * length)).Rms;
         return (bestShift / (double)rate - search, whole, gain);
     }
 
@@ -193,6 +194,9 @@ internal static class SoundReport
 
         return aa <= 0 || bb <= 0 ? 0 : ab / Math.Sqrt(aa * bb);
     }
+
+    private static string KeyName(int semitonesFromA) =>
+        ((string[])["A", "B flat", "B", "C", "D flat", "D", "E flat", "E", "F", "F sharp", "G", "A flat"])[((semitonesFromA % 12) + 12) % 12];
 
     private static string FormatMinutes(double seconds) =>
         string.Create(CultureInfo.InvariantCulture, $"{(int)(seconds / 60)} min {seconds % 60:00} s");

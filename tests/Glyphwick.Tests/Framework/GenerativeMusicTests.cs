@@ -7,9 +7,11 @@ public sealed class GenerativeMusicTests
     /// <summary>A low rate keeps a whole pass quick to render; the notes, their envelopes and levels are the same at any rate.</summary>
     private const int Rate = 16000;
 
-    private static float[] Render(int seed, long frames, int readFrames = 4096, int sampleRate = Rate)
+    private static float[] Render(int seed, long frames, int readFrames = 4096) =>
+        Render(new GenerativeMusic(new MusicScore(seed), Rate), frames, readFrames);
+
+    private static float[] Render(GenerativeMusic music, long frames, int readFrames = 4096)
     {
-        var music = new GenerativeMusic(new MusicScore(seed), sampleRate);
         var samples = new float[frames * GenerativeMusic.Channels];
         for (var done = 0L; done < frames; done += readFrames)
         {
@@ -20,7 +22,7 @@ public sealed class GenerativeMusicTests
         return samples;
     }
 
-    private static long PassFrames(int sampleRate = Rate) => new GenerativeMusic(new MusicScore(1), sampleRate).PassFrames;
+    private static long PassFrames() => new GenerativeMusic(new MusicScore(1), Rate).PassFrames;
 
     private static double Rms(ReadOnlySpan<float> samples)
     {
@@ -48,15 +50,36 @@ public sealed class GenerativeMusicTests
     }
 
     [Fact]
-    public void The_music_starts_over_exactly_after_its_pass_of_several_minutes()
+    public void Pieces_play_in_turn_and_the_music_starts_over_exactly_after_the_last()
     {
-        var pass = PassFrames();
-        var samples = Render(7, pass + 30L * Rate);
+        var music = new GenerativeMusic([new MusicScore(7, 0), new MusicScore(7, 1)], Rate);
+        var minute = new float[60 * Rate * GenerativeMusic.Channels];
+        var block = new float[4096 * GenerativeMusic.Channels];
+        music.Read(minute);
+        var secondPiece = new float[minute.Length];
+        for (var frame = (long)minute.Length / 2; frame < music.CycleFrames; frame += block.Length / 2)
+        {
+            var count = (int)Math.Min(block.Length / 2, music.CycleFrames - frame);
+            var part = block.AsSpan(0, count * 2);
+            music.Read(part);
+            var intoSecond = frame - music.PassFrames;
+            if (intoSecond >= 0 && intoSecond < minute.Length / 2)
+            {
+                part[..(int)Math.Min(part.Length, minute.Length - intoSecond * 2)].CopyTo(secondPiece.AsSpan((int)(intoSecond * 2)));
+            }
+        }
 
-        Assert.True(MusicScore.PassSeconds > 240, $"a pass lasts {MusicScore.PassSeconds:0} s");
-        Assert.Equal(samples.AsSpan(0, 30 * Rate * 2).ToArray(), samples.AsSpan((int)(pass * 2), 30 * Rate * 2).ToArray());
+        var again = new float[minute.Length];
+        music.Read(again);
+
+        Assert.True(MusicScore.PassSeconds > 240, $"a piece lasts {MusicScore.PassSeconds:0} s");
+        Assert.Equal(2 * music.PassFrames, music.CycleFrames);
+        Assert.Equal(minute, again);
+        Assert.NotEqual(minute, secondPiece);
+        Assert.Contains(secondPiece, sample => sample != 0f);
+        Assert.NotEqual(new MusicScore(7, 0).Key, new MusicScore(7, 1).Key);
         Assert.All(new MusicScore(7).Notes, note => Assert.True(note.Start + note.Length < MusicScore.PassSeconds,
-            $"a note at {note.Start:0.00} s rings past the end of the pass"));
+            $"a note at {note.Start:0.00} s rings past the end of the piece"));
     }
 
     /// <summary>
@@ -90,13 +113,15 @@ public sealed class GenerativeMusicTests
     }
 
     [Theory]
-    [InlineData(7)]
-    [InlineData(1)]
-    [InlineData(2024)]
-    [InlineData(-5)]
-    public void A_pass_stays_soft_never_clips_and_never_drops_out(int seed)
+    [InlineData(7, 0)]
+    [InlineData(7, 1)]
+    [InlineData(7, 2)]
+    [InlineData(7, 3)]
+    [InlineData(2024, 0)]
+    [InlineData(-5, 4)]
+    public void A_piece_stays_soft_never_clips_and_never_drops_out(int seed, int piece)
     {
-        var samples = Render(seed, PassFrames());
+        var samples = Render(new GenerativeMusic(new MusicScore(seed, piece), Rate), PassFrames());
 
         var peak = samples.Max(MathF.Abs);
         Assert.InRange(Decibels(peak), -20, -6);

@@ -52,7 +52,7 @@ public sealed class SynthesizedSoundTests
 
         Assert.True(clip.IsStreamed);
         Assert.False(clip.HasSamples);
-        Assert.Equal(MusicScore.PassSeconds, clip.Length, 3);
+        Assert.Equal(MusicScore.PassSeconds * SynthesizedSoundTable.MusicPasses, clip.Length, 2);
         using var streamer = new AudioStreamer(clip);
         var music = Assert.IsType<GenerativeMusic>(clip.OpenStream());
         Assert.InRange(streamer.BufferBytes + music.BufferBytes, 1, 2_000_000);
@@ -68,10 +68,18 @@ public sealed class SynthesizedSoundTests
     {
         var rows = SynthesizedSoundTable.Create();
         var musicRow = rows.Single(info => info.id == SynthesizedSoundTable.Music);
-        var music = new GenerativeMusic(new MusicScore(SynthesizedSoundTable.MusicSeed), 16000);
-        var pass = new float[music.PassFrames * GenerativeMusic.Channels];
-        music.Read(pass);
-        var (musicPeak, musicRms) = Level(pass, musicRow.clipVolume);
+        var music = new GenerativeMusic(SynthesizedSoundTable.MusicScores(), 16000);
+        var block = new float[16000 * GenerativeMusic.Channels];
+        var (musicPeak, musicEnergy) = (0.0, 0.0);
+        for (var frame = 0L; frame < music.CycleFrames; frame += block.Length / 2)
+        {
+            music.Read(block);
+            var (peak, rms) = Level(block, musicRow.clipVolume);
+            musicPeak = Math.Max(musicPeak, peak);
+            musicEnergy += rms * rms;
+        }
+
+        var musicRms = Math.Sqrt(musicEnergy / Math.Ceiling(music.CycleFrames / (block.Length / 2.0)));
 
         Assert.All(rows.Where(info => info.type == SoundManager.SoundType.SoundEffect), row =>
         {

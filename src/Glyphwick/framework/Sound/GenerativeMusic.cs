@@ -3,10 +3,11 @@ using Glyphwick.Platform.Audio;
 namespace Corvantis;
 
 /// <summary>
-/// Plays a <see cref="MusicScore"/> as a stereo stream, block by block, and starts the pass over when it ends: each
-/// note is a voice of a few sine partials under its instrument's envelope, mixed with a soft cross-fed echo. Every
-/// buffer is made in the constructor; a read allocates nothing. The stream is exactly periodic: the echo is cleared
-/// when the pass starts over (the score leaves it silent by then), so every pass is the first one again.
+/// Plays one or more <see cref="MusicScore"/>s as a stereo stream, block by block, one pass each in turn, and starts
+/// over with the first when the last has ended: each note is a voice of a few sine partials under its instrument's
+/// envelope, mixed with a soft cross-fed echo. Every buffer is made in the constructor; a read allocates nothing. The
+/// stream is exactly periodic (<see cref="CycleFrames"/>): voices and echo are cleared between passes (a score has
+/// fallen silent by its end), so every pass sounds the same each time round.
 /// </summary>
 public sealed class GenerativeMusic : IStreamedSound
 {
@@ -32,8 +33,8 @@ public sealed class GenerativeMusic : IStreamedSound
         new(Attack: 0.003, Release: 0.15, Decay: 0.28, [(1f, 1f), (2f, 0.22f), (3f, 0.06f)]),
     ];
 
-    private readonly IReadOnlyList<MusicNote> notes;
-    private readonly long[] noteStarts;
+    private readonly IReadOnlyList<MusicScore> scores;
+    private readonly long[][] startsOfScores;
     private readonly int sampleRate;
     private readonly Voice[] voices = new Voice[MaxVoices];
     private readonly double[] cosines = new double[MaxVoices * MaxPartials];
@@ -43,36 +44,67 @@ public sealed class GenerativeMusic : IStreamedSound
     private readonly float[] partialLevels = new float[MaxVoices * MaxPartials];
     private readonly float[] echoLeft;
     private readonly float[] echoRight;
+    private IReadOnlyList<MusicNote> notes;
+    private long[] noteStarts;
+    private int scoreIndex;
     private int echoPosition;
     private int voiceCount;
     private int nextNote;
     private long position;
 
     public GenerativeMusic(MusicScore score, int sampleRate)
+        : this([score], sampleRate)
+    {
+    }
+
+    public GenerativeMusic(IReadOnlyList<MusicScore> scores, int sampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
+        ArgumentOutOfRangeException.ThrowIfZero(scores.Count);
         this.sampleRate = sampleRate;
-        notes = score.Notes;
-        noteStarts = new long[notes.Count];
-        for (var i = 0; i < notes.Count; i++)
+        this.scores = scores;
+        startsOfScores = new long[scores.Count][];
+        for (var s = 0; s < scores.Count; s++)
         {
-            noteStarts[i] = (long)Math.Round(notes[i].Start * sampleRate);
+            var scoreNotes = scores[s].Notes;
+            startsOfScores[s] = new long[scoreNotes.Count];
+            for (var i = 0; i < scoreNotes.Count; i++)
+            {
+                startsOfScores[s][i] = (long)Math.Round(scoreNotes[i].Start * sampleRate);
+            }
         }
 
+        notes = scores[0].Notes;
+        noteStarts = startsOfScores[0];
         PassFrames = (long)Math.Round(MusicScore.PassSeconds * sampleRate);
         echoLeft = new float[Math.Max(1, (int)(EchoSeconds * sampleRate))];
         echoRight = new float[echoLeft.Length];
     }
 
-    /// <summary>Frames in one pass: the stream repeats after exactly this many.</summary>
+    /// <summary>Frames in one pass of one score.</summary>
     public long PassFrames { get; }
 
-    /// <summary>The frame of the pass that the next read starts at.</summary>
+    /// <summary>Frames in a pass of every score: the stream repeats after exactly this many.</summary>
+    public long CycleFrames => PassFrames * scores.Count;
+
+    /// <summary>The frame of the current pass that the next read starts at.</summary>
     public long Position => position;
 
     /// <summary>The memory the stream holds while it plays (its voices, echo and note times), in bytes.</summary>
-    public int BufferBytes => (echoLeft.Length + echoRight.Length) * sizeof(float) + noteStarts.Length * sizeof(long)
-                              + cosines.Length * 4 * sizeof(double) + partialLevels.Length * sizeof(float);
+    public int BufferBytes
+    {
+        get
+        {
+            var bytes = (echoLeft.Length + echoRight.Length) * sizeof(float) + cosines.Length * 4 * sizeof(double)
+                        + partialLevels.Length * sizeof(float);
+            foreach (var starts in startsOfScores)
+            {
+                bytes += starts.Length * sizeof(long);
+            }
+
+            return bytes;
+        }
+    }
 
     public void Read(Span<float> frames)
     {
@@ -82,7 +114,7 @@ public sealed class GenerativeMusic : IStreamedSound
         {
             if (position >= PassFrames)
             {
-                StartOver();
+                NextPass();
             }
 
             if (nextNote < noteStarts.Length && noteStarts[nextNote] <= position)
@@ -107,8 +139,11 @@ public sealed class GenerativeMusic : IStreamedSound
         }
     }
 
-    private void StartOver()
+    private void NextPass()
     {
+        scoreIndex = (scoreIndex + 1) % scores.Count;
+        notes = scores[scoreIndex].Notes;
+        noteStarts = startsOfScores[scoreIndex];
         position = 0;
         nextNote = 0;
         voiceCount = 0;

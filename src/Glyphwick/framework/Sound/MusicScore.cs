@@ -59,10 +59,18 @@ public sealed class MusicScore
     private readonly int key;
     private ulong state;
 
-    public MusicScore(int seed)
+    /// <summary>
+    /// The piece <paramref name="piece"/> of the music of <paramref name="seed"/>: each piece has notes of its own, and
+    /// its key is two places on from the one before in the list of keys (C, E flat, G, D, F from C), so pieces played
+    /// in turn move from key to key.
+    /// </summary>
+    public MusicScore(int seed, int piece = 0)
     {
-        state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
-        key = Keys[Next(Keys.Length)];
+        var seeded = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
+        state = seeded;
+        var firstKey = Next(Keys.Length);
+        key = Keys[(firstKey + 2 * (piece % Keys.Length)) % Keys.Length];
+        state = seeded + (ulong)(uint)piece * 0xD1B54A32D192ED03UL;
         var bar = 0;
         var previous = -1;
         foreach (var section in Sections)

@@ -7,8 +7,8 @@ namespace Corvantis;
 /// The game's sound table, made from <see cref="SynthesizedClips"/>: every id the game plays, a click for
 /// buttons, a fanfare and the music. The clips are made once per process and shared by every scene; each effect is
 /// mixed only when an audio device first asks for its samples (never without one), and is then played from memory.
-/// The music is never held whole: it is composed from <see cref="MusicSeed"/> and streamed while it plays
-/// (<see cref="GenerativeMusic"/>).
+/// The music is never held whole: <see cref="MusicPasses"/> pieces are composed from <see cref="MusicSeed"/>, each in
+/// a key of its own, played one after the other and streamed while they play (<see cref="GenerativeMusic"/>).
 /// </summary>
 public static class SynthesizedSoundTable
 {
@@ -23,8 +23,11 @@ public static class SynthesizedSoundTable
     public const string LevelComplete = "level-complete";
     public const string Music = "music";
 
-    /// <summary>The seed the music is composed from: another seed gives another piece in the same manner.</summary>
+    /// <summary>The seed the first piece of music is composed from: another seed gives another piece in the same manner.</summary>
     public const int MusicSeed = 7;
+
+    /// <summary>Pieces played in turn before the music starts over: each lasts <see cref="MusicScore.PassSeconds"/>.</summary>
+    public const int MusicPasses = 4;
 
     private const int LetterRunLength = 10;
 
@@ -62,6 +65,18 @@ public static class SynthesizedSoundTable
         ];
     }
 
+    /// <summary>The pieces the music plays in turn.</summary>
+    public static MusicScore[] MusicScores()
+    {
+        var scores = new MusicScore[MusicPasses];
+        for (var i = 0; i < scores.Length; i++)
+        {
+            scores[i] = new MusicScore(MusicSeed, i);
+        }
+
+        return scores;
+    }
+
     private static SoundManager.SoundInfo Effect(string id, AudioClip clip, float volume) =>
         new() { id = id, audioClip = clip, clipVolume = volume };
 
@@ -80,8 +95,8 @@ public static class SynthesizedSoundTable
         Add(CoinsAwarded, SynthesizedClips.CoinsAwardedSeconds, SynthesizedClips.CoinsAwarded);
         Add(ButtonClick, SynthesizedClips.ButtonClickSeconds, SynthesizedClips.ButtonClick);
         Add(LevelComplete, SynthesizedClips.LevelCompleteSeconds, SynthesizedClips.LevelComplete);
-        clips[Music] = new AudioClip(Music, (float)MusicScore.PassSeconds, ToneSynth.SampleRate, GenerativeMusic.Channels,
-            static () => new GenerativeMusic(new MusicScore(MusicSeed), ToneSynth.SampleRate));
+        clips[Music] = new AudioClip(Music, (float)(MusicScore.PassSeconds * MusicPasses), ToneSynth.SampleRate,
+            GenerativeMusic.Channels, static () => new GenerativeMusic(MusicScores(), ToneSynth.SampleRate));
         for (var step = 0; step < LetterRunLength; step++)
         {
             var tick = step;
