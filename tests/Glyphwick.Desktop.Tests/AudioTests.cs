@@ -43,7 +43,7 @@ public sealed class AudioTests
 
         var music = SynthesizedSoundTable.Create().Single(row => row.id == SynthesizedSoundTable.Music);
         var composed = new float[10 * Rate * 2];
-        new GenerativeMusic(new MusicScore(SynthesizedSoundTable.MusicSeed), Rate).Read(composed);
+        new GenerativeMusic(SynthesizedSoundTable.MusicScores(), Rate).Read(composed);
         var start = Onset(captured, Threshold);
         var length = Math.Min(captured.Length - start - 4 * MaxShift, 3 * Rate * 2);
         Assert.True(length >= 2 * Rate * 2, $"only {length / 2.0 / Rate:0.00} s of music were captured");

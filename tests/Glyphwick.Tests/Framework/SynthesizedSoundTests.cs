@@ -52,7 +52,7 @@ public sealed class SynthesizedSoundTests
 
         Assert.True(clip.IsStreamed);
         Assert.False(clip.HasSamples);
-        Assert.Equal(MusicScore.PassSeconds * SynthesizedSoundTable.MusicPasses, clip.Length, 2);
+        Assert.Equal(MusicScore.PassSeconds * SynthesizedSoundTable.MusicPieces, clip.Length, 2);
         using var streamer = new AudioStreamer(clip);
         var music = Assert.IsType<GenerativeMusic>(clip.OpenStream());
         Assert.InRange(streamer.BufferBytes + music.BufferBytes, 1, 2_000_000);

@@ -7,7 +7,7 @@ namespace Corvantis;
 /// The game's sound table, made from <see cref="SynthesizedClips"/>: every id the game plays, a click for
 /// buttons, a fanfare and the music. The clips are made once per process and shared by every scene; each effect is
 /// mixed only when an audio device first asks for its samples (never without one), and is then played from memory.
-/// The music is never held whole: <see cref="MusicPasses"/> pieces are composed from <see cref="MusicSeed"/>, each in
+/// The music is never held whole: <see cref="MusicPieces"/> pieces are composed from <see cref="MusicSeed"/>, each in
 /// a key of its own, played one after the other and streamed while they play (<see cref="GenerativeMusic"/>).
 /// </summary>
 public static class SynthesizedSoundTable
@@ -27,7 +27,7 @@ public static class SynthesizedSoundTable
     public const int MusicSeed = 7;
 
     /// <summary>Pieces played in turn before the music starts over: each lasts <see cref="MusicScore.PassSeconds"/>.</summary>
-    public const int MusicPasses = 4;
+    public const int MusicPieces = 4;
 
     private const int LetterRunLength = 10;
 
@@ -68,7 +68,7 @@ public static class SynthesizedSoundTable
     /// <summary>The pieces the music plays in turn.</summary>
     public static MusicScore[] MusicScores()
     {
-        var scores = new MusicScore[MusicPasses];
+        var scores = new MusicScore[MusicPieces];
         for (var i = 0; i < scores.Length; i++)
         {
             scores[i] = new MusicScore(MusicSeed, i);
@@ -95,7 +95,7 @@ public static class SynthesizedSoundTable
         Add(CoinsAwarded, SynthesizedClips.CoinsAwardedSeconds, SynthesizedClips.CoinsAwarded);
         Add(ButtonClick, SynthesizedClips.ButtonClickSeconds, SynthesizedClips.ButtonClick);
         Add(LevelComplete, SynthesizedClips.LevelCompleteSeconds, SynthesizedClips.LevelComplete);
-        clips[Music] = new AudioClip(Music, (float)(MusicScore.PassSeconds * MusicPasses), ToneSynth.SampleRate,
+        clips[Music] = new AudioClip(Music, (float)(MusicScore.PassSeconds * MusicPieces), ToneSynth.SampleRate,
             GenerativeMusic.Channels, static () => new GenerativeMusic(MusicScores(), ToneSynth.SampleRate));
         for (var step = 0; step < LetterRunLength; step++)
         {
