@@ -6,20 +6,33 @@ namespace Glyphwick.Desktop.Tests;
 public static class WaveLevel
 {
     /// <summary>Root mean square of all samples, 0 (silence) to 1 (full scale).</summary>
-    public static double Rms(string path)
+    public static double Rms(string path) => Rms(Samples(path));
+
+    public static double Rms(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        foreach (var sample in samples)
+        {
+            sum += (double)sample * sample;
+        }
+
+        return samples.IsEmpty ? 0 : Math.Sqrt(sum / samples.Length);
+    }
+
+    /// <summary>Every sample of the file (channels interleaved), −1..1.</summary>
+    public static float[] Samples(string path)
     {
         var bytes = File.ReadAllBytes(path);
         var data = IndexOf(bytes, "data"u8);
         Assert.True(data >= 0, $"{path} has no data chunk");
-        var samples = bytes.AsSpan(data + 8);
-        double sum = 0;
-        var count = samples.Length / 2;
-        for (var i = 0; i < count; i++)
+        var body = bytes.AsSpan(data + 8);
+        var samples = new float[body.Length / 2];
+        for (var i = 0; i < samples.Length; i++)
         {
-            var value = BinaryPrimitives.ReadInt16LittleEndian(samples[(i * 2)..]) / 32768.0;
-            sum += value * value;
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * 2)..]) / 32768f;
         }
-        return count == 0 ? 0 : Math.Sqrt(sum / count);
+
+        return samples;
     }
 
     private static int IndexOf(byte[] bytes, ReadOnlySpan<byte> tag) => bytes.AsSpan().IndexOf(tag);

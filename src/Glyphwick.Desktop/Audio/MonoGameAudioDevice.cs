@@ -11,6 +11,8 @@ namespace Glyphwick.Desktop.Audio;
 /// one log line says so, and the game runs the same.
 /// A clip the game mixes in memory is mixed and converted on a worker, never on the main thread, and only once the
 /// first frame is drawn (<see cref="AfterFrame"/>); a voice asked to play before its sound is ready starts when it is.
+/// A streamed clip (the music) is never held whole: its voice streams it in small blocks mixed on a worker
+/// (<see cref="MonoGameStreamVoice"/>), and it too starts only after a drawn frame.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 {
@@ -22,6 +24,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     private readonly HashSet<string> reportedFailures = [];
     private readonly ConcurrentQueue<Sound> toPrepare = new();
     private readonly List<MonoGameVoice> waiting = [];
+    private readonly List<MonoGameStreamVoice> streaming = [];
     private Task? preparing;
 
     public MonoGameAudioDevice(IResources resources, ILog log)
@@ -67,6 +70,11 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
             return new MonoGameVoice(this, clip, null);
         }
 
+        if (clip.IsStreamed)
+        {
+            return new MonoGameStreamVoice(this, clip);
+        }
+
         if (!sounds.TryGetValue(clip, out var sound))
         {
             if (clip.HasSamples)
@@ -87,8 +95,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>
-    /// Called by the window after every drawn frame: starts the worker on sounds still to mix and starts the voices
-    /// whose sound has become ready since they were asked to play.
+    /// Called by the window after every frame once the first is drawn: starts the worker on sounds still to mix, starts the voices
+    /// whose sound has become ready since they were asked to play, and queues what the streams have mixed.
     /// </summary>
     public void AfterFrame()
     {
@@ -105,7 +113,22 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
                 waiting.RemoveAt(i);
             }
         }
+
+        for (var i = streaming.Count - 1; i >= 0; i--)
+        {
+            streaming[i].Pump();
+        }
     }
+
+    internal void Stream(MonoGameStreamVoice voice)
+    {
+        if (!streaming.Contains(voice))
+        {
+            streaming.Add(voice);
+        }
+    }
+
+    internal void StopStreaming(MonoGameStreamVoice voice) => streaming.Remove(voice);
 
     internal void Wait(MonoGameVoice voice)
     {
@@ -188,6 +211,22 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs a call on the device so that a device failing mid-game leaves the game running silently; each distinct
+    /// failure is logged once. The action takes its target as its argument so a static lambda serves and no call allocates.
+    /// </summary>
+    internal void Guarded<T>(T target, Action<T> action)
+    {
+        try
+        {
+            action(target);
+        }
+        catch (Exception e) when (IsAudioFailure(e))
+        {
+            ReportFailure($"Sound playback failed: {e.Message}");
+        }
+    }
+
     internal static bool IsAudioFailure(Exception e) =>
         e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException
             or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException;
@@ -211,6 +250,11 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     public void Dispose()
     {
         waiting.Clear();
+        for (var i = streaming.Count - 1; i >= 0; i--)
+        {
+            streaming[i].Dispose();
+        }
+
         try
         {
             preparing?.Wait(TimeSpan.FromSeconds(2));

@@ -38,7 +38,7 @@ public sealed class MonoGameVoice : IAudioVoice
                 return;
             }
 
-            Guarded(static voice => voice.instance!.Volume = voice.volume);
+            device.Guarded(this, static voice => voice.instance!.Volume = voice.volume);
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class MonoGameVoice : IAudioVoice
             return;
         }
 
-        Guarded(static voice =>
+        device.Guarded(this, static voice =>
         {
             var playing = voice.instance ??= voice.device.EffectOf(voice.clip, voice.sound!)!.CreateInstance();
             playing.Stop();
@@ -114,7 +114,7 @@ public sealed class MonoGameVoice : IAudioVoice
             device.StopWaiting(this);
         }
 
-        Guarded(static voice => voice.instance?.Stop());
+        device.Guarded(this, static voice => voice.instance?.Stop());
     }
 
     public void Dispose()
@@ -122,21 +122,5 @@ public sealed class MonoGameVoice : IAudioVoice
         Stop();
         instance?.Dispose();
         instance = null;
-    }
-
-    /// <summary>
-    /// A device that fails mid-game leaves the game running silently; each distinct failure is logged once.
-    /// The action takes the voice as its argument so a static lambda serves and no call allocates.
-    /// </summary>
-    private void Guarded(Action<MonoGameVoice> action)
-    {
-        try
-        {
-            action(this);
-        }
-        catch (Exception e) when (MonoGameAudioDevice.IsAudioFailure(e))
-        {
-            device.ReportFailure($"Sound playback failed: {e.Message}");
-        }
     }
 }

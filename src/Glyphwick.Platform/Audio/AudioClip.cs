@@ -2,12 +2,14 @@ namespace Glyphwick.Platform.Audio;
 
 /// <summary>
 /// A sound the audio device can play: a name, its length in seconds and its data, either a sound file the device
-/// loads or mono samples (−1..1) made in memory. Samples made by a mixer are mixed on first use only, on whichever
-/// thread first asks, so a clip costs nothing until a device that can sound wants it.
+/// loads, mono samples (−1..1) made in memory, or a stream made while it plays. Samples made by a mixer are mixed on
+/// first use only, on whichever thread first asks, so a clip costs nothing until a device that can sound wants it; a
+/// streamed clip is never held whole.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly Lazy<float[]>? samples;
+    private readonly Func<IStreamedSound>? openStream;
 
     public AudioClip(string name, float length, string? filePath = null)
     {
@@ -31,6 +33,20 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
+    /// <summary>
+    /// A clip made while it plays: <paramref name="open"/> gives a fresh stream from the beginning each time a voice
+    /// starts it (called off the main thread). <paramref name="length"/> is how long it plays before it starts over.
+    /// </summary>
+    public AudioClip(string name, float length, int sampleRate, int channels, Func<IStreamedSound> open)
+        : this(name, length)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 2);
+        openStream = open;
+        SampleRate = sampleRate;
+        Channels = channels;
+    }
+
     public string Name { get; }
 
     public float Length { get; }
@@ -51,6 +67,15 @@ public sealed class AudioClip
     public bool SamplesReady => samples is { IsValueCreated: true };
 
     public int SampleRate { get; }
+
+    /// <summary>Channels of a streamed clip (1 or 2); clips of samples are mono.</summary>
+    public int Channels { get; } = 1;
+
+    /// <summary>True for a clip made while it plays (see <see cref="OpenStream"/>).</summary>
+    public bool IsStreamed => openStream is not null;
+
+    /// <summary>A new stream of a streamed clip, from its beginning; null for any other clip.</summary>
+    public IStreamedSound? OpenStream() => openStream?.Invoke();
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 }

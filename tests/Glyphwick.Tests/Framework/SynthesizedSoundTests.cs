@@ -1,4 +1,5 @@
 using Corvantis;
+using Glyphwick.Platform.Audio;
 
 namespace Glyphwick.Tests.Framework;
 
@@ -45,18 +46,64 @@ public sealed class SynthesizedSoundTests
     }
 
     [Fact]
-    public void The_music_loops_without_a_click_at_the_seam()
+    public void The_music_is_streamed_never_held_whole_and_its_buffers_stay_small()
     {
-        var samples = SynthesizedClips.MusicPad();
-        var largestStep = 0f;
-        for (var i = 1; i < samples.Length; i++)
+        var clip = SynthesizedSoundTable.Create().Single(info => info.id == SynthesizedSoundTable.Music).audioClip!;
+
+        Assert.True(clip.IsStreamed);
+        Assert.False(clip.HasSamples);
+        Assert.Equal(MusicScore.PassSeconds * SynthesizedSoundTable.MusicPieces, clip.Length, 2);
+        using var streamer = new AudioStreamer(clip);
+        var music = Assert.IsType<GenerativeMusic>(clip.OpenStream());
+        Assert.InRange(streamer.BufferBytes + music.BufferBytes, 1, 2_000_000);
+    }
+
+    /// <summary>
+    /// Every effect is heard clearly over the music, and the loudest effect on the music's loudest moment does not
+    /// clip. The effects are mono: the device places them in the middle of the stereo mix, about 4.5 dB lower than
+    /// here (measured by the sound benchmark), so the margin asked here is that much wider than the 10 dB heard.
+    /// </summary>
+    [Fact]
+    public void Every_effect_sits_clearly_above_the_music_and_none_clips_over_it()
+    {
+        var rows = SynthesizedSoundTable.Create();
+        var musicRow = rows.Single(info => info.id == SynthesizedSoundTable.Music);
+        var music = new GenerativeMusic(SynthesizedSoundTable.MusicScores(), 16000);
+        var block = new float[16000 * GenerativeMusic.Channels];
+        var (musicPeak, musicEnergy) = (0.0, 0.0);
+        for (var frame = 0L; frame < music.CycleFrames; frame += block.Length / 2)
         {
-            largestStep = MathF.Max(largestStep, MathF.Abs(samples[i] - samples[i - 1]));
+            music.Read(block);
+            var (peak, rms) = Level(block, musicRow.clipVolume);
+            musicPeak = Math.Max(musicPeak, peak);
+            musicEnergy += rms * rms;
         }
 
-        Assert.True(MathF.Abs(samples[0] - samples[^1]) <= largestStep,
-            $"seam step {MathF.Abs(samples[0] - samples[^1])} is larger than any step inside the clip ({largestStep})");
+        var musicRms = Math.Sqrt(musicEnergy / Math.Ceiling(music.CycleFrames / (block.Length / 2.0)));
+
+        Assert.All(rows.Where(info => info.type == SoundManager.SoundType.SoundEffect), row =>
+        {
+            var (peak, rms) = Level(row.audioClip!.Samples!, row.clipVolume);
+            Assert.True(Decibels(rms) - Decibels(musicRms) >= 12,
+                $"{row.id}: {Decibels(rms):0.0} dBFS against the music's {Decibels(musicRms):0.0} dBFS");
+            Assert.True(peak + musicPeak < 0.9, $"{row.id} peaks at {peak:0.00} over the music's {musicPeak:0.00}");
+        });
     }
+
+    private static (double Peak, double Rms) Level(float[] samples, float volume)
+    {
+        var sum = 0.0;
+        var peak = 0f;
+        foreach (var sample in samples)
+        {
+            sum += (double)sample * sample;
+            peak = MathF.Max(peak, MathF.Abs(sample));
+        }
+
+        return (peak * volume, Math.Sqrt(sum / samples.Length) * volume);
+    }
+
+    private static double Decibels(double amplitude) => 20 * Math.Log10(amplitude);
 
     public static TheoryData<string, float[]> Clips() => new()
     {
@@ -90,7 +137,8 @@ public sealed class SynthesizedSoundTests
     [Fact]
     public void Every_clip_mixes_to_the_length_it_announced()
     {
-        var clips = SynthesizedSoundTable.Create().SelectMany(row => row.runClips.Prepend(row.audioClip!)).Distinct().ToList();
+        var clips = SynthesizedSoundTable.Create().SelectMany(row => row.runClips.Prepend(row.audioClip!))
+            .Where(clip => clip.HasSamples).Distinct().ToList();
 
         Assert.All(clips, clip => Assert.Equal(clip.Length, clip.Samples!.Length / (float)clip.SampleRate, 5));
     }

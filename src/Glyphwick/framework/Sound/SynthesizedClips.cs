@@ -10,7 +10,6 @@ public static class SynthesizedClips
     private static readonly (float, float)[] Pluck = [(1f, 1f), (2f, 0.25f), (3f, 0.08f)];
     private static readonly (float, float)[] Brass = [(1f, 1f), (2f, 0.5f), (3f, 0.3f), (4f, 0.18f), (5f, 0.1f)];
     private static readonly (float, float)[] Reed = [(1f, 1f), (3f, 0.33f), (5f, 0.2f), (7f, 0.12f)];
-    private static readonly (float, float)[] Pad = [(1f, 1f), (2f, 0.2f)];
 
     // The lengths of the clips, known before they are mixed (a clip's length is asked for long before its samples).
     public const float LetterTickSeconds = 0.16f;
@@ -22,7 +21,6 @@ public static class SynthesizedClips
     public const float CoinsAwardedSeconds = 0.55f;
     public const float ButtonClickSeconds = 0.08f;
     public const float LevelCompleteSeconds = 1.9f;
-    public const float MusicPadSeconds = 12f;
 
     /// <summary>The frequency of a note counted in semitones from A4 (440 Hz).</summary>
     public static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
@@ -99,29 +97,5 @@ public static class SynthesizedClips
         }
 
         return synth.Note(0.5f, Note(27), 1.4f, 0.25f, 0.5f, Bell).Finish(0.7f);
-    }
-
-    /// <summary>
-    /// A soft two-chord pad that loops without a seam: each chord fades in and out over the whole clip on a
-    /// squared sine, and every tone completes whole cycles, so the last sample leads into the first.
-    /// </summary>
-    public static float[] MusicPad()
-    {
-        var synth = new ToneSynth(MusicPadSeconds);
-        var first = synth.Curve(x => MathF.Pow(MathF.Cos(MathF.PI * x), 2f));
-        var second = synth.Curve(x => MathF.Pow(MathF.Sin(MathF.PI * x), 2f));
-        foreach (var note in (int[])[-21, -9, -5, -2, 2])
-        {
-            synth.LoopTone(Note(note), 0.3f, Pad, first);
-            synth.LoopTone(Note(note) * 1.003f, 0.2f, Pad, first);
-        }
-
-        foreach (var note in (int[])[-16, -4, 0, 3, 7])
-        {
-            synth.LoopTone(Note(note), 0.3f, Pad, second);
-            synth.LoopTone(Note(note) * 1.003f, 0.2f, Pad, second);
-        }
-
-        return synth.Finish(0.5f);
     }
 }

@@ -5,9 +5,10 @@ namespace Corvantis;
 
 /// <summary>
 /// The game's sound table, made from <see cref="SynthesizedClips"/>: every id the game plays, a click for
-/// buttons, a fanfare and the looping music. The clips are made once per process and shared by every scene;
-/// each is mixed only when an audio device first asks for its samples (never without one), and is then played
-/// from memory.
+/// buttons, a fanfare and the music. The clips are made once per process and shared by every scene; each effect is
+/// mixed only when an audio device first asks for its samples (never without one), and is then played from memory.
+/// The music is never held whole: <see cref="MusicPieces"/> pieces are composed from <see cref="MusicSeed"/>, each in
+/// a key of its own, played one after the other and streamed while they play (<see cref="GenerativeMusic"/>).
 /// </summary>
 public static class SynthesizedSoundTable
 {
@@ -21,6 +22,12 @@ public static class SynthesizedSoundTable
     public const string ButtonClick = "button-click";
     public const string LevelComplete = "level-complete";
     public const string Music = "music";
+
+    /// <summary>The seed the first piece of music is composed from: another seed gives another piece in the same manner.</summary>
+    public const int MusicSeed = 7;
+
+    /// <summary>Pieces played in turn before the music starts over: each lasts <see cref="MusicScore.PassSeconds"/>.</summary>
+    public const int MusicPieces = 4;
 
     private const int LetterRunLength = 10;
 
@@ -41,11 +48,11 @@ public static class SynthesizedSoundTable
             letter,
             Effect(WordCorrect, Clip(WordCorrect), 0.8f),
             Effect(WordExtra, Clip(WordExtra), 0.7f),
-            Effect(WordAlreadyFound, Clip(WordAlreadyFound), 0.6f),
+            Effect(WordAlreadyFound, Clip(WordAlreadyFound), 0.7f),
             Effect(WordInvalid, Clip(WordInvalid), 0.6f),
             Effect(HintUsed, Clip(HintUsed), 0.7f),
             Effect(CoinsAwarded, Clip(CoinsAwarded), 0.7f),
-            Effect(ButtonClick, Clip(ButtonClick), 0.5f),
+            Effect(ButtonClick, Clip(ButtonClick), 0.8f),
             Effect(LevelComplete, Clip(LevelComplete), 0.8f),
             new SoundManager.SoundInfo
             {
@@ -56,6 +63,18 @@ public static class SynthesizedSoundTable
                 clipVolume = 0.35f,
             },
         ];
+    }
+
+    /// <summary>The pieces the music plays in turn.</summary>
+    public static MusicScore[] MusicScores()
+    {
+        var scores = new MusicScore[MusicPieces];
+        for (var i = 0; i < scores.Length; i++)
+        {
+            scores[i] = new MusicScore(MusicSeed, i);
+        }
+
+        return scores;
     }
 
     private static SoundManager.SoundInfo Effect(string id, AudioClip clip, float volume) =>
@@ -76,7 +95,8 @@ public static class SynthesizedSoundTable
         Add(CoinsAwarded, SynthesizedClips.CoinsAwardedSeconds, SynthesizedClips.CoinsAwarded);
         Add(ButtonClick, SynthesizedClips.ButtonClickSeconds, SynthesizedClips.ButtonClick);
         Add(LevelComplete, SynthesizedClips.LevelCompleteSeconds, SynthesizedClips.LevelComplete);
-        Add(Music, SynthesizedClips.MusicPadSeconds, SynthesizedClips.MusicPad);
+        clips[Music] = new AudioClip(Music, (float)(MusicScore.PassSeconds * MusicPieces), ToneSynth.SampleRate,
+            GenerativeMusic.Channels, static () => new GenerativeMusic(MusicScores(), ToneSynth.SampleRate));
         for (var step = 0; step < LetterRunLength; step++)
         {
             var tick = step;

@@ -80,49 +80,6 @@ public sealed class ToneSynth
         return this;
     }
 
-    /// <summary>
-    /// The values of <paramref name="weight"/> (a function of the position 0..1 in the buffer) at every sample, made
-    /// once and shared by the <see cref="LoopTone"/>s that follow the same curve.
-    /// </summary>
-    public float[] Curve(Func<float, float> weight)
-    {
-        var curve = new float[samples.Length];
-        for (var i = 0; i < curve.Length; i++)
-        {
-            curve[i] = weight(i / (float)curve.Length);
-        }
-
-        return curve;
-    }
-
-    /// <summary>
-    /// Adds a sustained tone whose every partial completes a whole number of cycles over the buffer, and whose
-    /// level follows <paramref name="weights"/> (one per sample, see <see cref="Curve"/>), so a clip built only of
-    /// these loops without a click.
-    /// </summary>
-    public ToneSynth LoopTone(float frequency, float level, ReadOnlySpan<(float Ratio, float Level)> partials, ReadOnlySpan<float> weights)
-    {
-        var count = Math.Min(samples.Length, weights.Length);
-        var seconds = samples.Length / (double)SampleRate;
-        foreach (var (ratio, partialLevel) in partials)
-        {
-            var cycles = Math.Max(1, Math.Round(frequency * ratio * seconds));
-            var step = 2 * Math.PI * cycles / samples.Length;
-            var stepCos = Math.Cos(step);
-            var stepSin = Math.Sin(step);
-            var gain = partialLevel * level;
-            double cos = 1;
-            double sin = 0;
-            for (var i = 0; i < count; i++)
-            {
-                samples[i] += gain * weights[i] * (float)sin;
-                (cos, sin) = (cos * stepCos - sin * stepSin, sin * stepCos + cos * stepSin);
-            }
-        }
-
-        return this;
-    }
-
     /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>, and softly limits it.</summary>
     public float[] Finish(float peak)
     {
