@@ -145,14 +145,14 @@ public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHe
     }
 
     /// <summary>A save file in which the levels up to <paramref name="lastCompleted"/> are done.</summary>
-    public static void SeedProgress(HostProcess host, int lastCompleted)
+    public static void SeedProgress(HostProcess host, int lastCompleted, int coins = 500)
     {
         Directory.CreateDirectory(host.DataDirectory);
         var controller = new Dictionary<string, object>
         {
             ["version"] = 2,
             ["levels"] = Array.Empty<object>(),
-            ["coins"] = 500,
+            ["coins"] = coins,
             ["game_points"] = 0,
             ["num_levels_till_ad_shown"] = 9,
             ["last_completed_level_number"] = lastCompleted,
