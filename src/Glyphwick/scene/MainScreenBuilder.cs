@@ -51,14 +51,14 @@ public static class MainScreenBuilder
         var screen = ScreenFrame.Build(screensRoot, UiIds.MainScreen);
         var root = screen.SceneObject;
         languages.gameNameText = BuildTitle(root);
-        languages.gameSubTitleText = SceneKit.AddText(SceneKit.Node(root, "subtitle", Layout.Subtitle), LanguageTexts.Rows[0].gameSubTitleMsg,
-            55f, Color.White);
+        languages.gameSubTitleText = PackTint.Mark(SceneKit.AddText(SceneKit.Node(root, "subtitle", Layout.Subtitle), LanguageTexts.Rows[0].gameSubTitleMsg,
+            55f, Color.White), PackTint.Role.Ink);
 
         var points = SceneKit.Node(root, "home_points", Layout.Points);
         SceneKit.AddPanel(points, Layout.PointsCornerRadius, Palette.Panel);
         menus.gamePointsText = SceneKit.Label(points, "points_text", "0", Layout.PointsFontSize, Palette.Ink);
-        languages.intelligenceText = SceneKit.AddText(SceneKit.Node(root, "home_points_label", Layout.PointsLabel),
-            LanguageTexts.Rows[0].intelligenceStrMsg, Layout.PointsLabelFontSize, Color.White);
+        languages.intelligenceText = PackTint.Mark(SceneKit.AddText(SceneKit.Node(root, "home_points_label", Layout.PointsLabel),
+            LanguageTexts.Rows[0].intelligenceStrMsg, Layout.PointsLabelFontSize, Color.White), PackTint.Role.Ink);
 
         var play = SceneKit.PillButton(root, "play_button", "Play", Layout.Play, fill: Color.White, captionColor: Palette.Ink,
             onClick: menus.OnMainScreenPlayClicked, captionSize: Layout.PlayFontSize);

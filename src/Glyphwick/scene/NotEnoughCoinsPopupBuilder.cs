@@ -31,6 +31,11 @@ public static class NotEnoughCoinsPopupBuilder
         var offer = string.Format(CultureInfo.InvariantCulture, english.watchVideoMsg, SceneValues.RewardAdCoins);
         var watchAd = RewardButtonBuilder.Build(panel, "watch_ad_button", offer, Layout.WatchAd, fill: Palette.DefaultPack, captionColor: Color.White,
             alsoOnClick: () => popup.HideWithAction("watch_ad"));
+        if (watchAd.buttonObject is { } face)
+        {
+            PackTint.Mark(face, PackTint.Role.Accent);
+        }
+
         var ok = SceneKit.PillButton(panel, "ok_button", english.noThanksMsg, Layout.Ok, fill: Palette.QuietButton, captionColor: Palette.Ink,
             onClick: () => popup.HideWithAction("ok"));
         languages?.NoCoinsText = title;

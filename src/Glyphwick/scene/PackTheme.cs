@@ -6,7 +6,8 @@ namespace Glyphwick;
 /// <summary>
 /// Dresses the game in the colour of the pack being played: the calm full-screen backdrop (a vertical gradient
 /// with a few large blurred shapes; every pack's gradient is made at start-up) and the fill of found cells on
-/// the crossword board, which its cells take from their template.
+/// the crossword board, which its cells take from their template, and every <see cref="PackTint"/> of the scene: the
+/// buttons filled with the pack colour and the captions drawn on the backdrop.
 /// </summary>
 public class PackTheme : Component
 {
@@ -21,6 +22,7 @@ public class PackTheme : Component
 
     private readonly Dictionary<PackInfo, Sprite> gradients = [];
     private readonly List<WordBoardCell> cells = [];
+    private readonly List<PackTint> tints = [];
     private Sprite? defaultGradient;
     private PackInfo? shownPack;
     private bool shown;
@@ -77,6 +79,14 @@ public class PackTheme : Component
             blobs[i].Color = Palette.Shade(color, shade).WithAlpha(alpha);
         }
 
+        // Gathered again on every change of pack, so the rows a list took from its pool since then follow too.
+        tints.Clear();
+        (SceneObject.Parent ?? SceneObject).GetComponentsInChildren(tints, includeInactive: true);
+        foreach (var tint in tints)
+        {
+            tint.Apply(color);
+        }
+
         foreach (var board in tintedBoards)
         {
             cells.Clear();
@@ -105,5 +115,5 @@ public class PackTheme : Component
     }
 
     private Sprite MakeGradient(Color color) =>
-        Scene.Shapes.VerticalGradient(Palette.Shade(color, 0.35f).WithAlpha(1f), Palette.Shade(color, -0.25f).WithAlpha(1f));
+        Scene.Shapes.VerticalGradient(Palette.BackdropTop(color), Palette.BackdropBottom(color));
 }

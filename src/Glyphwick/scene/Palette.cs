@@ -17,8 +17,14 @@ public static class Palette
     /// <summary>The layer that dims the screen behind a popup or an overlay.</summary>
     public static readonly Color Dim = new(0.05f, 0.07f, 0.12f, 0.55f);
 
-    /// <summary>The pack colour until a level of a pack is shown.</summary>
-    public static readonly Color DefaultPack = new(0.36f, 0.55f, 0.85f, 1f);
+    /// <summary>The pack colour until a level of a pack is shown; deep enough, like every pack colour, to carry white letters.</summary>
+    public static readonly Color DefaultPack = new(0.35f, 0.545f, 0.85f, 1f);
+
+    /// <summary>Least contrast of large text (the board's letters, the pill, button captions) with what is behind it.</summary>
+    public const float LargeTextContrast = 3f;
+
+    /// <summary>Least contrast of captions and other small text with what is behind it.</summary>
+    public const float SmallTextContrast = 4.5f;
 
     public static readonly Color WheelDisc = new(1f, 1f, 1f, 0.6f);
     public static readonly Color BlankCell = new(1f, 1f, 1f, 0.55f);
@@ -53,6 +59,31 @@ public static class Palette
     public static readonly Color BannerStrip = new(0f, 0f, 0f, 1f);
 
     public static readonly Color Ribbon = new(1f, 0.80f, 0.30f, 1f);
+
+    /// <summary>The light top of a pack's backdrop: the pack colour washed out, so the deeper pack colour stands off it.</summary>
+    public static Color BackdropTop(Color pack) => Shade(pack, 0.6f).WithAlpha(1f);
+
+    /// <summary>The bottom of a pack's backdrop, behind the wheel.</summary>
+    public static Color BackdropBottom(Color pack) => Shade(pack, 0.3f).WithAlpha(1f);
+
+    /// <summary>Text drawn straight on a pack's backdrop: a deep shade of the pack colour, so the caption keeps the pack's mood.</summary>
+    public static Color BackdropInk(Color pack) => Shade(pack, -0.62f).WithAlpha(1f);
+
+    /// <summary>A colour with alpha laid over an opaque one, as the screen shows it.</summary>
+    public static Color Over(Color top, Color under) => new(
+        under.r + (top.r - under.r) * top.a, under.g + (top.g - under.g) * top.a, under.b + (top.b - under.b) * top.a, 1f);
+
+    /// <summary>The contrast ratio of two opaque colours, from 1 (alike) to 21 (black on white), by relative luminance.</summary>
+    public static float Contrast(Color x, Color y)
+    {
+        var (lighter, darker) = (MathF.Max(Luminance(x), Luminance(y)), MathF.Min(Luminance(x), Luminance(y)));
+        return (lighter + 0.05f) / (darker + 0.05f);
+    }
+
+    /// <summary>Relative luminance of a colour in sRGB.</summary>
+    public static float Luminance(Color color) => 0.2126f * Linear(color.r) + 0.7152f * Linear(color.g) + 0.0722f * Linear(color.b);
+
+    private static float Linear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
 
     /// <summary>A lighter or darker shade of a colour, keeping its alpha; positive amounts lighten.</summary>
     public static Color Shade(Color color, float amount) => amount >= 0f

@@ -74,6 +74,8 @@ public static class SettingsPopupBuilder
             onClick: popup.OnPrivacyPolicyClicked, captionSize: Layout.LinkFontSize);
         var close = SceneKit.PillButton(panel, "settings_close_button", english.closeMsg, Layout.Close, fill: Palette.DefaultPack,
             captionColor: Color.White, onClick: popup.OnCloseClicked);
+        PackTint.Mark(close.Button.SceneObject, PackTint.Role.Accent);
+        PackTint.Mark(privacyLink.Caption, PackTint.Role.Ink);
         if (languages is not null)
         {
             languages.settingTitleText = title;

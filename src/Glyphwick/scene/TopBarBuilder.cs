@@ -61,7 +61,7 @@ public static class TopBarBuilder
         var placement = new Placement(Centre, 0f, caption.Y, Layout.CaptionWidth, caption.FontSize * Layout.CaptionLineHeight);
         var node = SceneKit.Node(bar, caption.Name, placement);
         node.AddComponent<CanvasGroup>().Alpha = 0f;
-        return SceneKit.AddText(node, "", caption.FontSize, Color.White);
+        return PackTint.Mark(SceneKit.AddText(node, "", caption.FontSize, Color.White), PackTint.Role.Ink);
     }
 
     private static CoinController BuildCoinCounter(SceneObject bar, SceneObject coinLayer)
