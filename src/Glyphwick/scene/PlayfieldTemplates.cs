@@ -132,9 +132,6 @@ public static class PlayfieldTemplates
         return coin;
     }
 
-    /// <summary>Width of the white rim around the letters pill.</summary>
-    private const float PillRim = 6f;
-
     /// <summary>The letters pill above the wheel; its container fades as a whole.</summary>
     public static SelectedLetters BuildSelectedLetters(SceneObject parent, float height = PlayfieldLayout.SelectedLettersHeight,
         float fontSize = PlayfieldLayout.SelectedLettersFontSize)
@@ -152,19 +149,11 @@ public static class PlayfieldTemplates
             PlayfieldLayout.SelectedLettersEndPadding, PlayfieldLayout.SelectedLettersEndPadding);
         var containerFitter = container.AddComponent<ContentSizeFitter>();
         containerFitter.HorizontalFit = FitMode.PreferredSize;
-        // A white rim around the pack colour keeps the pill apart from a backdrop of the same hue.
-        var rim = container.AddComponent<Image>();
-        rim.Sprite = scene.Shapes.RoundedRect(256, 128, PlayfieldLayout.SelectedLettersCornerRadius);
-        rim.Type = ImageType.Sliced;
-        rim.RaycastTarget = false;
-        container.RectTransform!.SizeDelta = new Vector2(0f, height);
-        var fill = new SceneObject(scene, "selected_letters_fill", container);
-        fill.AddComponent<LayoutElement>().IgnoreLayout = true;
-        SceneKit.Stretch(fill, PillRim, PillRim, PillRim, PillRim);
-        var pill = fill.AddComponent<Image>();
+        var pill = container.AddComponent<Image>();
         pill.Sprite = scene.Shapes.RoundedRect(256, 128, PlayfieldLayout.SelectedLettersCornerRadius);
         pill.Type = ImageType.Sliced;
         pill.RaycastTarget = false;
+        container.RectTransform!.SizeDelta = new Vector2(0f, height);
 
         var text = SceneKit.Label(container, "selected_letters_text", "", fontSize, Color.White);
         text.HorizontalOverflow = TextOverflow.Overflow;

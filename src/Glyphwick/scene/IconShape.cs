@@ -1,0 +1,16 @@
+namespace Glyphwick;
+
+/// <summary>The pictures a <see cref="VectorIcon"/> draws.</summary>
+public enum IconShape
+{
+    Bulb,
+    Spark,
+    Target,
+    Shuffle,
+    Gift,
+    Gear,
+    Globe,
+    Coin,
+    Lock,
+    Check,
+}
