@@ -16,6 +16,10 @@ public static class LevelCompletePopupBuilder
     private static class Layout
     {
         public const float PanelHeight = 1180f;
+
+        /// <summary>What the panel gives up when a summary has no extra words, and on a replay without the progress rows too.</summary>
+        public const float ExtraWordsRowHeight = 120f;
+        public const float ProgressRowsHeight = 205f;
         public static readonly PopupLine PackName = new(100f, 44f);
         public static readonly PopupLine LevelTitle = new(190f, 70f);
         public static readonly PopupLine Points = new(350f, 130f, Height: 170f);
@@ -45,6 +49,10 @@ public static class LevelCompletePopupBuilder
     public static LevelCompletePopup Build(SceneObject popupsRoot, Action? leaveLevel = null, LanguageManager? languages = null)
     {
         var popup = PopupFrame.Build<LevelCompletePopup>(popupsRoot, UiIds.LevelCompletePopup, Layout.PanelHeight, out var panel);
+        popup.panel = panel.RectTransform;
+        popup.panelHeight = Layout.PanelHeight;
+        popup.extraWordsRowHeight = Layout.ExtraWordsRowHeight;
+        popup.progressRowsHeight = Layout.ProgressRowsHeight;
         popup.packNameText = PopupFrame.Line(panel, "pack_name", "", Layout.PackName, Palette.SoftInk);
         popup.levelText = PopupFrame.Line(panel, "level_title", "", Layout.LevelTitle, Palette.Ink);
         popup.gamePointsText = PopupFrame.Line(panel, "points", "", Layout.Points, Palette.Ink);

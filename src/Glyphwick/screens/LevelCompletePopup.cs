@@ -37,6 +37,15 @@ public class LevelCompletePopup : Popup
     /// <summary>The next-level button's face, tinted with the pack colour like the bar.</summary>
     public Image? nextLevelButtonImage;
 
+    /// <summary>
+    /// The panel, which closes up over the rows a summary leaves out (the extra words when none was found; the category's
+    /// progress too on a replay), so no gap opens above the buttons. Its full height is <see cref="panelHeight"/>.
+    /// </summary>
+    public RectTransform? panel;
+    public float panelHeight;
+    public float extraWordsRowHeight;
+    public float progressRowsHeight;
+
     /// <summary>The words of the summary's labels, in the playing language; shared with the menus.</summary>
     public InterfaceWords words = new();
 
@@ -80,6 +89,7 @@ public class LevelCompletePopup : Popup
 
         if (completedBefore)
         {
+            FitPanel(extraWordsRowHeight + progressRowsHeight);
             SetVisible(categoryText, false);
             SetVisible(extraWordsText, false);
             SetVisible(categoryProgressSlider, false);
@@ -93,9 +103,10 @@ public class LevelCompletePopup : Popup
 
         var extraWordsFound = (int)inData[7];
         SetVisible(extraWordsText, extraWordsFound > 0);
+        FitPanel(extraWordsFound > 0 ? 0f : extraWordsRowHeight);
         if (extraWordsFound > 0)
         {
-            SetText(extraWordsText, string.Format(CultureInfo.InvariantCulture, "+ {0} {1}", extraWordsFound, words.extraWordStr));
+            SetText(extraWordsText, ExtraWordsCaption(extraWordsFound, words.extraWordStr));
         }
 
         var from = ProgressFill((positionInCategory - 1) / (float)levelsInCategory);
@@ -114,6 +125,31 @@ public class LevelCompletePopup : Popup
 
         animationEnumerator = StartRoutine(Animate(level, currentGamePoints, (int)inData[3], from, to,
             (int)inData[4], (int)inData[5], (int)inData[6], extraWordsFound, (int)inData[8], (int)inData[9]));
+    }
+
+    /// <summary>
+    /// The count of extra words with the language's word for them. Most languages write that word as a plus form
+    /// ("+ Wörter", "paraules +", "+词"): the count joins its plus ("+3 Wörter", "paraules +3", "+3词"). A plain word
+    /// ("Extra Words.") is followed by the count as a tally ("Extra Words +1"), which reads right for one word as for many.
+    /// </summary>
+    public static string ExtraWordsCaption(int count, string word)
+    {
+        var number = count.ToString(CultureInfo.InvariantCulture);
+        var plus = word.IndexOf('+', StringComparison.Ordinal);
+        if (plus >= 0)
+        {
+            return string.Concat(word.AsSpan(0, plus + 1), number, word.AsSpan(plus + 1));
+        }
+
+        return string.Concat(word.AsSpan().TrimEnd('.').TrimEnd(' '), " +", number);
+    }
+
+    private void FitPanel(float leftOut)
+    {
+        if (panel is not null && panelHeight > 0f)
+        {
+            panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, panelHeight - leftOut);
+        }
     }
 
     /// <summary>The bar's fill for a share of the category: never below the floor, so the bar always shows.</summary>
