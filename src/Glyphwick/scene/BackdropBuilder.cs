@@ -15,6 +15,9 @@ public static class BackdropBuilder
         (new Vector2(0.9f, 0f), new Vector2(0f, 120f), 680f, 0.55f, 0.40f),
     ];
 
+    /// <summary>How much of the screen's height, from the bottom, the land of the pack takes.</summary>
+    private const float SceneryShare = 0.3f;
+
     public static PackTheme Build(SceneObject canvas)
     {
         var backdropObject = SceneKit.Stretch(SceneKit.Node(canvas, "backdrop"));
@@ -26,6 +29,20 @@ public static class BackdropBuilder
             var node = SceneKit.Place(SceneKit.Node(backdropObject, "soft_shape"), anchor, offset, new Vector2(diameter, diameter));
             backdrop.blobs.Add(SceneKit.AddImage(node, blob, Color.White));
             backdrop.blobTints.Add((shade, alpha));
+        }
+
+        for (var layer = Scenery.SkyLayer; layer < Palette.SceneryLayers; layer++)
+        {
+            var land = SceneKit.Node(backdropObject, "scenery");
+            var landRect = land.RectTransform!;
+            landRect.AnchorMin = Vector2.Zero;
+            landRect.AnchorMax = new Vector2(1f, SceneryShare);
+            landRect.OffsetMin = Vector2.Zero;
+            landRect.OffsetMax = Vector2.Zero;
+            var scenery = land.AddComponent<Scenery>();
+            scenery.layer = layer;
+            scenery.RaycastTarget = false;
+            backdrop.scenery.Add(scenery);
         }
 
         return backdrop;

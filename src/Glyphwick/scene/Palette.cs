@@ -66,6 +66,13 @@ public static class Palette
     /// <summary>The bottom of a pack's backdrop, behind the wheel.</summary>
     public static Color BackdropBottom(Color pack) => Shade(pack, 0.3f).WithAlpha(1f);
 
+    /// <summary>Layers of land along the foot of a backdrop.</summary>
+    public const int SceneryLayers = 3;
+
+    /// <summary>A layer of land (0 the farthest): light shades of the pack, the nearest the deepest, all light enough for the wheel's letters.</summary>
+    /// <remarks>Opaque: the seams between the triangles of a translucent shape would show where their smoothed edges overlap.</remarks>
+    public static Color Scenery(Color pack, int layer) => Shade(pack, 0.52f - 0.1f * layer).WithAlpha(1f);
+
     /// <summary>Text drawn straight on a pack's backdrop: a deep shade of the pack colour, so the caption keeps the pack's mood.</summary>
     public static Color BackdropInk(Color pack) => Shade(pack, -0.62f).WithAlpha(1f);
 

@@ -30,6 +30,7 @@ public class PaletteContrastTests
         var top = Palette.BackdropTop(accent);
         var bottom = Palette.BackdropBottom(accent);
         var ink = Palette.BackdropInk(accent);
+        var land = Palette.Scenery(accent, Palette.SceneryLayers - 1);
         var pairs = new (string What, Color Text, Color Behind, float Least)[]
         {
             ("letters of a found cell", Color.White, accent, Palette.LargeTextContrast),
@@ -37,6 +38,8 @@ public class PaletteContrastTests
             ("a button's caption", Color.White, accent, Palette.LargeTextContrast),
             ("a hinted letter on a blank cell", Palette.Ink, Palette.Over(Palette.BlankCell, bottom), Palette.LargeTextContrast),
             ("a wheel letter", Palette.Ink, Palette.Over(Palette.WheelDisc, bottom), Palette.LargeTextContrast),
+            ("a wheel letter over the land", Palette.Ink, Palette.Over(Palette.WheelDisc, land), Palette.LargeTextContrast),
+            ("a quiet caption on a panel over the land", Palette.SoftInk, Palette.Over(Palette.Panel, land), Palette.SmallTextContrast),
             ("a caption high on the backdrop", ink, top, Palette.SmallTextContrast),
             ("a caption low on the backdrop", ink, bottom, Palette.SmallTextContrast),
             ("a link on a white panel", ink, Color.White, Palette.SmallTextContrast),
