@@ -20,6 +20,8 @@ public static class MainScreenBuilder
         public const float TileArcLift = 40f;
         public const float TileTiltDegrees = 4f;
         public const float TileFontSize = 64f;
+        public const float TileBobHeight = 7f;
+        public const float TileBobSeconds = 3.2f;
 
         /// <summary>Enough tiles for the longest spelling of the name.</summary>
         public const int TileCount = 12;
@@ -99,6 +101,8 @@ public static class MainScreenBuilder
         tiles.arcDrop = Layout.TileArcDrop;
         tiles.arcLift = Layout.TileArcLift;
         tiles.tiltDegrees = Layout.TileTiltDegrees;
+        tiles.bobHeight = Layout.TileBobHeight;
+        tiles.bobSeconds = Layout.TileBobSeconds;
         var disc = root.Scene.Shapes.Circle((int)Layout.TileSize * 2);
         for (var i = 0; i < Layout.TileCount; i++)
         {

@@ -46,6 +46,16 @@ public static class Palette
         new(0.33f, 0.70f, 0.55f, 1f),
     ];
 
+    /// <summary>The confetti of a finished level.</summary>
+    public static readonly IReadOnlyList<Color> Confetti =
+    [
+        new(1f, 0.80f, 0.25f, 1f),
+        new(0.93f, 0.45f, 0.43f, 1f),
+        new(0.36f, 0.55f, 0.85f, 1f),
+        new(0.33f, 0.70f, 0.55f, 1f),
+        new(0.62f, 0.50f, 0.85f, 1f),
+    ];
+
     /// <summary>The layer under a full-screen ad: darker than a popup's dim, so the ad reads as apart from the game.</summary>
     public static readonly Color AdScrim = new(0.05f, 0.07f, 0.12f, 0.82f);
 

@@ -121,8 +121,9 @@ public class Scenery : MeshGraphic
 
     private void Sun(MeshBuilder mesh, Rect rect)
     {
-        var centre = new Vector2(rect.x + rect.width * 0.68f, rect.y + rect.height * 0.42f);
-        Disc(mesh, centre, rect.height * 0.36f, Palette.Shade(pack, 0.7f).WithAlpha(1f));
+        // Low at the right, half behind the far hills, where it stays clear of the wheel.
+        var centre = new Vector2(rect.x + rect.width * 0.86f, rect.y + rect.height * 0.3f);
+        Disc(mesh, centre, rect.height * 0.3f, Palette.Shade(pack, 0.7f).WithAlpha(1f));
     }
 
     private static void Stars(MeshBuilder mesh, Rect rect)

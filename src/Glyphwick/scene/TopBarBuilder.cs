@@ -70,6 +70,7 @@ public static class TopBarBuilder
         SceneKit.AddPanel(counter, Layout.CoinCounterCornerRadius, Palette.Panel);
         var icon = PlayfieldTemplates.BuildCoin(counter, Layout.CoinIcon.Size.X);
         SceneKit.Place(icon, Layout.CoinIcon);
+        PlayfieldTemplates.AddGlint(icon, 0f);
         var number = SceneKit.Node(counter, "coins_text", Layout.CoinsText);
 
         var coins = counter.AddComponent<CoinController>();

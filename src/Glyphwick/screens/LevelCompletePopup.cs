@@ -46,6 +46,9 @@ public class LevelCompletePopup : Popup
     public float extraWordsRowHeight;
     public float progressRowsHeight;
 
+    /// <summary>Confetti thrown when a level is done for the first time.</summary>
+    public Celebration? celebration;
+
     /// <summary>The words of the summary's labels, in the playing language; shared with the menus.</summary>
     public InterfaceWords words = new();
 
@@ -96,6 +99,7 @@ public class LevelCompletePopup : Popup
             return;
         }
 
+        celebration?.Play();
         var positionInCategory = level.levelData.CategoryLevelNumber;
         var levelsInCategory = level.categoryInfo.LevelDatas.Count;
         SetVisible(categoryText, true);
