@@ -10,7 +10,7 @@ public static class BackdropBuilder
     private static readonly (Vector2 Anchor, Vector2 Offset, float Diameter, float Shade, float Alpha)[] Blobs =
     [
         (new Vector2(0f, 1f), new Vector2(120f, -260f), 900f, 0.45f, 0.45f),
-        (new Vector2(1f, 0.62f), new Vector2(-60f, 0f), 760f, -0.2f, 0.30f),
+        (new Vector2(1f, 0.62f), new Vector2(-60f, 0f), 760f, 0.75f, 0.35f),
         (new Vector2(0.1f, 0.22f), new Vector2(0f, 0f), 820f, 0.3f, 0.35f),
         (new Vector2(0.9f, 0f), new Vector2(0f, 120f), 680f, 0.55f, 0.40f),
     ];

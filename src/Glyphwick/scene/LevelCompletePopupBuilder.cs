@@ -56,10 +56,6 @@ public static class LevelCompletePopupBuilder
     public static LevelCompletePopup Build(SceneObject popupsRoot, Action? leaveLevel = null, LanguageManager? languages = null)
     {
         var popup = PopupFrame.Build<LevelCompletePopup>(popupsRoot, UiIds.LevelCompletePopup, Layout.PanelHeight, out var panel);
-        popup.panel = panel.RectTransform;
-        popup.panelHeight = Layout.PanelHeight;
-        popup.extraWordsRowHeight = Layout.ExtraWordsRowHeight;
-        popup.progressRowsHeight = Layout.ProgressRowsHeight;
         popup.packNameText = PopupFrame.Line(panel, "pack_name", "", Layout.PackName, Palette.SoftInk);
         popup.levelText = PopupFrame.Line(panel, "level_title", "", Layout.LevelTitle, Palette.Ink);
         popup.gamePointsText = PopupFrame.Line(panel, "points", "", Layout.Points, Palette.Ink);
@@ -69,6 +65,12 @@ public static class LevelCompletePopupBuilder
         BuildProgressBar(popup, panel);
         BuildExtraWords(popup, panel);
         popup.celebration = BuildConfetti(panel);
+        var fit = panel.AddComponent<PanelFit>();
+        fit.fullHeight = Layout.PanelHeight;
+        fit.rows.Add(popup.extraWordsText!.SceneObject);
+        fit.rowHeights.Add(Layout.ExtraWordsRowHeight);
+        fit.rows.Add(popup.categoryText.SceneObject);
+        fit.rowHeights.Add(Layout.ProgressRowsHeight);
 
         var next = SceneKit.PillButton(panel, "play_next_button", "", Layout.PlayNext, fill: Palette.DefaultPack, captionColor: Color.White,
             onClick: popup.OnPlayNextClicked);

@@ -37,15 +37,6 @@ public class LevelCompletePopup : Popup
     /// <summary>The next-level button's face, tinted with the pack colour like the bar.</summary>
     public Image? nextLevelButtonImage;
 
-    /// <summary>
-    /// The panel, which closes up over the rows a summary leaves out (the extra words when none was found; the category's
-    /// progress too on a replay), so no gap opens above the buttons. Its full height is <see cref="panelHeight"/>.
-    /// </summary>
-    public RectTransform? panel;
-    public float panelHeight;
-    public float extraWordsRowHeight;
-    public float progressRowsHeight;
-
     /// <summary>Confetti thrown when a level is done for the first time.</summary>
     public Celebration? celebration;
 
@@ -92,7 +83,6 @@ public class LevelCompletePopup : Popup
 
         if (completedBefore)
         {
-            FitPanel(extraWordsRowHeight + progressRowsHeight);
             SetVisible(categoryText, false);
             SetVisible(extraWordsText, false);
             SetVisible(categoryProgressSlider, false);
@@ -107,7 +97,6 @@ public class LevelCompletePopup : Popup
 
         var extraWordsFound = (int)inData[7];
         SetVisible(extraWordsText, extraWordsFound > 0);
-        FitPanel(extraWordsFound > 0 ? 0f : extraWordsRowHeight);
         if (extraWordsFound > 0)
         {
             SetText(extraWordsText, ExtraWordsCaption(extraWordsFound, words.extraWordStr));
@@ -146,14 +135,6 @@ public class LevelCompletePopup : Popup
         }
 
         return string.Concat(word.AsSpan().TrimEnd('.').TrimEnd(' '), " +", number);
-    }
-
-    private void FitPanel(float leftOut)
-    {
-        if (panel is not null && panelHeight > 0f)
-        {
-            panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, panelHeight - leftOut);
-        }
     }
 
     /// <summary>The bar's fill for a share of the category: never below the floor, so the bar always shows.</summary>

@@ -112,12 +112,14 @@ public sealed class LevelCompletePopupTests
     public void The_panel_closes_up_over_the_rows_a_summary_leaves_out()
     {
         using var scene = new LevelCompleteScene();
-        var panel = scene.Popup.panel!;
+        var panel = scene.Popup.animContainer!;
+        var rows = panel.SceneObject.GetComponent<PanelFit>()!.rowHeights;
         var level = LevelCompleteScene.Level(2, 5, 7);
         float HeightAfterOpening(object[] inData)
         {
             scene.Popup.Hide(true);
             scene.Open(inData);
+            scene.Step();
             return panel.SizeDelta.Y;
         }
 
@@ -126,8 +128,8 @@ public sealed class LevelCompletePopupTests
         var replay = HeightAfterOpening(LevelCompleteScene.InData(level, completedBefore: true, awarded: 0));
 
         Assert.Equal(full, HeightAfterOpening(LevelCompleteScene.InData(level, extraWords: 2, extraFrom: 2, extraTo: 4)));
-        Assert.Equal(full - scene.Popup.extraWordsRowHeight, withoutExtraWords);
-        Assert.Equal(withoutExtraWords - scene.Popup.progressRowsHeight, replay);
+        Assert.Equal(full - rows[0], withoutExtraWords);
+        Assert.Equal(withoutExtraWords - rows[1], replay);
     }
 
     [Fact]
