@@ -48,6 +48,7 @@ public sealed class PictureWindowTests(ITestOutputHelper output)
         }
 
         driver.WaitForObject("play_next_button");
+        Thread.Sleep(200);
         driver.Capture("level-complete-confetti.png");
         Thread.Sleep(3500);
         driver.Capture("level-complete-extra-word.png");

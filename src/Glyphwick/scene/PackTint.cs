@@ -1,3 +1,4 @@
+using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Ui;
 
@@ -16,34 +17,43 @@ public class PackTint : Component
 
         /// <summary>Text in the pack's deep ink: a caption on the backdrop, or a link on white.</summary>
         Ink,
+
+        /// <summary>A switch, whose track takes a deeper shade of the pack colour while it is on.</summary>
+        SwitchOn,
     }
 
     public Role role;
 
     public static T Mark<T>(T graphic, Role role) where T : Graphic
     {
-        graphic.SceneObject.AddComponent<PackTint>().role = role;
-        graphic.Color = Paint(role, Palette.DefaultPack, graphic.Color.a);
+        Mark(graphic.SceneObject, role);
         return graphic;
     }
 
-    /// <summary>Marks the graphic that fills <paramref name="node"/>, such as a button's face.</summary>
+    /// <summary>Marks <paramref name="node"/>: the graphic that fills it, such as a button's face, or the switch on it.</summary>
     public static void Mark(SceneObject node, Role role)
     {
-        if (node.GetComponent<Graphic>() is { } graphic)
-        {
-            Mark(graphic, role);
-        }
+        var tint = node.AddComponent<PackTint>();
+        tint.role = role;
+        tint.Apply(Palette.DefaultPack);
     }
 
     public void Apply(Color pack)
     {
+        if (role == Role.SwitchOn)
+        {
+            if (SceneObject.GetComponent<ToggleSlider>() is { } toggle)
+            {
+                toggle.handleOnColor = Palette.SwitchOn(pack);
+                toggle.SetUI(toggle.IsOn ? 1f : 0f);
+            }
+
+            return;
+        }
+
         if (SceneObject.GetComponent<Graphic>() is { } graphic)
         {
-            graphic.Color = Paint(role, pack, graphic.Color.a);
+            graphic.Color = (role == Role.Accent ? pack : Palette.BackdropInk(pack)).WithAlpha(graphic.Color.a);
         }
     }
-
-    private static Color Paint(Role role, Color pack, float alpha) =>
-        (role == Role.Accent ? pack : Palette.BackdropInk(pack)).WithAlpha(alpha);
 }

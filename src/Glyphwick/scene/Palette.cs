@@ -35,7 +35,10 @@ public static class Palette
     public static readonly Color Track = new(0f, 0f, 0f, 0.08f);
     public static readonly Color QuietButton = new(0f, 0f, 0f, 0.06f);
 
-    /// <summary>The track of a switch that is off; on, it takes the pack colour.</summary>
+    /// <summary>The track of a switch that is on: deeper than the pack colour, so its small caption reads.</summary>
+    public static Color SwitchOn(Color pack) => Shade(pack, -0.3f).WithAlpha(1f);
+
+    /// <summary>The track of a switch that is off; on, it takes a deep shade of the pack colour.</summary>
     public static readonly Color SwitchOff = new(0.75f, 0.78f, 0.83f, 1f);
 
     /// <summary>The wrapping of the daily gifts, one colour each, tied with gold ribbon.</summary>

@@ -116,8 +116,8 @@ public static class SettingsPopupBuilder
         toggle.handleAnimSpeed = Layout.SwitchSlideSeconds;
         toggle.handleFollowsMouse = true;
         toggle.handleColorGraphic = track;
-        toggle.handleOnColor = Palette.DefaultPack;
         toggle.handleOffColor = Palette.SwitchOff;
+        PackTint.Mark(node, PackTint.Role.SwitchOn);
         toggle.onText = onText;
         toggle.offText = offText;
         return toggle;

@@ -36,6 +36,7 @@ public class PaletteContrastTests
             ("letters of a found cell", Color.White, accent, Palette.LargeTextContrast),
             ("letters in the pill", Color.White, accent, Palette.LargeTextContrast),
             ("a button's caption", Color.White, accent, Palette.LargeTextContrast),
+            ("the caption of a switch that is on", Color.White, Palette.SwitchOn(accent), Palette.SmallTextContrast),
             ("a hinted letter on a blank cell", Palette.Ink, Palette.Over(Palette.BlankCell, bottom), Palette.LargeTextContrast),
             ("a wheel letter", Palette.Ink, Palette.Over(Palette.WheelDisc, bottom), Palette.LargeTextContrast),
             ("a wheel letter over the land", Palette.Ink, Palette.Over(Palette.WheelDisc, land), Palette.LargeTextContrast),
