@@ -40,8 +40,10 @@ public sealed class PictureWindowTests(ITestOutputHelper output)
         driver.ClickWhenShown("ok_button");
         Thread.Sleep(600);
 
-        // "or" is no target of level 1 but a word of the dictionary: the one extra word of the level.
-        driver.Spell("or");
+        // The one extra word of the level: a word of the dictionary that is none of its targets.
+        var extraWord = WindowDriver.ExtraWord("English", 1, 1, 1);
+        Assert.NotNull(extraWord);
+        driver.Spell(extraWord);
         foreach (var word in words.Skip(1))
         {
             driver.Spell(word);

@@ -20,8 +20,9 @@ public static class MainScreenBuilder
         public const float TileArcLift = 40f;
         public const float TileTiltDegrees = 4f;
         public const float TileFontSize = 64f;
-        public const float TileBobHeight = 7f;
-        public const float TileBobSeconds = 3.2f;
+        public const float TileBobHeight = 12f;
+        public const float TileBobSeconds = 0.9f;
+        public const float TileWaveEverySeconds = 8f;
 
         /// <summary>Enough tiles for the longest spelling of the name.</summary>
         public const int TileCount = 12;
@@ -103,6 +104,7 @@ public static class MainScreenBuilder
         tiles.tiltDegrees = Layout.TileTiltDegrees;
         tiles.bobHeight = Layout.TileBobHeight;
         tiles.bobSeconds = Layout.TileBobSeconds;
+        tiles.waveEverySeconds = Layout.TileWaveEverySeconds;
         var disc = root.Scene.Shapes.Circle((int)Layout.TileSize * 2);
         for (var i = 0; i < Layout.TileCount; i++)
         {

@@ -7,8 +7,8 @@ namespace Glyphwick;
 /// <summary>
 /// The game's name on round letter tiles along a gentle arc, like letters waiting on a wheel. The name is the text
 /// of <see cref="source"/>, which the relabel sets in the language's script (the source itself is not drawn); the
-/// tiles follow it on the next frame. A right-to-left name starts at the right. While shown, the tiles rise and fall
-/// a little, one after the other, like letters bobbing on water.
+/// tiles follow it on the next frame. A right-to-left name starts at the right. While shown, a small wave runs along the
+/// tiles now and then, each hopping up and back in turn; in between they rest, and a screen at rest is not drawn again.
 /// </summary>
 public class TitleTiles : Component
 {
@@ -26,12 +26,15 @@ public class TitleTiles : Component
     public float arcLift = 40f;
     public float tiltDegrees = 4f;
 
-    /// <summary>How far a tile rises and falls, and the seconds of one swell; 0 keeps the tiles still.</summary>
+    /// <summary>How far a tile hops, and the seconds of one hop; 0 keeps the tiles still.</summary>
     public float bobHeight;
-    public float bobSeconds = 3f;
+    public float bobSeconds = 0.9f;
 
-    /// <summary>How far behind its neighbour each tile swells, as a share of a swell.</summary>
-    public float bobLag = 0.09f;
+    /// <summary>Seconds each tile hops after the one before it.</summary>
+    public float bobLag = 0.12f;
+
+    /// <summary>Seconds from the start of one wave to the start of the next.</summary>
+    public float waveEverySeconds = 8f;
 
     [NoCopy] private string? shown;
     [NoCopy] private Vector2[] restingPlaces = [];
@@ -52,16 +55,21 @@ public class TitleTiles : Component
     {
         // A hidden home screen keeps its tiles still, so they cost no layout behind the other screens.
         screenGroup ??= SceneObject.GetComponentInParent<CanvasGroup>();
-        if (bobHeight <= 0f || bobSeconds <= 0f || screenGroup is { Alpha: <= 0f })
+        if (bobHeight <= 0f || bobSeconds <= 0f || waveEverySeconds <= 0f || screenGroup is { Alpha: <= 0f })
         {
             return;
         }
 
-        var swell = Time.GameTime / bobSeconds;
+        var intoWave = (float)(Time.GameTime % waveEverySeconds);
         for (var i = 0; i < restingPlaces.Length; i++)
         {
-            var phase = (float)((swell - i * bobLag) % 1.0);
-            tiles[i].AnchoredPosition = restingPlaces[i] + new Vector2(0f, MathF.Sin(phase * MathF.Tau) * bobHeight);
+            var hop = Math.Clamp((intoWave - i * bobLag) / bobSeconds, 0f, 1f);
+            var lift = hop is > 0f and < 1f ? MathF.Sin(hop * MathF.PI) * bobHeight : 0f;
+            var at = restingPlaces[i] + new Vector2(0f, lift);
+            if (tiles[i].AnchoredPosition != at)
+            {
+                tiles[i].AnchoredPosition = at;
+            }
         }
     }
 

@@ -55,11 +55,10 @@ public class GentleMotionTests
     }
 
     [Fact]
-    public void The_title_tiles_bob_around_their_places_one_after_another_and_rest_while_the_screen_is_hidden()
+    public void A_wave_runs_along_the_title_tiles_now_and_then_and_they_rest_in_between_and_while_the_screen_is_hidden()
     {
         using var world = new TestWorld();
         var (tiles, group) = Tiles(world);
-
         var heights = new List<float[]>();
         for (var frame = 0; frame < 120; frame++)
         {
@@ -67,14 +66,17 @@ public class GentleMotionTests
             heights.Add(tiles.tiles.Select(tile => tile.AnchoredPosition.Y).ToArray());
         }
 
-        Assert.All(heights, frame => Assert.All(frame, y => Assert.InRange(y, -8.01f, 8.01f)));
-        Assert.True(heights.Max(frame => frame[0]) > 7f && heights.Min(frame => frame[0]) < -7f, "the first tile does not bob");
-        Assert.NotEqual(heights[30][0], heights[30][2]);
+        // Each tile hops up and back within half a second, the last one 0.4 s after the first; the wave is over at 0.9 s.
+        Assert.All(heights, frame => Assert.All(frame, y => Assert.InRange(y, 0f, 8.01f)));
+        Assert.True(heights.Take(30).Max(frame => frame[0]) > 7.5f, "the first tile does not hop");
+        Assert.Equal(0f, heights[14][2]);
+        Assert.True(heights[38][2] > 7.5f, "the last tile does not hop after the first");
+        Assert.All(heights.Skip(60).Take(55), frame => Assert.All(frame, y => Assert.Equal(0f, y)));
 
+        // The next wave is due now, but the screen has gone.
         group.Alpha = 0f;
-        world.Step();
         var resting = tiles.tiles.Select(tile => tile.AnchoredPosition).ToArray();
-        world.StepSeconds(0.5f);
+        world.StepSeconds(0.3f);
         Assert.Equal(resting, tiles.tiles.Select(tile => tile.AnchoredPosition));
     }
 
@@ -116,7 +118,9 @@ public class GentleMotionTests
         var tiles = title.AddComponent<TitleTiles>();
         tiles.source = SceneKit.AddText(title, "ABC", 40f, Color.Clear);
         tiles.bobHeight = 8f;
-        tiles.bobSeconds = 2f;
+        tiles.bobSeconds = 0.5f;
+        tiles.bobLag = 0.2f;
+        tiles.waveEverySeconds = 2f;
         tiles.arcDrop = 0f;
         tiles.arcLift = 0f;
         for (var i = 0; i < 3; i++)
