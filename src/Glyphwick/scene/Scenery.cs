@@ -22,7 +22,8 @@ public class Scenery : MeshGraphic
         Summit,
     }
 
-    private const int Columns = 96;
+    /// <summary>Columns of a skyline: enough for smooth hills, few enough that their smoothed edges cost little.</summary>
+    private const int Columns = 48;
 
     /// <summary>The layer of land this graphic draws, 0 the farthest; <see cref="SkyLayer"/> for the sun or the stars behind them.</summary>
     public int layer;
@@ -123,7 +124,7 @@ public class Scenery : MeshGraphic
     {
         // Low at the right, half behind the far hills, where it stays clear of the wheel.
         var centre = new Vector2(rect.x + rect.width * 0.86f, rect.y + rect.height * 0.3f);
-        Disc(mesh, centre, rect.height * 0.3f, Palette.Shade(pack, 0.7f).WithAlpha(1f));
+        Disc(mesh, centre, rect.height * 0.3f, Palette.Shade(pack, 0.7f).WithAlpha(1f), segments: 48);
     }
 
     private static void Stars(MeshBuilder mesh, Rect rect)
@@ -132,13 +133,12 @@ public class Scenery : MeshGraphic
         ReadOnlySpan<float> spots = [0.1f, 0.72f, 0.27f, 0.9f, 0.45f, 0.66f, 0.63f, 0.95f, 0.8f, 0.7f, 0.92f, 0.86f];
         for (var i = 0; i + 1 < spots.Length; i += 2)
         {
-            Disc(mesh, new Vector2(rect.x + rect.width * spots[i], rect.y + rect.height * spots[i + 1]), rect.height * 0.012f, color);
+            Disc(mesh, new Vector2(rect.x + rect.width * spots[i], rect.y + rect.height * spots[i + 1]), rect.height * 0.012f, color, segments: 8);
         }
     }
 
-    private static void Disc(MeshBuilder mesh, Vector2 centre, float radius, Color color)
+    private static void Disc(MeshBuilder mesh, Vector2 centre, float radius, Color color, int segments)
     {
-        const int segments = 64;
         var middle = mesh.AddVertex(centre, color);
         var first = mesh.AddVertex(centre + new Vector2(radius, 0f), color);
         var previous = first;

@@ -12,8 +12,13 @@ namespace Glyphwick;
 /// </summary>
 public class VectorIcon : MeshGraphic
 {
-    /// <summary>Segments of a full circle: smooth up to the largest size an icon is drawn at.</summary>
-    private const int CircleSegments = 64;
+    /// <summary>
+    /// Segments of a full circle as wide as the icon: smooth up to the largest size an icon is drawn at. Smaller circles
+    /// (the round ends of a line) take fewer, down to <see cref="FewestSegments"/>: every triangle costs the renderer a
+    /// smoothed edge.
+    /// </summary>
+    private const int CircleSegments = 48;
+    private const int FewestSegments = 8;
 
     private IconShape shape;
     private Color detailColor = Color.White;
@@ -175,6 +180,10 @@ public class VectorIcon : MeshGraphic
         Polygon([new(-0.03f, -0.16f), new(0.03f, -0.16f), new(0.045f, -0.3f), new(-0.045f, -0.3f)], detailColor);
     }
 
+    /// <summary>Segments for an arc of <paramref name="degrees"/> on a circle of <paramref name="radius"/> (a share of the icon's side).</summary>
+    private static int Segments(float radius, float degrees) =>
+        (int)MathF.Ceiling(Math.Clamp(CircleSegments * radius * 2f, FewestSegments, CircleSegments) * degrees / 360f);
+
     private Vector2 At(Vector2 unit) => centre + unit * side;
 
     private int Vertex(Vector2 unit, Color color) => building!.AddVertex(At(unit), color);
@@ -183,12 +192,13 @@ public class VectorIcon : MeshGraphic
 
     private void Disc(Vector2 at, float radius, Color color)
     {
+        var segments = Segments(radius, 360f);
         var middle = Vertex(at, color);
         var first = -1;
         var previous = -1;
-        for (var i = 0; i < CircleSegments; i++)
+        for (var i = 0; i < segments; i++)
         {
-            var angle = i * MathF.Tau / CircleSegments;
+            var angle = i * MathF.Tau / segments;
             var point = Vertex(at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, color);
             if (previous >= 0)
             {
@@ -218,7 +228,7 @@ public class VectorIcon : MeshGraphic
 
     private void Band(Vector2 at, Vector2 radii, float thickness, float fromDegrees, float toDegrees, Color color)
     {
-        var steps = Math.Max(2, (int)MathF.Ceiling(CircleSegments * MathF.Abs(toDegrees - fromDegrees) / 360f));
+        var steps = Math.Max(2, Segments(MathF.Max(radii.X, radii.Y), MathF.Abs(toDegrees - fromDegrees)));
         var half = thickness * 0.5f;
         int? inner = null;
         int? outer = null;
