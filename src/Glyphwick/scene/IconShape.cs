@@ -7,10 +7,8 @@ public enum IconShape
     Spark,
     Target,
     Shuffle,
-    Gift,
     Gear,
     Globe,
-    Coin,
     Lock,
     Check,
 }

@@ -40,6 +40,9 @@ public static class SettingsPopupBuilder
         public const float SwitchMinFontSize = 18f;
         public const float SwitchSlideSeconds = 0.2f;
 
+        /// <summary>The globe at the languages entry's left end.</summary>
+        public static readonly Placement Globe = Square(Left, 56f, 0f, 52f);
+
         /// <summary>The first link under the switches: the languages entry where there is one, else the privacy link.</summary>
         public static readonly Placement FirstLink = new(Top, 0f, -540f, 740f, 110f);
         public const float LinkFontSize = 42f;
@@ -66,6 +69,7 @@ public static class SettingsPopupBuilder
             var language = SceneKit.PillButton(panel, "language_button", english.languageMsg, Layout.FirstLink, fill: Palette.QuietButton,
                 captionColor: Palette.Ink, onClick: () => popups.Show(UiIds.LanguagePopup), captionSize: Layout.LinkFontSize);
             popups.languageBtn = language.Button.SceneObject;
+            MenuIcons.Vector(language.Button.SceneObject, "globe", Layout.Globe, IconShape.Globe, Palette.SoftInk, Palette.SoftInk);
             languages?.languagesText = language.Caption;
         }
 

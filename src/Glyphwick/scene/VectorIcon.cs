@@ -8,7 +8,7 @@ namespace Glyphwick;
 /// An icon drawn as triangles in the square that fits its rectangle, so it is sharp at every size: the renderer smooths
 /// the edges of untextured triangles. The mesh is made when the icon or its size changes, never per frame. Shapes are laid
 /// out on a unit square centred on the origin, y up; <see cref="detailColor"/> paints the marks cut into a shape (a keyhole,
-/// the face of a coin).
+/// the glint on a bulb).
 /// </summary>
 public class VectorIcon : MeshGraphic
 {
@@ -72,17 +72,11 @@ public class VectorIcon : MeshGraphic
             case IconShape.Shuffle:
                 Shuffle();
                 break;
-            case IconShape.Gift:
-                Gift();
-                break;
             case IconShape.Gear:
                 Gear();
                 break;
             case IconShape.Globe:
                 Globe();
-                break;
-            case IconShape.Coin:
-                Coin();
                 break;
             case IconShape.Lock:
                 Lock();
@@ -124,18 +118,6 @@ public class VectorIcon : MeshGraphic
         Polygon([new(0.28f, -0.09f), new(0.46f, -0.22f), new(0.28f, -0.35f)]);
     }
 
-    /// <summary>A box and its lid, split by the ribbon's gap, with a bow on top.</summary>
-    private void Gift()
-    {
-        const float gap = 0.035f;
-        Box(-0.36f, -0.44f, -gap, 0.02f);
-        Box(gap, -0.44f, 0.36f, 0.02f);
-        Box(-0.42f, 0.06f, -gap, 0.2f);
-        Box(gap, 0.06f, 0.42f, 0.2f);
-        Ring(new Vector2(-0.12f, 0.3f), 0.1f, 0.06f);
-        Ring(new Vector2(0.12f, 0.3f), 0.1f, 0.06f);
-    }
-
     private void Gear()
     {
         const int teeth = 8;
@@ -160,14 +142,6 @@ public class VectorIcon : MeshGraphic
         Stroke([new(-0.36f, 0.22f), new(0.36f, 0.22f)], thickness * 0.9f);
         Stroke([new(-0.36f, -0.22f), new(0.36f, -0.22f)], thickness * 0.9f);
         Stroke([new(0f, -0.44f), new(0f, 0.44f)], thickness);
-    }
-
-    /// <summary>A gold disc with its rim and a star stamped on its face in the detail colour.</summary>
-    private void Coin()
-    {
-        Disc(Vector2.Zero, 0.48f);
-        Ring(Vector2.Zero, 0.36f, 0.04f, detailColor);
-        Star(Vector2.Zero, 0.2f, 0.09f, detailColor, points: 5);
     }
 
     private void Lock()

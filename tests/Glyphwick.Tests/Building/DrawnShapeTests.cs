@@ -64,6 +64,36 @@ public class DrawnShapeTests
         }
     }
 
+    private sealed class CountedIcon : VectorIcon
+    {
+        public int Made { get; private set; }
+
+        protected override void OnPopulateMesh(Glyphwick.Platform.Ui.MeshBuilder mesh)
+        {
+            Made++;
+            base.OnPopulateMesh(mesh);
+        }
+    }
+
+    [Fact]
+    public void An_icon_is_made_once_and_again_only_when_its_size_or_shape_changes_not_every_frame()
+    {
+        using var world = new TestWorld();
+        var node = world.Box("icon", width: 80f, height: 80f);
+        var icon = node.AddComponent<CountedIcon>();
+        icon.Shape = IconShape.Bulb;
+        world.Step(30);
+        node.RectTransform!.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        world.Step(30);
+        Assert.Equal(1, icon.Made);
+
+        node.RectTransform.SizeDelta = new Vector2(120f, 120f);
+        world.Step(5);
+        icon.Shape = IconShape.Gear;
+        world.Step(5);
+        Assert.Equal(3, icon.Made);
+    }
+
     [Fact]
     public void The_lands_follow_the_packs_in_order_and_start_again_after_the_last()
     {
