@@ -11,16 +11,17 @@ public sealed class FramePacingTests
     private sealed record Frame(int Number, double Start, double CpuMs, long Allocated, bool Drawn);
 
     [WindowFact]
-    public void An_idle_home_screen_keeps_to_the_cap_and_is_not_drawn_again_while_unchanged()
+    public void An_idle_home_screen_keeps_to_the_cap_and_is_drawn_again_only_while_something_moves()
     {
         using var host = new HostProcess();
         WindowDriver.SeedTodaysGiftTaken(host);
         var log = host.PathInWork("frames.csv");
         using var process = host.Start("--frame-log", log);
 
-        // Four seconds of frames at the cap: the home screen's entrance has settled well before the last two.
+        // Eleven seconds of frames at the cap: the home screen's entrance has settled well before the last eight, which
+        // hold one wave along the title and a glint or two of the coin.
         var deadline = DateTime.UtcNow + HostProcess.DefaultTimeout;
-        while (LinesIn(log) < 240 && DateTime.UtcNow < deadline && !process.HasExited)
+        while (LinesIn(log) < 660 && DateTime.UtcNow < deadline && !process.HasExited)
         {
             Thread.Sleep(200);
         }
@@ -30,12 +31,13 @@ public sealed class FramePacingTests
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var frames = Read(log);
-        Assert.True(frames.Count >= 240, $"only {frames.Count} frames were logged");
-        var idle = frames.TakeLast(120).ToList();
+        Assert.True(frames.Count >= 660, $"only {frames.Count} frames were logged");
+        var idle = frames.TakeLast(480).ToList();
         var rate = (idle.Count - 1) / (idle[^1].Start - idle[0].Start);
         Assert.InRange(rate, 20, 63);
-        // Drawn again twice a second all the same, in case the window lost what it showed.
-        Assert.InRange(idle.Count(f => f.Drawn), 1, 8);
+        // Drawn while the wave runs or a coin glints (under two fifths of the time), and twice a second all the same
+        // in case the window lost what it showed; at rest in between.
+        Assert.InRange(idle.Count(f => f.Drawn), 1, idle.Count / 2);
         Assert.All(idle, f => Assert.Equal(0, f.Allocated));
     }
 

@@ -83,6 +83,27 @@ public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHe
         return document.RootElement.GetProperty("words").EnumerateArray().Select(word => word.GetProperty("word").GetString()!).ToList();
     }
 
+    /// <summary>
+    /// A word of the language's dictionary that the level's letters spell but that is none of its targets: an extra word.
+    /// One of three letters where there is one, so it is quick to spell; null when the level has none.
+    /// </summary>
+    public static string? ExtraWord(string language, int pack, int category, int level)
+    {
+        var path = Path.Combine(ContentFolder, "levelFiles", language, $"category{pack}", $"pack{category}", $"level{level}.json");
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        var letters = document.RootElement.GetProperty("letters").GetString()!;
+        var targets = LevelWords(language, pack, category, level).ToHashSet(StringComparer.Ordinal);
+        bool Spellable(string word)
+        {
+            var left = letters.ToList();
+            return word.All(letter => left.Remove(letter));
+        }
+
+        return File.ReadLines(Path.Combine(ContentFolder, "dictionaryFiles", language + "_dictionary.txt"))
+            .Where(word => word.Length is >= 2 and <= 4 && !targets.Contains(word) && Spellable(word))
+            .OrderBy(word => Math.Abs(word.Length - 3)).ThenBy(word => word, StringComparer.Ordinal).FirstOrDefault();
+    }
+
     /// <summary>The letters of the wheel on the game screen.</summary>
     public static List<ProbeObject> WheelLetters(Probe probe) =>
         probe.Objects.Where(o => o.Path.Contains("/letter_wheel/", StringComparison.Ordinal) && o.Name == "letter_text" && !string.IsNullOrEmpty(o.Text)).ToList();
@@ -145,14 +166,14 @@ public sealed class WindowDriver(XWindow window, string probePath, ITestOutputHe
     }
 
     /// <summary>A save file in which the levels up to <paramref name="lastCompleted"/> are done.</summary>
-    public static void SeedProgress(HostProcess host, int lastCompleted)
+    public static void SeedProgress(HostProcess host, int lastCompleted, int coins = 500)
     {
         Directory.CreateDirectory(host.DataDirectory);
         var controller = new Dictionary<string, object>
         {
             ["version"] = 2,
             ["levels"] = Array.Empty<object>(),
-            ["coins"] = 500,
+            ["coins"] = coins,
             ["game_points"] = 0,
             ["num_levels_till_ad_shown"] = 9,
             ["last_completed_level_number"] = lastCompleted,

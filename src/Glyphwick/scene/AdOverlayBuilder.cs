@@ -74,7 +74,7 @@ public static class AdOverlayBuilder
 
         // Drawn smaller where the window leaves less room than the card needs (a wide window), as popups are.
         var fit = SceneKit.Stretch(SceneKit.Node(root, name + "_fit"));
-        fit.AddComponent<PanelFit>().panelSize = Layout.Card.Size + new Vector2(0f, 2f * MathF.Abs(Layout.Card.Position.Y));
+        fit.AddComponent<PanelScaleDown>().panelSize = Layout.Card.Size + new Vector2(0f, 2f * MathF.Abs(Layout.Card.Position.Y));
         var card = SceneKit.Node(fit, name + "_card", Layout.Card);
         overlay.card = SceneKit.AddPanel(card, Layout.CardCornerRadius, Palette.DefaultPack, raycast: true);
         overlay.badge = Badge(card, name + "_badge", rewarded ? Layout.WideBadge : Layout.Badge, "");

@@ -69,6 +69,7 @@ public static class DailyGiftPopupBuilder
         popup.pickPrompt = prompt.SceneObject;
         var claim = SceneKit.PillButton(panel, "claim_button", english.claimMsg, Layout.Claim, fill: Palette.DefaultPack, captionColor: Color.White,
             onClick: popup.OnClaimButtonClicked);
+        PackTint.Mark(claim.Button.SceneObject, PackTint.Role.Accent);
         if (languages is not null)
         {
             languages.dailyGiftTitleText = title;

@@ -32,18 +32,13 @@ public static class GameScreenBuilder
         public static readonly Placement Hint = Square(Bottom, SideButtonX, 110f, SideButtonSize);
         public static readonly Placement MultiHint = Square(Bottom, SideButtonX, 270f, SideButtonSize);
         public static readonly Placement TargetHint = Square(Bottom, SideButtonX, 430f, SideButtonSize);
-        public const float HintIconFontSize = 76f;
-        public const float MultiHintIconFontSize = 60f;
+        public static readonly Placement HintIcon = Square(Centre, 0f, 0f, 84f);
 
         public const float PriceBadgeSize = 62f;
         public static readonly Placement PriceBadge = Square(TopRight, -10f, -10f, PriceBadgeSize);
         public const float PriceFontSize = 30f;
 
-        public static readonly Placement ShuffleIcon = Square(Centre, 0f, 0f, 76f);
-        public const float ShuffleDotSize = 26f;
-        public const float ShuffleDotRadius = 38f;
-        public static readonly Placement TargetIcon = Square(Centre, 0f, 0f, 80f);
-        public static readonly Placement TargetBull = Square(Centre, 0f, 0f, 30f);
+        public static readonly Placement ShuffleIcon = Square(Centre, 0f, 0f, 84f);
 
         public const float ExtraWordsCornerRadius = 36f;
         public static readonly Placement ExtraWordsCount = new(Top, 0f, -40f, 150f, 64f);
@@ -147,15 +142,15 @@ public static class GameScreenBuilder
         ShuffleIcon(shuffle);
 
         var hint = SideButton(root, "hint_button", Layout.Hint, Layout.Wide.Hint, controller.ShowHint);
-        SceneKit.Label(hint, "icon", "?", Layout.HintIconFontSize, Palette.Ink);
+        HintIcon(hint, IconShape.Bulb);
         menus.coinsPerHintText = PriceBadge(hint);
 
         var multiHint = SideButton(root, "multi_hint_button", Layout.MultiHint, Layout.Wide.MultiHint, controller.ShowMultiHint);
-        SceneKit.Label(multiHint, "icon", "??", Layout.MultiHintIconFontSize, Palette.Ink);
+        HintIcon(multiHint, IconShape.Spark);
         menus.coinsPerMultiHintText = PriceBadge(multiHint);
 
         var targetHint = SideButton(root, "target_hint_button", Layout.TargetHint, Layout.Wide.TargetHint, controller.TogglePlayerSelectingHint);
-        menus.hintSelectIcon = TargetIcon(targetHint);
+        menus.hintSelectIcon = HintIcon(targetHint, IconShape.Target);
         menus.hintSelectIconNormalColor = Palette.Ink;
         menus.hintSelectIconActiveColor = Palette.DefaultPack;
         menus.coinsPerTargetHintText = PriceBadge(targetHint);
@@ -179,31 +174,12 @@ public static class GameScreenBuilder
         return SceneKit.Label(badge, "price", "", Layout.PriceFontSize, Palette.Ink);
     }
 
-    /// <summary>Three dots on a ring: the wheel, about to turn.</summary>
-    private static void ShuffleIcon(SceneObject button)
-    {
-        var shapes = button.Scene.Shapes;
-        var icon = SceneKit.Node(button, "icon", Layout.ShuffleIcon);
-        SceneKit.AddImage(icon, shapes.Ring(152, 12f), Palette.Ink);
-        for (var i = 0; i < 3; i++)
-        {
-            var angle = MathF.PI * 0.5f + i * MathF.PI * 2f / 3f;
-            var centre = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Layout.ShuffleDotRadius;
-            var dot = SceneKit.Node(icon, "dot", new Placement(Centre, centre, new Vector2(Layout.ShuffleDotSize)));
-            SceneKit.AddImage(dot, shapes.Circle(52), Palette.Ink);
-        }
-    }
+    private static void ShuffleIcon(SceneObject button) =>
+        MenuIcons.Vector(button, "icon", Layout.ShuffleIcon, IconShape.Shuffle, Palette.Ink, Palette.Ink);
 
-    /// <summary>Concentric rings: pick a cell. Its colour shows whether the player is picking one now.</summary>
-    private static Image TargetIcon(SceneObject button)
-    {
-        var shapes = button.Scene.Shapes;
-        var icon = SceneKit.Node(button, "icon", Layout.TargetIcon);
-        var outer = SceneKit.AddImage(icon, shapes.Ring(160, 14f), Palette.Ink);
-        var bull = SceneKit.Node(icon, "bull", Layout.TargetBull);
-        SceneKit.AddImage(bull, shapes.Circle(60), Palette.Ink);
-        return outer;
-    }
+    /// <summary>The picture of a hint on its button: a bulb for a letter, sparks for several, a target for a chosen cell.</summary>
+    private static VectorIcon HintIcon(SceneObject button, IconShape shape) =>
+        MenuIcons.Vector(button, "icon", Layout.HintIcon, shape, Palette.Ink, Color.White);
 
     private static ExtraWords BuildExtraWords(SceneObject root, out Text caption)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvantis;
 using Glyphwick.Platform;
 using Glyphwick.Platform.Input;
@@ -16,6 +17,10 @@ public static class LevelCompletePopupBuilder
     private static class Layout
     {
         public const float PanelHeight = 1180f;
+
+        /// <summary>What the panel gives up when a summary has no extra words, and on a replay without the progress rows too.</summary>
+        public const float ExtraWordsRowHeight = 120f;
+        public const float ProgressRowsHeight = 205f;
         public static readonly PopupLine PackName = new(100f, 44f);
         public static readonly PopupLine LevelTitle = new(190f, 70f);
         public static readonly PopupLine Points = new(350f, 130f, Height: 170f);
@@ -36,6 +41,12 @@ public static class LevelCompletePopupBuilder
         public const float ExtraWordsFontSize = 44f;
         public static readonly Placement ExtraWordsCoin = Square(Left, -10f, 0f, 70f);
 
+        /// <summary>The confetti leave from just above the level's title.</summary>
+        public static readonly Placement Confetti = Square(Top, 0f, -150f, 0f);
+        public const int ConfettiPieces = 36;
+        public static readonly Vector2 ConfettiStrip = new(16f, 30f);
+        public const float ConfettiDot = 20f;
+
         public static readonly Placement PlayNext = new(Bottom, 0f, 250f, 660f, SceneValues.ButtonHeight);
         public static readonly Placement Back = new(Bottom, 0f, 95f, 360f, 100f);
         public const float BackFontSize = 44f;
@@ -53,6 +64,13 @@ public static class LevelCompletePopupBuilder
         popup.categoryText = PopupFrame.Line(panel, "category_count", "", Layout.CategoryCount, Palette.Ink);
         BuildProgressBar(popup, panel);
         BuildExtraWords(popup, panel);
+        popup.celebration = BuildConfetti(panel);
+        var fit = panel.AddComponent<PanelFit>();
+        fit.fullHeight = Layout.PanelHeight;
+        fit.rows.Add(popup.extraWordsText!.SceneObject);
+        fit.rowHeights.Add(Layout.ExtraWordsRowHeight);
+        fit.rows.Add(popup.categoryText.SceneObject);
+        fit.rowHeights.Add(Layout.ProgressRowsHeight);
 
         var next = SceneKit.PillButton(panel, "play_next_button", "", Layout.PlayNext, fill: Palette.DefaultPack, captionColor: Color.White,
             onClick: popup.OnPlayNextClicked);
@@ -85,8 +103,38 @@ public static class LevelCompletePopupBuilder
         // The category's reward waits beside the bar's end, clear of the fill, so it reads as the prize and not as a knob.
         var prize = PlayfieldTemplates.BuildCoin(bar, Layout.RewardBadgeSize);
         SceneKit.Place(prize, Layout.RewardBadge);
+        PlayfieldTemplates.AddGlint(prize, 0.5f);
         popup.categoryCoinPrizeIcon = prize.RectTransform;
         popup.categoryCoinRewardText = SceneKit.Label(prize, "reward", "", Layout.RewardFontSize, Palette.Ink);
+    }
+
+    private static Celebration BuildConfetti(SceneObject panel)
+    {
+        var origin = SceneKit.Node(panel, "confetti", Layout.Confetti);
+        var celebration = origin.AddComponent<Celebration>();
+        celebration.group = origin.AddComponent<CanvasGroup>();
+        celebration.group.Interactable = false;
+        celebration.group.BlocksRaycasts = false;
+        var dot = panel.Scene.Shapes.Circle((int)Layout.ConfettiDot * 2);
+        for (var i = 0; i < Layout.ConfettiPieces; i++)
+        {
+            var colour = Palette.Confetti[i % Palette.Confetti.Count];
+            var strip = i % 3 != 2;
+            var size = strip ? Layout.ConfettiStrip : new Vector2(Layout.ConfettiDot);
+            var piece = SceneKit.Node(origin, "piece", new Placement(Centre, Vector2.Zero, size));
+            if (strip)
+            {
+                SceneKit.AddPanel(piece, size.X * 0.3f, colour);
+            }
+            else
+            {
+                SceneKit.AddImage(piece, dot, colour);
+            }
+
+            celebration.pieces.Add(piece.RectTransform!);
+        }
+
+        return celebration;
     }
 
     private static void BuildExtraWords(LevelCompletePopup popup, SceneObject panel)

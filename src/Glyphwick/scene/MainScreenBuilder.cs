@@ -20,6 +20,9 @@ public static class MainScreenBuilder
         public const float TileArcLift = 40f;
         public const float TileTiltDegrees = 4f;
         public const float TileFontSize = 64f;
+        public const float TileBobHeight = 12f;
+        public const float TileBobSeconds = 0.9f;
+        public const float TileWaveEverySeconds = 8f;
 
         /// <summary>Enough tiles for the longest spelling of the name.</summary>
         public const int TileCount = 12;
@@ -81,7 +84,7 @@ public static class MainScreenBuilder
         languages.gameNameText = BuildTitle(root);
         var subtitle = SceneKit.Node(root, "subtitle", Layout.Subtitle);
         WideLayout.Place(subtitle, Layout.Wide.Subtitle);
-        languages.gameSubTitleText = SceneKit.AddText(subtitle, LanguageTexts.Rows[0].gameSubTitleMsg, 55f, Color.White);
+        languages.gameSubTitleText = PackTint.Mark(SceneKit.AddText(subtitle, LanguageTexts.Rows[0].gameSubTitleMsg, 55f, Color.White), PackTint.Role.Ink);
 
         var points = SceneKit.Node(root, "home_points", Layout.Points);
         WideLayout.Place(points, Layout.Wide.Points);
@@ -89,7 +92,8 @@ public static class MainScreenBuilder
         menus.gamePointsText = SceneKit.Label(points, "points_text", "0", Layout.PointsFontSize, Palette.Ink);
         var pointsLabel = SceneKit.Node(root, "home_points_label", Layout.PointsLabel);
         WideLayout.Place(pointsLabel, Layout.Wide.PointsLabel);
-        languages.intelligenceText = SceneKit.AddText(pointsLabel, LanguageTexts.Rows[0].intelligenceStrMsg, Layout.PointsLabelFontSize, Color.White);
+        languages.intelligenceText = PackTint.Mark(SceneKit.AddText(pointsLabel, LanguageTexts.Rows[0].intelligenceStrMsg, Layout.PointsLabelFontSize, Color.White),
+            PackTint.Role.Ink);
 
         var play = SceneKit.PillButton(root, "play_button", "Play", Layout.Play, fill: Color.White, captionColor: Palette.Ink,
             onClick: menus.OnMainScreenPlayClicked, captionSize: Layout.PlayFontSize);
@@ -134,6 +138,9 @@ public static class MainScreenBuilder
         tiles.arcDrop = Layout.TileArcDrop;
         tiles.arcLift = Layout.TileArcLift;
         tiles.tiltDegrees = Layout.TileTiltDegrees;
+        tiles.bobHeight = Layout.TileBobHeight;
+        tiles.bobSeconds = Layout.TileBobSeconds;
+        tiles.waveEverySeconds = Layout.TileWaveEverySeconds;
         var disc = root.Scene.Shapes.Circle((int)Layout.TileSize * 2);
         for (var i = 0; i < Layout.TileCount; i++)
         {

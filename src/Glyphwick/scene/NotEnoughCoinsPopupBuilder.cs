@@ -17,6 +17,9 @@ public static class NotEnoughCoinsPopupBuilder
         public static readonly PopupLine Title = new(270f, 64f);
         public static readonly Placement WatchAd = new(Bottom, 0f, 250f, 620f, SceneValues.ButtonHeight);
         public static readonly Placement Ok = new(Bottom, 0f, 90f, 420f, 120f);
+
+        /// <summary>What the panel gives up while no video is ready to offer.</summary>
+        public const float WatchAdRowHeight = 150f;
     }
 
     public static Popup Build(SceneObject popupsRoot, LanguageManager? languages = null)
@@ -31,6 +34,15 @@ public static class NotEnoughCoinsPopupBuilder
         var offer = string.Format(CultureInfo.InvariantCulture, english.watchVideoMsg, SceneValues.RewardAdCoins);
         var watchAd = RewardButtonBuilder.Build(panel, "watch_ad_button", offer, Layout.WatchAd, fill: Palette.DefaultPack, captionColor: Color.White,
             alsoOnClick: () => popup.HideWithAction("watch_ad"));
+        if (watchAd.buttonObject is { } face)
+        {
+            PackTint.Mark(face, PackTint.Role.Accent);
+            var fit = panel.AddComponent<PanelFit>();
+            fit.fullHeight = Layout.PanelHeight;
+            fit.rows.Add(face);
+            fit.rowHeights.Add(Layout.WatchAdRowHeight);
+        }
+
         var ok = SceneKit.PillButton(panel, "ok_button", english.noThanksMsg, Layout.Ok, fill: Palette.QuietButton, captionColor: Palette.Ink,
             onClick: () => popup.HideWithAction("ok"));
         languages?.NoCoinsText = title;

@@ -64,7 +64,7 @@ public static class PackScreenBuilder
         var heading = SceneKit.Node(pack, "heading");
         MenuList.Height(heading, Layout.HeadingHeight);
         var name = SceneKit.Stretch(SceneKit.Node(heading, "pack"), left: Layout.HeadingInset);
-        item.displayNameText = SceneKit.AddText(name, "", Layout.HeadingFontSize, Color.White, Alignment.MiddleLeft);
+        item.displayNameText = PackTint.Mark(SceneKit.AddText(name, "", Layout.HeadingFontSize, Color.White, Alignment.MiddleLeft), PackTint.Role.Ink);
         name.Tag = LanguageManager.PackTag;
 
         var categories = SceneKit.Node(pack, "categories");

@@ -132,6 +132,18 @@ public static class PlayfieldTemplates
         return coin;
     }
 
+    /// <summary>A small white star that glints across the coin now and then, <paramref name="offset"/> into its cycle.</summary>
+    public static void AddGlint(SceneObject coin, float offset)
+    {
+        var side = coin.RectTransform!.SizeDelta.X;
+        var star = MenuIcons.Vector(coin, "glint", new Placement(Placement.Centre, side * 0.22f, side * 0.22f, side * 0.7f, side * 0.7f),
+            IconShape.Spark, Color.White, Color.White);
+        var glint = star.SceneObject.AddComponent<Glint>();
+        glint.everySeconds = SceneValues.CoinGlintSeconds;
+        glint.offset = offset;
+        star.RectTransform!.LocalScale = new Vector3(0f, 0f, 1f);
+    }
+
     /// <summary>The letters pill above the wheel; its container fades as a whole.</summary>
     public static SelectedLetters BuildSelectedLetters(SceneObject parent, float height = PlayfieldLayout.SelectedLettersHeight,
         float fontSize = PlayfieldLayout.SelectedLettersFontSize)

@@ -21,7 +21,7 @@ public static class PopupFrame
 
         // The panel keeps its size and is drawn smaller where the window leaves less room than it needs (a wide window).
         var fit = SceneKit.Stretch(SceneKit.Node(popupObject, "panel_fit"));
-        fit.AddComponent<PanelFit>().panelSize = new Vector2(SceneValues.PopupWidth, panelHeight);
+        fit.AddComponent<PanelScaleDown>().panelSize = new Vector2(SceneValues.PopupWidth, panelHeight);
         panel = SceneKit.Node(fit, "panel", new Placement(Placement.Centre, 0f, 0f, SceneValues.PopupWidth, panelHeight));
         SceneKit.AddPanel(panel, SceneValues.PopupCornerRadius, Color.White, raycast: true);
 

@@ -32,6 +32,7 @@ public static class RewardAdGrantedPopupBuilder
         popup.coinsRewardedText = SceneKit.AddText(SceneKit.Node(panel, "reward_amount", Layout.Amount), "", Layout.AmountFontSize, Palette.Ink);
         var claim = SceneKit.PillButton(panel, "reward_collect_button", english.claimMsg, Layout.Collect, fill: Palette.DefaultPack,
             captionColor: Color.White, onClick: popup.OnClaimButtonClicked);
+        PackTint.Mark(claim.Button.SceneObject, PackTint.Role.Accent);
         if (languages is not null)
         {
             languages.freeCoinsText = title;

@@ -9,6 +9,9 @@ namespace Glyphwick;
 /// </summary>
 public static class SceneValues
 {
+    /// <summary>How often a coin on screen glints.</summary>
+    public const float CoinGlintSeconds = 4.5f;
+
     public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
 
     /// <summary>The reference of a window wider than tall: room for the board and the wheel side by side.</summary>

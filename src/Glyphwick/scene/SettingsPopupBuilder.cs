@@ -40,6 +40,9 @@ public static class SettingsPopupBuilder
         public const float SwitchMinFontSize = 18f;
         public const float SwitchSlideSeconds = 0.2f;
 
+        /// <summary>The globe at the languages entry's left end.</summary>
+        public static readonly Placement Globe = Square(Left, 56f, 0f, 52f);
+
         /// <summary>The first link under the switches: the languages entry where there is one, else the privacy link.</summary>
         public static readonly Placement FirstLink = new(Top, 0f, -540f, 740f, 110f);
         public const float LinkFontSize = 42f;
@@ -66,6 +69,7 @@ public static class SettingsPopupBuilder
             var language = SceneKit.PillButton(panel, "language_button", english.languageMsg, Layout.FirstLink, fill: Palette.QuietButton,
                 captionColor: Palette.Ink, onClick: () => popups.Show(UiIds.LanguagePopup), captionSize: Layout.LinkFontSize);
             popups.languageBtn = language.Button.SceneObject;
+            MenuIcons.Vector(language.Button.SceneObject, "globe", Layout.Globe, IconShape.Globe, Palette.SoftInk, Palette.SoftInk);
             languages?.languagesText = language.Caption;
         }
 
@@ -74,6 +78,8 @@ public static class SettingsPopupBuilder
             onClick: popup.OnPrivacyPolicyClicked, captionSize: Layout.LinkFontSize);
         var close = SceneKit.PillButton(panel, "settings_close_button", english.closeMsg, Layout.Close, fill: Palette.DefaultPack,
             captionColor: Color.White, onClick: popup.OnCloseClicked);
+        PackTint.Mark(close.Button.SceneObject, PackTint.Role.Accent);
+        PackTint.Mark(privacyLink.Caption, PackTint.Role.Ink);
         if (languages is not null)
         {
             languages.settingTitleText = title;
@@ -114,8 +120,8 @@ public static class SettingsPopupBuilder
         toggle.handleAnimSpeed = Layout.SwitchSlideSeconds;
         toggle.handleFollowsMouse = true;
         toggle.handleColorGraphic = track;
-        toggle.handleOnColor = Palette.DefaultPack;
         toggle.handleOffColor = Palette.SwitchOff;
+        PackTint.Mark(node, PackTint.Role.SwitchOn);
         toggle.onText = onText;
         toggle.offText = offText;
         return toggle;

@@ -61,7 +61,7 @@ public static class TopBarBuilder
         var placement = new Placement(Centre, 0f, caption.Y, Layout.CaptionWidth, caption.FontSize * Layout.CaptionLineHeight);
         var node = SceneKit.Node(bar, caption.Name, placement);
         node.AddComponent<CanvasGroup>().Alpha = 0f;
-        return SceneKit.AddText(node, "", caption.FontSize, Color.White);
+        return PackTint.Mark(SceneKit.AddText(node, "", caption.FontSize, Color.White), PackTint.Role.Ink);
     }
 
     private static CoinController BuildCoinCounter(SceneObject bar, SceneObject coinLayer)
@@ -70,6 +70,7 @@ public static class TopBarBuilder
         SceneKit.AddPanel(counter, Layout.CoinCounterCornerRadius, Palette.Panel);
         var icon = PlayfieldTemplates.BuildCoin(counter, Layout.CoinIcon.Size.X);
         SceneKit.Place(icon, Layout.CoinIcon);
+        PlayfieldTemplates.AddGlint(icon, 0f);
         var number = SceneKit.Node(counter, "coins_text", Layout.CoinsText);
 
         var coins = counter.AddComponent<CoinController>();

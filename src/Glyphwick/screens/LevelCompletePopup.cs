@@ -37,6 +37,9 @@ public class LevelCompletePopup : Popup
     /// <summary>The next-level button's face, tinted with the pack colour like the bar.</summary>
     public Image? nextLevelButtonImage;
 
+    /// <summary>Confetti thrown when a level is done for the first time.</summary>
+    public Celebration? celebration;
+
     /// <summary>The words of the summary's labels, in the playing language; shared with the menus.</summary>
     public InterfaceWords words = new();
 
@@ -97,6 +100,7 @@ public class LevelCompletePopup : Popup
             return;
         }
 
+        celebration?.Play();
         var positionInCategory = level.levelData.CategoryLevelNumber;
         var levelsInCategory = level.categoryInfo.LevelDatas.Count;
         SetVisible(categoryText, true);
@@ -106,7 +110,7 @@ public class LevelCompletePopup : Popup
         SetVisible(extraWordsText, extraWordsFound > 0);
         if (extraWordsFound > 0)
         {
-            SetText(extraWordsText, string.Format(CultureInfo.InvariantCulture, "+ {0} {1}", extraWordsFound, words.extraWordStr));
+            SetText(extraWordsText, ExtraWordsCaption(extraWordsFound, words.extraWordStr));
         }
 
         var from = ProgressFill((positionInCategory - 1) / (float)levelsInCategory);
@@ -125,6 +129,23 @@ public class LevelCompletePopup : Popup
 
         animationEnumerator = StartRoutine(Animate(level, currentGamePoints, (int)inData[3], from, to,
             (int)inData[4], (int)inData[5], (int)inData[6], extraWordsFound, (int)inData[8], (int)inData[9]));
+    }
+
+    /// <summary>
+    /// The count of extra words with the language's word for them. Most languages write that word as a plus form
+    /// ("+ Wörter", "paraules +", "+词"): the count joins its plus ("+3 Wörter", "paraules +3", "+3词"). A plain word
+    /// ("Extra Words.") is followed by the count as a tally ("Extra Words +1"), which reads right for one word as for many.
+    /// </summary>
+    public static string ExtraWordsCaption(int count, string word)
+    {
+        var number = count.ToString(CultureInfo.InvariantCulture);
+        var plus = word.IndexOf('+', StringComparison.Ordinal);
+        if (plus >= 0)
+        {
+            return string.Concat(word.AsSpan(0, plus + 1), number, word.AsSpan(plus + 1));
+        }
+
+        return string.Concat(word.AsSpan().TrimEnd('.').TrimEnd(' '), " +", number);
     }
 
     /// <summary>The bar's fill for a share of the category: never below the floor, so the bar always shows.</summary>

@@ -32,7 +32,7 @@ public class UIController : SingletonComponent<UIController>
     public Text? coinsPerTargetHintText;
     public Color hintSelectIconNormalColor = Color.White;
     public Color hintSelectIconActiveColor = Color.White;
-    public Image? hintSelectIcon;
+    public Graphic? hintSelectIcon;
     public SceneObject? hintSelectOverlay;
     public SceneObject? topBarBackButton;
     public Text? topBarPackText;

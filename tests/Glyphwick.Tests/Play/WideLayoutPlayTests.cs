@@ -163,7 +163,7 @@ public sealed class WideLayoutPlayTests
             play.Step();
             var fit = play.Object(popup + "/panel_fit");
             var panel = play.Object(popup + "/panel_fit/panel").RectTransform!.Rect.size;
-            var expected = MathF.Min(1f, (SceneValues.WideReferenceSize.Y - 2f * fit.GetComponent<PanelFit>()!.margin) / panel.Y);
+            var expected = MathF.Min(1f, (SceneValues.WideReferenceSize.Y - 2f * fit.GetComponent<PanelScaleDown>()!.margin) / panel.Y);
             Assert.Equal(expected, fit.RectTransform!.LocalScale.X, 3);
 
             play.Host.SetScreenSize(1080, 1920);
@@ -273,7 +273,7 @@ public sealed class WideLayoutPlayTests
         File.WriteAllText(path, levelFile);
     }
 
-    /// <summary>Every drawn part of the object (a list's items only as far as the list shows them) lies on the screen.</summary>
+    /// <summary>Every drawn part of the object (a list's items only as far as the list shows them; no confetti) lies on the screen.</summary>
     private static void AssertWhole(PlayScene play, string root)
     {
         var screen = play.Scene.Services.Screen;
@@ -282,7 +282,7 @@ public sealed class WideLayoutPlayTests
         play.Object(root).GetComponentsInChildren(graphics);
         var lists = new List<RectMask>();
         play.Object(root).GetComponentsInChildren(lists);
-        var drawn = graphics.Where(graphic => graphic.IsActiveAndEnabled && graphic.Color.a > 0f && !InsideList(graphic))
+        var drawn = graphics.Where(graphic => graphic.IsActiveAndEnabled && graphic.Color.a > 0f && !InsideList(graphic) && !InConfetti(graphic))
             .Select(graphic => graphic.SceneObject).Concat(lists.Select(list => list.SceneObject)).ToList();
         Assert.NotEmpty(drawn);
         foreach (var part in drawn)
@@ -317,11 +317,16 @@ public sealed class WideLayoutPlayTests
         return Rect.MinMax(cells.Min(r => r.xMin), cells.Min(r => r.yMin), cells.Max(r => r.xMax), cells.Max(r => r.yMax));
     }
 
-    private static bool InsideList(Graphic graphic)
+    /// <summary>The summary's confetti is thrown past the panel's edges on purpose: it is no control.</summary>
+    private static bool InConfetti(Graphic graphic) => HasParent(graphic, parent => parent.Name == "confetti");
+
+    private static bool InsideList(Graphic graphic) => HasParent(graphic, parent => parent.GetComponent<RectMask>() is not null);
+
+    private static bool HasParent(Graphic graphic, Func<SceneObject, bool> test)
     {
         for (var parent = graphic.SceneObject.Parent; parent is not null; parent = parent.Parent)
         {
-            if (parent.GetComponent<RectMask>() is not null)
+            if (test(parent))
             {
                 return true;
             }

@@ -65,7 +65,7 @@ public sealed class LevelCompletePopupTests
         scene.Coins.SetCoinsText(100);
         scene.Open(LevelCompleteScene.InData(LevelCompleteScene.Level(5, 5, 10),
             categoryCoins: 3, categoryFrom: 100, categoryTo: 130, extraWords: 2, extraFrom: 130, extraTo: 132));
-        Assert.Equal("+ 2 Extra Words.", scene.Popup.extraWordsText!.Content);
+        Assert.Equal("Extra Words +2", scene.Popup.extraWordsText!.Content);
 
         scene.FinishAnimations();
 
@@ -87,6 +87,49 @@ public sealed class LevelCompletePopupTests
         Assert.False(scene.Popup.extraWordsText!.SceneObject.ActiveSelf);
         Assert.Equal(["100"], scene.CounterTexts);
         Assert.True(scene.Popup.extraWordsCoinMarker!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "Extra Words.", "Extra Words +1")]
+    [InlineData(3, "Extra Words.", "Extra Words +3")]
+    [InlineData(1, "+ Wörter", "+1 Wörter")]
+    [InlineData(2, "paraules +", "paraules +2")]
+    [InlineData(4, "+词", "+4词")]
+    public void The_extra_words_count_joins_the_plus_of_the_language_word(int count, string word, string caption) =>
+        Assert.Equal(caption, LevelCompletePopup.ExtraWordsCaption(count, word));
+
+    [Fact]
+    public void Every_language_writes_one_extra_word_with_a_single_plus_before_the_count()
+    {
+        foreach (var row in LanguageTexts.Rows)
+        {
+            var caption = LevelCompletePopup.ExtraWordsCaption(1, row.extrawordMsg);
+            Assert.True(caption.Count(c => c == '+') == 1 && caption.Contains("+1", StringComparison.Ordinal), $"{row.extrawordMsg} -> {caption}");
+        }
+    }
+
+    [Fact]
+    public void The_panel_closes_up_over_the_rows_a_summary_leaves_out()
+    {
+        using var scene = new LevelCompleteScene();
+        var panel = scene.Popup.animContainer!;
+        var rows = panel.SceneObject.GetComponent<PanelFit>()!.rowHeights;
+        var level = LevelCompleteScene.Level(2, 5, 7);
+        float HeightAfterOpening(object[] inData)
+        {
+            scene.Popup.Hide(true);
+            scene.Open(inData);
+            scene.Step();
+            return panel.SizeDelta.Y;
+        }
+
+        var full = HeightAfterOpening(LevelCompleteScene.InData(level, extraWords: 1, extraFrom: 2, extraTo: 3));
+        var withoutExtraWords = HeightAfterOpening(LevelCompleteScene.InData(level));
+        var replay = HeightAfterOpening(LevelCompleteScene.InData(level, completedBefore: true, awarded: 0));
+
+        Assert.Equal(full, HeightAfterOpening(LevelCompleteScene.InData(level, extraWords: 2, extraFrom: 2, extraTo: 4)));
+        Assert.Equal(full - rows[0], withoutExtraWords);
+        Assert.Equal(withoutExtraWords - rows[1], replay);
     }
 
     [Fact]

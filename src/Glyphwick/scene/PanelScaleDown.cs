@@ -7,7 +7,7 @@ namespace Glyphwick;
 /// Draws a popup's panel smaller, never larger, when the area it opens in leaves less than <see cref="margin"/> around
 /// it: the panel keeps its size and its layout, and follows the area as the window changes.
 /// </summary>
-public sealed class PanelFit : Component
+public sealed class PanelScaleDown : Component
 {
     public Vector2 panelSize;
     public float margin = 40f;
