@@ -337,10 +337,18 @@ public sealed class GlyphwickGame : Game
         var (width, height) = desktopWindow.Resized(bounds.Width, bounds.Height);
         if (graphics.PreferredBackBufferWidth != width || graphics.PreferredBackBufferHeight != height)
         {
+            // Applying a new size puts a window that was never moved in the middle of the display again: the player's
+            // resize keeps it where it is.
+            var place = Window.Position;
             graphics.PreferredBackBufferWidth = width;
             graphics.PreferredBackBufferHeight = height;
             graphics.ApplyChanges();
+            if (!desktopWindow.FullScreen)
+            {
+                Window.Position = place;
+            }
         }
+
         screen.SetSize(width, height);
         drawn.Forget();
     }

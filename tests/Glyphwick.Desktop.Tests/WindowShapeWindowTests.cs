@@ -57,8 +57,9 @@ public sealed class WindowShapeWindowTests(ITestOutputHelper output)
             var driver = new WindowDriver(window, probePath, output);
             driver.WaitForObject("play_button");
             window.Resize(1100, 700);
-            window.Move(120, 80);
             driver.WaitFor(probe => probe.Width == 1100 && probe.Height == 700, "the new size");
+            window.Move(120, 80);
+            Assert.True(SpinWait.SpinUntil(() => (window.Geometry().X, window.Geometry().Y) == (120, 80), WindowDriver.UiTimeout));
             WindowDriver.CloseAndReadSave(host, first);
         }
 
