@@ -305,6 +305,46 @@ def bare_session(work, seconds):
     return bare, cores, mib
 
 
+def memory_breakdown(pid):
+    """Resident MiB of the process's mappings, grouped: the C heap, anonymous memory, and each mapped file by name."""
+    groups = {}
+    name = None
+    with open(f"/proc/{pid}/smaps") as smaps:
+        for line in smaps:
+            fields = line.split()
+            if not fields[0].endswith(":") and "-" in fields[0]:
+                path = fields[5] if len(fields) > 5 else ""
+                name = "[anonymous]" if not path else path if path.startswith("[") else os.path.basename(path)
+            elif fields[0] == "Rss:":
+                groups[name] = groups.get(name, 0) + int(fields[1]) / 1024
+    return groups
+
+
+def memory_runs(work, runs):
+    """Resident memory of the idle game screen (level 1) and of the bare window, in turns, with the game's largest
+    mappings."""
+    game_mib, bare_mib, breakdowns = [], [], []
+    for run in range(runs):
+        data = os.path.join(work, f"memory{run}")
+        seed(data)
+        game = Window(work, f"memory{run}", host_command(data), probe=True)
+        play = game.find("play_button")
+        time.sleep(1.0)
+        game.click(play)
+        game.find("letter_wheel")
+        time.sleep(4.0)
+        game_mib.append(resident_mib(game.process.pid))
+        breakdowns.append(memory_breakdown(game.process.pid))
+        game.close()
+        time.sleep(1.0)
+        bare = Window(work, f"memory-bare{run}", [BARE])
+        time.sleep(4.0)
+        bare_mib.append(resident_mib(bare.process.pid))
+        bare.close()
+        time.sleep(1.0)
+    return game_mib, bare_mib, breakdowns
+
+
 def startups(work, runs):
     """Each window to its first drawn frame and out, in turns, with a second's rest before each start: a window started
     right after another one closed starts markedly slower (the display and the machine are still busy with the last)."""
@@ -363,6 +403,7 @@ def main():
     parser.add_argument("--keep", help="keep the frame logs in this folder")
     parser.add_argument("--picture-only", action="store_true", help="only take the --picture, measure nothing")
     parser.add_argument("--startup-only", action="store_true", help="only measure start-up to the first drawn frame")
+    parser.add_argument("--memory-only", action="store_true", help="only measure resident memory on the game screen")
     parser.add_argument("--run-sh", action="store_true", help="only time bash run.sh to the first drawn frame")
     args = parser.parse_args()
     work = args.keep or tempfile.mkdtemp(prefix="glyphwick-window-bench-")
@@ -377,6 +418,19 @@ def main():
         picture_only(work, args.picture)
         return 0
 
+    if args.memory_only:
+        game_mib, bare_mib, breakdowns = memory_runs(work, args.runs)
+        game_median, bare_median = statistics.median(game_mib), statistics.median(bare_mib)
+        print(f"Resident memory, median of {args.runs}: game screen {game_median:.1f} MiB ({game_median * 1.048576:.1f} MB), "
+              f"bare window {bare_median:.1f} MiB; ratio {game_median / bare_median:.2f}")
+        print("game:", " ".join(f"{m:.1f}" for m in game_mib))
+        print("bare:", " ".join(f"{m:.1f}" for m in bare_mib))
+        names = {name for breakdown in breakdowns for name in breakdown}
+        medians = {name: statistics.median(b.get(name, 0) for b in breakdowns) for name in names}
+        print("The game's largest mappings (resident MiB, medians):")
+        for name, mib in sorted(medians.items(), key=lambda item: -item[1])[:12]:
+            print(f"  {mib:7.1f}  {name}")
+        return 0
     host_start, bare_start = startups(work, args.runs)
     if args.startup_only:
         host_median, bare_median = statistics.median(host_start), statistics.median(bare_start)

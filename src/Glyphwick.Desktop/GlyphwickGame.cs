@@ -200,6 +200,7 @@ public sealed class GlyphwickGame : Game
             return;
         }
 
+        textures?.DrawAtScale(scene.LargestCanvasScale);
         renderer.Render(scene.DrawList);
         drawn.Take(scene.DrawList, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         framesSinceDrawn = 0;

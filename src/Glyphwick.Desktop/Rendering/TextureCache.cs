@@ -10,6 +10,8 @@ namespace Glyphwick.Desktop.Rendering;
 /// Textures the scene stopped drawing are released after a while, so generated textures cannot pile up.
 /// The textures a frame shows for the first time (a new screen's shapes) are made, premultiplied and reduced to their
 /// mip chains side by side on the thread pool before the frame is drawn; only the copies to the GPU stay on the main thread.
+/// Textures drawn by a formula (the engine's shapes) are made at the size the window draws the canvas at
+/// (<see cref="DrawAtScale"/>), not at the size the layout asks for, and the engine keeps no copy of their pixels.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -26,6 +28,7 @@ public sealed class TextureCache : IDisposable
     private readonly System.Collections.Concurrent.ConcurrentQueue<EngineTexture> warmedOrder = new();
     private Task? warming;
     private int frame;
+    private float detail = 1f;
 
     public TextureCache(GraphicsDevice device, ILog log)
     {
@@ -33,6 +36,25 @@ public sealed class TextureCache : IDisposable
         this.log = log;
         White = new Texture2D(device, 1, 1);
         White.SetData([Microsoft.Xna.Framework.Color.White]);
+    }
+
+    /// <summary>
+    /// The window draws the canvas at <paramref name="scale"/> pixels a unit: textures drawn by a formula are made at
+    /// the smallest power of two of their size (1, 1/2, 1/4, 1/8) not below it, so that none is drawn larger than it
+    /// would be on a screen of the canvas's own size; a change of that step remakes them when next drawn.
+    /// </summary>
+    public void DrawAtScale(float scale) => detail = DetailFor(scale);
+
+    /// <summary>The share of a formula texture's size made for a canvas drawn at <paramref name="scale"/> pixels a unit.</summary>
+    internal static float DetailFor(float scale)
+    {
+        var step = 1f;
+        while (step > 0.125f && step * 0.5f >= scale)
+        {
+            step *= 0.5f;
+        }
+
+        return step;
     }
 
     /// <summary>A 1 × 1 white texture for plain colour.</summary>
@@ -45,14 +67,15 @@ public sealed class TextureCache : IDisposable
             return White;
         }
 
-        if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        if (entries.TryGetValue(texture, out var entry) && entry.IsCurrent(texture, detail))
         {
             entry.LastUsedFrame = frame;
             return entry.Gpu ?? White;
         }
 
         entry?.Gpu?.Dispose();
-        entry = new Entry(Upload(texture), texture.Version, frame);
+        var chain = Prepare(texture);
+        entry = new Entry(Upload(chain), chain?.Version ?? texture.Version, chain?.Detail, frame);
         entries[texture] = entry;
         return entry.Gpu ?? White;
     }
@@ -99,7 +122,7 @@ public sealed class TextureCache : IDisposable
         {
             var texture = toPrepare[i];
             entries.GetValueOrDefault(texture)?.Gpu?.Dispose();
-            entries[texture] = new Entry(Upload(prepared[i]), prepared[i]?.Version ?? texture.Version, frame);
+            entries[texture] = new Entry(Upload(prepared[i]), prepared[i]?.Version ?? texture.Version, prepared[i]?.Detail, frame);
             prepared[i] = null;
         }
 
@@ -135,9 +158,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>True while warmed textures are still being prepared or wait for their copy to the GPU.</summary>
     public bool WarmPending => warming is { IsCompleted: false } || !warmedOrder.IsEmpty;
 
-    /// <summary>A chain the worker prepared for this texture at its current version, or null.</summary>
+    /// <summary>A chain the worker prepared for this texture at its current version and size, or null.</summary>
     private MipChain? TakeWarmed(EngineTexture texture) =>
-        warmed.TryRemove(texture, out var chain) && chain.Version == texture.Version ? chain : null;
+        warmed.TryRemove(texture, out var chain) && chain.Version == texture.Version && (chain.Detail is null || chain.Detail == detail) ? chain : null;
 
     /// <summary>Copies one warmed texture to the GPU, if one is waiting.</summary>
     private void UploadOneWarmed()
@@ -147,13 +170,13 @@ public sealed class TextureCache : IDisposable
             if (TakeWarmed(texture) is { } chain && !IsCurrent(texture))
             {
                 entries.GetValueOrDefault(texture)?.Gpu?.Dispose();
-                entries[texture] = new Entry(Upload(chain), chain.Version, frame);
+                entries[texture] = new Entry(Upload(chain), chain.Version, chain.Detail, frame);
                 return;
             }
         }
     }
 
-    private bool IsCurrent(EngineTexture texture) => entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version;
+    private bool IsCurrent(EngineTexture texture) => entries.TryGetValue(texture, out var entry) && entry.IsCurrent(texture, detail);
 
     /// <summary>Once a frame, after drawing: releases textures not drawn for a while.</summary>
     public void EndFrame()
@@ -182,26 +205,39 @@ public sealed class TextureCache : IDisposable
         released.Clear();
     }
 
-    private Texture2D? Upload(EngineTexture texture) => Upload(Prepare(texture));
-
     /// <summary>The texture's pixels, premultiplied, with every smaller mip level: work for any thread.</summary>
     private MipChain? Prepare(EngineTexture texture)
     {
         var version = texture.Version;
-        var pixels = texture.Pixels ?? LoadPng(texture.PngPath);
+        var width = texture.Width;
+        var height = texture.Height;
+        float? madeAt = null;
+        byte[]? pixels;
+        if (texture.MadeAtAnySize)
+        {
+            madeAt = detail;
+            width = Math.Max(1, (int)MathF.Ceiling(width * madeAt.Value));
+            height = Math.Max(1, (int)MathF.Ceiling(height * madeAt.Value));
+            pixels = texture.PixelsAtSize(width, height);
+        }
+        else
+        {
+            pixels = texture.Pixels ?? LoadPng(texture.PngPath);
+        }
+
         if (pixels is null)
         {
             return null;
         }
 
-        var width = texture.Width;
-        var height = texture.Height;
         if (pixels.Length != width * height * 4)
         {
             log.Warning($"Image {texture.Name} is not {width} x {height} pixels as its header says: drawn as plain colour");
             return null;
         }
 
+        var madeWidth = width;
+        var madeHeight = height;
         var premultiplied = new byte[pixels.Length];
         for (var i = 0; i < pixels.Length; i += 4)
         {
@@ -221,7 +257,7 @@ public sealed class TextureCache : IDisposable
             levels.Add(level);
         }
 
-        return new MipChain(texture.Width, texture.Height, version, levels);
+        return new MipChain(madeWidth, madeHeight, version, madeAt, levels);
     }
 
     /// <summary>Copies a prepared texture to the GPU (the main thread's part).</summary>
@@ -241,7 +277,8 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    private sealed record MipChain(int Width, int Height, int Version, List<byte[]> Levels);
+    /// <summary>A prepared texture; <see cref="Detail"/> is the share of its size a formula made it at, null for fixed pixels.</summary>
+    private sealed record MipChain(int Width, int Height, int Version, float? Detail, List<byte[]> Levels);
 
     /// <summary>The next mip level: each pixel the mean of (up to) four, which is exact for premultiplied colour.</summary>
     private static byte[] HalveSize(byte[] pixels, ref int width, ref int height)
@@ -301,10 +338,14 @@ public sealed class TextureCache : IDisposable
         White.Dispose();
     }
 
-    private sealed class Entry(Texture2D? gpu, int version, int lastUsedFrame)
+    private sealed class Entry(Texture2D? gpu, int version, float? detail, int lastUsedFrame)
     {
         public Texture2D? Gpu { get; } = gpu;
         public int Version { get; } = version;
+        public float? Detail { get; } = detail;
         public int LastUsedFrame { get; set; } = lastUsedFrame;
+
+        /// <summary>The copy shows the texture's pixels as they are now, at the size the window now needs.</summary>
+        public bool IsCurrent(EngineTexture texture, float detailNow) => Version == texture.Version && (Detail is null || Detail == detailNow);
     }
 }

@@ -367,6 +367,27 @@ public sealed class Scene
 
     internal void UnregisterCanvas(Canvas canvas) => canvases.Remove(canvas);
 
+    /// <summary>
+    /// Screen pixels a canvas unit of the largest-drawn root canvas takes (1 when there is none): the most detail any
+    /// canvas shows of an image laid out in canvas units.
+    /// </summary>
+    public float LargestCanvasScale
+    {
+        get
+        {
+            var largest = 0f;
+            foreach (var canvas in canvases)
+            {
+                if (canvas.IsRootCanvas)
+                {
+                    largest = MathF.Max(largest, canvas.ScaleFactor);
+                }
+            }
+
+            return largest > 0f ? largest : 1f;
+        }
+    }
+
     internal void LogException(Component component, string hook, Exception exception) =>
         Log.Error($"{component.GetType().Name}.{hook} on '{component.Name}' threw {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
 

@@ -32,7 +32,7 @@ public sealed class ShapeTextures
         return Cached($"circle:{diameter}", () =>
         {
             var radius = diameter * 0.5f;
-            return Make(diameter, diameter, $"circle-{diameter}", (x, y) => Coverage(radius - Distance(x, y, radius, radius)));
+            return Make(diameter, diameter, $"circle-{diameter}", (x, y, pixel) => Coverage(radius - Distance(x, y, radius, radius), pixel));
         });
     }
 
@@ -45,10 +45,10 @@ public sealed class ShapeTextures
         {
             var outer = diameter * 0.5f;
             var inner = outer - thickness;
-            return Make(diameter, diameter, $"ring-{diameter}", (x, y) =>
+            return Make(diameter, diameter, $"ring-{diameter}", (x, y, pixel) =>
             {
                 var distance = Distance(x, y, outer, outer);
-                return Math.Min(Coverage(outer - distance), Coverage(distance - inner));
+                return Math.Min(Coverage(outer - distance, pixel), Coverage(distance - inner, pixel));
             });
         });
     }
@@ -64,7 +64,7 @@ public sealed class ShapeTextures
         radius = Math.Clamp(radius, 0f, Math.Min(width, height) * 0.5f);
         return Cached($"rounded:{width}:{height}:{radius}", () =>
         {
-            var texture = MakeTexture(width, height, $"rounded-{width}x{height}", (x, y) => Coverage(-RoundedBoxDistance(x, y, width, height, radius)));
+            var texture = MakeTexture(width, height, $"rounded-{width}x{height}", (x, y, pixel) => Coverage(-RoundedBoxDistance(x, y, width, height, radius), pixel));
             var border = MathF.Min(MathF.Ceiling(radius) + 1f, MathF.Floor(Math.Min(width, height) * 0.5f));
             return new Sprite(texture, null, new Vector4(border, border, border, border));
         });
@@ -102,7 +102,7 @@ public sealed class ShapeTextures
         return Cached($"soft:{diameter}:{softness}", () =>
         {
             var radius = diameter * 0.5f;
-            return Make(diameter, diameter, $"soft-{diameter}", (x, y) =>
+            return Make(diameter, diameter, $"soft-{diameter}", (x, y, _) =>
             {
                 var t = Math.Clamp((radius - Distance(x, y, radius, radius)) / (radius * softness), 0f, 1f);
                 return t * t * (3f - 2f * t);
@@ -122,31 +122,39 @@ public sealed class ShapeTextures
         return sprite;
     }
 
-    private static Sprite Make(int width, int height, string name, Func<float, float, float> alphaAt) =>
+    private static Sprite Make(int width, int height, string name, Func<float, float, float, float> alphaAt) =>
         new(MakeTexture(width, height, name, alphaAt));
 
     /// <summary>
-    /// White pixels whose alpha is <paramref name="alphaAt"/> of the pixel centre, made when first read (by the renderer
-    /// that first draws the shape, off the main thread), not when the scene is built.
+    /// White pixels whose alpha is <paramref name="alphaAt"/> (x, y, pixel) of the pixel centre, made when first read (by
+    /// the renderer that first draws the shape, off the main thread), not when the scene is built. The shape is laid out
+    /// at <paramref name="width"/> × <paramref name="height"/>; made smaller for a small window, x and y stay in those
+    /// units and pixel is the width of one made pixel in them, so that edges stay a pixel soft at every size.
     /// </summary>
-    private static Texture MakeTexture(int width, int height, string name, Func<float, float, float> alphaAt) =>
-        new(width, height, () =>
+    private static Texture MakeTexture(int width, int height, string name, Func<float, float, float, float> alphaAt) =>
+        new(width, height, (madeWidth, madeHeight) =>
         {
-            var pixels = new byte[width * height * 4];
-            for (var y = 0; y < height; y++)
+            var stepX = width / (float)madeWidth;
+            var stepY = height / (float)madeHeight;
+            var pixel = (stepX + stepY) * 0.5f;
+            var pixels = new byte[madeWidth * madeHeight * 4];
+            for (var y = 0; y < madeHeight; y++)
             {
-                for (var x = 0; x < width; x++)
+                for (var x = 0; x < madeWidth; x++)
                 {
-                    var alpha = alphaAt(x + 0.5f, y + 0.5f);
-                    Write(pixels, (y * width + x) * 4, new Color(1f, 1f, 1f, alpha));
+                    var alpha = alphaAt((x + 0.5f) * stepX, (y + 0.5f) * stepY, pixel);
+                    Write(pixels, (y * madeWidth + x) * 4, new Color(1f, 1f, 1f, alpha));
                 }
             }
 
             return pixels;
         }, name);
 
-    /// <summary>Covered fraction of a pixel whose centre lies <paramref name="inside"/> pixels inside an edge.</summary>
-    private static float Coverage(float inside) => Math.Clamp(inside + 0.5f, 0f, 1f);
+    /// <summary>
+    /// Covered fraction of a pixel <paramref name="pixel"/> units wide whose centre lies <paramref name="inside"/> units
+    /// inside an edge.
+    /// </summary>
+    private static float Coverage(float inside, float pixel) => Math.Clamp(inside / pixel + 0.5f, 0f, 1f);
 
     private static float Distance(float x, float y, float centerX, float centerY) =>
         MathF.Sqrt((x - centerX) * (x - centerX) + (y - centerY) * (y - centerY));

@@ -8,7 +8,7 @@ namespace Glyphwick.Platform.Ui;
 public sealed class Texture
 {
     private byte[]? pixels;
-    private Func<byte[]>? makePixels;
+    private Func<int, int, byte[]>? makePixels;
     private readonly Lock making = new();
 
     public Texture(int width, int height, byte[] pixels, string name = "")
@@ -30,10 +30,12 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// A texture whose pixels <paramref name="make"/> computes when they are first read, on whichever thread reads them
-    /// (a renderer prepares several side by side); a second reader meanwhile waits for the same pixels.
+    /// A texture drawn by a formula: <paramref name="make"/> computes its pixels at a given size (width, height), at
+    /// <see cref="Width"/> × <see cref="Height"/> when <see cref="Pixels"/> are first read, on whichever thread reads them
+    /// (a renderer prepares several side by side; a second reader meanwhile waits for the same pixels), or smaller for a
+    /// renderer that draws it small (<see cref="PixelsAtSize"/>).
     /// </summary>
-    public Texture(int width, int height, Func<byte[]> make, string name = "")
+    public Texture(int width, int height, Func<int, int, byte[]> make, string name = "")
     {
         if (width <= 0 || height <= 0)
         {
@@ -63,25 +65,58 @@ public sealed class Texture
     /// <summary>RGBA pixels, or null for a texture that comes from <see cref="PngPath"/>.</summary>
     public byte[]? Pixels => pixels ?? MakePixels();
 
+    /// <summary>True while the pixels come from a formula that can make them at any size (no pixels were set).</summary>
+    public bool MadeAtAnySize
+    {
+        get
+        {
+            lock (making)
+            {
+                return makePixels is not null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The pixels at <paramref name="width"/> × <paramref name="height"/>, made for the caller and not kept, when the
+    /// texture is <see cref="MadeAtAnySize"/> (a renderer that keeps its own copy need not keep the texture's);
+    /// otherwise <see cref="Pixels"/>, whatever size is asked.
+    /// </summary>
+    public byte[]? PixelsAtSize(int width, int height)
+    {
+        Func<int, int, byte[]>? make;
+        byte[]? kept;
+        lock (making)
+        {
+            make = makePixels;
+            kept = pixels;
+        }
+
+        if (make is null || width <= 0 || height <= 0)
+        {
+            return Pixels;
+        }
+
+        return width == Width && height == Height && kept is not null ? kept : Checked(make(width, height), width, height);
+    }
+
     private byte[]? MakePixels()
     {
         lock (making)
         {
             if (pixels is null && makePixels is { } make)
             {
-                var made = make();
-                if (made.Length != Width * Height * 4)
-                {
-                    throw new InvalidOperationException($"Texture {Name} made {made.Length} bytes, not the {Width * Height * 4} of its size.");
-                }
-
-                pixels = made;
-                makePixels = null;
+                pixels = Checked(make(Width, Height), Width, Height);
             }
 
             return pixels;
         }
     }
+
+    private byte[] Checked(byte[] made, int width, int height) =>
+        made.Length == width * height * 4
+            ? made
+            : throw new InvalidOperationException($"Texture {Name} made {made.Length} bytes, not the {width * height * 4} of {width} x {height}.");
 
     /// <summary>Full path of the PNG file the host loads, or null for a texture made from pixels.</summary>
     public string? PngPath { get; }
