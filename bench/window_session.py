@@ -251,8 +251,9 @@ def first_level_session(work, picture):
     game = Window(work, "level1", host_command(data), probe=True)
     play = game.find("play_button")
     time.sleep(1.0)
-    game.phase("home idle", 3)
     figures = {}
+    # The home screen's wave along the title and the coin's glint keep drawing while it idles.
+    game.phase("home idle", action=lambda: figures.__setitem__("home idle cores", game.idle_cpu(3)[0]))
     game.phase("play -> game", 1.0, lambda: game.click(play))
     game.find("letter_wheel")
     game.phase("game idle", 1.0)
@@ -474,7 +475,8 @@ def main():
     print(f"Play -> first game frame (the longest frame after the click): {play_cpu:.1f} ms main-thread CPU, {play_wall:.1f} ms wall")
     print(f"Start to first drawn frame, median of {args.runs}: game {host_median:.0f} ms (p95 {percentile(host_start, .95):.0f}), "
           f"bare window {bare_median:.0f} ms (p95 {percentile(bare_start, .95):.0f}); ratio {host_median / bare_median:.2f}")
-    print(f"Whole-process CPU while idle: game screen {figures['game idle cores']:.2f} cores, bare window {bare_cores:.2f} cores")
+    print(f"Whole-process CPU while idle: home {figures['home idle cores']:.2f} cores, game screen {figures['game idle cores']:.2f} cores, "
+          f"bare window {bare_cores:.2f} cores")
     print(f"Resident memory: game screen {figures['game resident MiB']:.0f} MiB, bare window {bare_mib:.0f} MiB; "
           f"ratio {figures['game resident MiB'] / bare_mib:.2f}")
     print(f"Frame logs in {work}")

@@ -18,6 +18,7 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     private readonly FontLibrary fonts;
     private readonly TextureCache textures;
     private readonly TriangleBatch batch;
+    private readonly EdgeFeather feather = new();
 
     public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureCache textures)
     {
@@ -37,6 +38,7 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
     {
         fonts.TrimGlyphCaches();
         textures.PrepareUnseen(drawList.Commands);
+        feather.BeginFrame();
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
         // The last frame's clip may still hold (a clear obeys it): the whole window is cleared and drawn from here.
@@ -136,7 +138,7 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
 
         if (command.Texture is null)
         {
-            EdgeFeather.Add(batch, textures.White, source, sourceIndices, tint);
+            feather.Add(batch, textures.White, source, sourceIndices, tint);
         }
     }
 
