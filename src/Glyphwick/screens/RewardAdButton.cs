@@ -59,7 +59,8 @@ public sealed class RewardAdButton : Component
         PopupManager.Instance?.Show(UiIds.RewardAdGrantedPopup, [coinsToReward, before, after]);
     }
 
-    private static bool IsAdReady() => ApplovinAds.Instance is { } ads && ads.IsRewardedAdReady(ads.RewardID);
+    /// <summary>Asked every frame: the registered ads only, so a game without ads does not search its scene for them each time.</summary>
+    private static bool IsAdReady() => ApplovinAds.RegisteredInstance is ApplovinAds ads && ads.IsRewardedAdReady(ads.RewardID);
 
     private void Subscribe()
     {

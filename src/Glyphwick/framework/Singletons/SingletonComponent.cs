@@ -39,8 +39,11 @@ public abstract class SingletonComponent<T> : Component, ISingletonComponent whe
         }
     }
 
-    /// <summary>The registered instance of the current scene without searching for one.</summary>
-    protected static T? RegisteredInstance
+    /// <summary>
+    /// The registered instance of the current scene without searching for one: for a question asked every frame,
+    /// where a scene without the component would otherwise be searched each time.
+    /// </summary>
+    public static T? RegisteredInstance
     {
         get
         {
