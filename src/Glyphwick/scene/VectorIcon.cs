@@ -167,13 +167,22 @@ public class VectorIcon : MeshGraphic
     private void Disc(Vector2 at, float radius, Color color)
     {
         var segments = Segments(radius, 360f);
+        Fan(at, color, segments, i =>
+        {
+            var angle = i * MathF.Tau / segments;
+            return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        });
+    }
+
+    /// <summary>A closed fan from <paramref name="at"/> through <paramref name="count"/> points round it, in order.</summary>
+    private void Fan(Vector2 at, Color color, int count, Func<int, Vector2> offset)
+    {
         var middle = Vertex(at, color);
         var first = -1;
         var previous = -1;
-        for (var i = 0; i < segments; i++)
+        for (var i = 0; i < count; i++)
         {
-            var angle = i * MathF.Tau / segments;
-            var point = Vertex(at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, color);
+            var point = Vertex(at + offset(i), color);
             if (previous >= 0)
             {
                 building!.AddTriangle(middle, previous, point);
@@ -280,27 +289,10 @@ public class VectorIcon : MeshGraphic
     private void Star(Vector2 at, float outer, float inner) => Star(at, outer, inner, ink, points: 4);
 
     /// <summary>A star of <paramref name="points"/> points, one pointing up, made as a fan from its middle.</summary>
-    private void Star(Vector2 at, float outer, float inner, Color color, int points)
-    {
-        var middle = Vertex(at, color);
-        var first = -1;
-        var previous = -1;
-        for (var i = 0; i < points * 2; i++)
+    private void Star(Vector2 at, float outer, float inner, Color color, int points) =>
+        Fan(at, color, points * 2, i =>
         {
             var angle = MathF.PI * 0.5f + i * MathF.PI / points;
-            var point = Vertex(at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i % 2 == 0 ? outer : inner), color);
-            if (previous >= 0)
-            {
-                building!.AddTriangle(middle, previous, point);
-            }
-            else
-            {
-                first = point;
-            }
-
-            previous = point;
-        }
-
-        building!.AddTriangle(middle, previous, first);
-    }
+            return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i % 2 == 0 ? outer : inner);
+        });
 }
