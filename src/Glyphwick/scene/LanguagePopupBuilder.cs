@@ -47,7 +47,7 @@ public static class LanguagePopupBuilder
 
         var band = SceneKit.Stretch(SceneKit.Node(panel, "language_band"), left: Layout.ListInset, bottom: Layout.ListBottom,
             right: Layout.ListInset, top: Layout.ListTop);
-        SceneKit.AddPanel(band, Layout.ListCornerRadius, Palette.DefaultPack);
+        PackTint.Mark(SceneKit.AddPanel(band, Layout.ListCornerRadius, Palette.DefaultPack), PackTint.Role.Accent);
         var width = SceneValues.PopupWidth - 2f * Layout.ListInset;
         var (_, content) = MenuList.Build(band, "language_list", width, 0f, 0f);
         MenuList.Stack(content, Layout.RowSpacing, new Padding(Layout.ListPadding, Layout.ListPadding, Layout.ListPadding, Layout.ListPadding));
@@ -64,6 +64,7 @@ public static class LanguagePopupBuilder
 
         var play = SceneKit.PillButton(panel, "language_list_play", english.playMsg, Layout.Play, fill: Palette.DefaultPack,
             captionColor: Color.White, onClick: popup.OnPlayClicked);
+        PackTint.Mark(play.Button.SceneObject, PackTint.Role.Accent);
         languages.playBtnLanguageSelectText = play.Caption;
         return popup;
     }
