@@ -18,8 +18,8 @@ internal sealed class DesktopWindow
     private readonly HostLog log;
     private readonly WindowMemory memory;
     private WindowBounds windowed;
-    private bool fullScreenPending;
-    private bool togglePending;
+    /// <summary>Full screen is to be switched on the next frame: the remembered full screen at start, or a key since.</summary>
+    private bool switchPending;
     private bool switchKeyDown;
 
     /// <param name="sizeGiven">A size asked for at start (the command line's) wins over the remembered one.</param>
@@ -55,7 +55,7 @@ internal sealed class DesktopWindow
         }
 
         windowed = Current();
-        fullScreenPending = memory.FullScreen;
+        switchPending = memory.FullScreen;
     }
 
     /// <summary>
@@ -65,10 +65,9 @@ internal sealed class DesktopWindow
     /// </summary>
     public void Update()
     {
-        if (fullScreenPending || togglePending)
+        if (switchPending)
         {
-            fullScreenPending = false;
-            togglePending = false;
+            switchPending = false;
             ToggleFullScreen();
         }
     }
@@ -80,7 +79,7 @@ internal sealed class DesktopWindow
         if (switches && !switchKeyDown)
         {
             switchKeyDown = true;
-            togglePending = !togglePending;
+            switchPending = !switchPending;
         }
     }
 
