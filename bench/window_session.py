@@ -387,12 +387,17 @@ def summarise(name, rows):
     def column(key):
         return [float(r[key]) for r in rows]
 
+    def marked_median(key):
+        values = [v for v in column(key) if v >= 0]
+        return statistics.median(values) if values else float("nan")
+
     cpu, busy, alloc = column("cpu_ms"), column("busy_ms"), column("alloc_bytes")
     collections = 0
     if rows:
         collections = sum(int(rows[-1][g]) - int(rows[0][g]) for g in ("gen0", "gen1", "gen2"))
     return (f"{name:<22} {len(rows):>6} {statistics.median(cpu) if cpu else float('nan'):>8.3f} {percentile(cpu, .95):>8.3f} "
-            f"{max(cpu) if cpu else float('nan'):>8.3f} {statistics.median(busy) if busy else float('nan'):>8.3f} "
+            f"{max(cpu) if cpu else float('nan'):>8.3f} {marked_median('step_ms'):>8.3f} {marked_median('render_ms'):>8.3f} "
+            f"{statistics.median(busy) if busy else float('nan'):>8.3f} "
             f"{percentile(busy, .95):>8.3f} {statistics.median(alloc) if alloc else float('nan'):>9.0f} "
             f"{max(alloc) if alloc else float('nan'):>9.0f} {collections:>5}")
 
@@ -446,8 +451,10 @@ def main():
 
     print("Frames: main-thread CPU (ms), busy wall time (ms, the frame cap's sleep left out), bytes allocated on the")
     print("main thread, collections of all generations in the phase. Frames that wrote the probe file are left out.")
+    print("Of the main-thread CPU, 'step' is the scene's step (input, updates, layout, the draw list) and 'render' the")
+    print("renderer's draw calls (medians); the rest of a drawn frame is mostly presenting it.")
     print("A frame whose picture has not changed is not drawn again: 'drawn frames' are those that were.")
-    print(f"{'phase':<22} {'frames':>6} {'cpu med':>8} {'cpu p95':>8} {'cpu max':>8} {'busy med':>8} {'busy p95':>8} "
+    print(f"{'phase':<22} {'frames':>6} {'cpu med':>8} {'cpu p95':>8} {'cpu max':>8} {'step':>8} {'render':>8} {'busy med':>8} {'busy p95':>8} "
           f"{'alloc med':>9} {'alloc max':>9} {'GCs':>5}")
     for window in (level1, largest, bare):
         rows = [r for r in window.rows() if r["note"] != "probe"]

@@ -10,7 +10,8 @@ namespace Glyphwick.Desktop;
 /// (the monotonic clock, seconds), its wall time and the part of it spent working rather than waiting for the frame
 /// cap, the main thread's CPU time, the bytes the main thread allocated, the collections of each generation so far,
 /// whether the frame was drawn (an unchanged picture is not drawn again) and a note of work the measuring itself did
-/// in the frame ("probe": the probe file was written).
+/// in the frame ("probe": the probe file was written). Two marks split a drawn frame's CPU: the scene's step (input,
+/// updates, layout, the draw list) and the renderer's draw calls; the rest of the frame is mostly presenting.
 /// The lines are formatted into a reused buffer and written every 60 frames, so logging adds no allocation of its own.
 /// </summary>
 public sealed class FrameTimings : IDisposable
@@ -27,6 +28,8 @@ public sealed class FrameTimings : IDisposable
     private long startCpuNanoseconds;
     private long startAllocated;
     private long sleptTicks;
+    private long steppedCpuNanoseconds = -1;
+    private long renderedCpuNanoseconds = -1;
     private bool probeWritten;
     private bool frameDrawn;
 
@@ -36,7 +39,7 @@ public sealed class FrameTimings : IDisposable
         try
         {
             file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            file.Write("frame,start_s,wall_ms,busy_ms,cpu_ms,alloc_bytes,gen0,gen1,gen2,drawn,note\n"u8);
+            file.Write("frame,start_s,wall_ms,busy_ms,cpu_ms,step_ms,render_ms,alloc_bytes,gen0,gen1,gen2,drawn,note\n"u8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -62,6 +65,10 @@ public sealed class FrameTimings : IDisposable
             AppendFixed((wallTicks - sleptTicks) * 1000.0 / Stopwatch.Frequency, 3);
             Comma();
             AppendFixed(cpu < 0 ? -1 : (cpu - startCpuNanoseconds) / 1e6, 3);
+            Comma();
+            AppendFixed(steppedCpuNanoseconds < 0 ? -1 : (steppedCpuNanoseconds - startCpuNanoseconds) / 1e6, 3);
+            Comma();
+            AppendFixed(renderedCpuNanoseconds < 0 || steppedCpuNanoseconds < 0 ? -1 : (renderedCpuNanoseconds - steppedCpuNanoseconds) / 1e6, 3);
             Comma();
             Append(allocated - startAllocated);
             Comma();
@@ -90,11 +97,19 @@ public sealed class FrameTimings : IDisposable
         startTicks = now;
         startCpuNanoseconds = cpu;
         sleptTicks = 0;
+        steppedCpuNanoseconds = -1;
+        renderedCpuNanoseconds = -1;
         probeWritten = false;
         frameDrawn = false;
         // Taken again after the line is made, so the logging's own work counts for no frame.
         startAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
+
+    /// <summary>The scene's step of the frame in progress is done.</summary>
+    public void Stepped() => steppedCpuNanoseconds = ThreadCpuNanoseconds();
+
+    /// <summary>The draw calls of the frame in progress are issued (presenting follows).</summary>
+    public void Rendered() => renderedCpuNanoseconds = ThreadCpuNanoseconds();
 
     /// <summary>Time the frame cap slept in the frame in progress, left out of its busy time.</summary>
     public void Slept(long ticks) => sleptTicks += ticks;

@@ -171,6 +171,7 @@ public sealed class GlyphwickGame : Game
             ? Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds)
             : ScriptedFrameSeconds;
         scene.Step(seconds);
+        timings?.Stepped();
         framesStepped++;
         if (framesDrawn > 0)
         {
@@ -202,6 +203,7 @@ public sealed class GlyphwickGame : Game
 
         textures?.DrawAtScale(scene.LargestCanvasScale);
         renderer.Render(scene.DrawList);
+        timings?.Rendered();
         drawn.Take(scene.DrawList, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         framesSinceDrawn = 0;
         framesDrawn++;

@@ -75,12 +75,12 @@ public sealed class FramePacingTests
     private static List<Frame> Read(string path)
     {
         var lines = File.ReadAllLines(path);
-        Assert.Equal("frame,start_s,wall_ms,busy_ms,cpu_ms,alloc_bytes,gen0,gen1,gen2,drawn,note", lines[0]);
+        Assert.Equal("frame,start_s,wall_ms,busy_ms,cpu_ms,step_ms,render_ms,alloc_bytes,gen0,gen1,gen2,drawn,note", lines[0]);
         return lines.Skip(1).Select(line => line.Split(',')).Select(cells => new Frame(
             int.Parse(cells[0], CultureInfo.InvariantCulture),
             double.Parse(cells[1], CultureInfo.InvariantCulture),
             double.Parse(cells[4], CultureInfo.InvariantCulture),
-            long.Parse(cells[5], CultureInfo.InvariantCulture),
-            cells[9] == "1")).ToList();
+            long.Parse(cells[7], CultureInfo.InvariantCulture),
+            cells[11] == "1")).ToList();
     }
 }
