@@ -32,7 +32,7 @@ public sealed class EdgeFeatherTests
         var count = feather.Prepare(vertices, indices);
         var strip = new VertexPositionColorTexture[count * 4];
         var stripIndices = new int[count * 6];
-        feather.Write(vertices, indices, EngineColor.White, 0, strip, stripIndices);
+        feather.Write(vertices, indices, 0, strip, stripIndices);
         Assert.All(stripIndices, index => Assert.InRange(index, 0, strip.Length - 1));
         return strip;
     }

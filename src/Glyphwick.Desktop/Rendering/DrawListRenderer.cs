@@ -104,11 +104,38 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
             return;
         }
 
-        batch.AddQuad(textures.Get(command.Texture),
+        var texture = textures.Get(command.Texture);
+        if (command.Texture is { MadeAtDrawnScale: true } && PixelForPixel(command, texture, out var topLeft))
+        {
+            // Made at the size it is drawn: each texel on one whole pixel, so its edges stay as sharp as they were made.
+            var bottomRight = topLeft + new System.Numerics.Vector2(texture.Width, texture.Height);
+            batch.AddQuad(texture,
+                Vertex(topLeft, color, command.Uv0),
+                Vertex(new System.Numerics.Vector2(bottomRight.X, topLeft.Y), color, command.Uv1),
+                Vertex(bottomRight, color, command.Uv2),
+                Vertex(new System.Numerics.Vector2(topLeft.X, bottomRight.Y), color, command.Uv3));
+            return;
+        }
+
+        batch.AddQuad(texture,
             Vertex(command.P0, color, command.Uv0),
             Vertex(command.P1, color, command.Uv1),
             Vertex(command.P2, color, command.Uv2),
             Vertex(command.P3, color, command.Uv3));
+    }
+
+    /// <summary>
+    /// True when the quad is upright, shows the whole texture and is within a pixel of its size: it can then be drawn
+    /// texel for pixel from the whole pixel nearest its top-left corner.
+    /// </summary>
+    private static bool PixelForPixel(in DrawCommand command, Texture2D texture, out System.Numerics.Vector2 topLeft)
+    {
+        topLeft = new System.Numerics.Vector2(MathF.Round(command.P0.X), MathF.Round(command.P0.Y));
+        return command.P0.Y == command.P1.Y && command.P3.Y == command.P2.Y && command.P0.X == command.P3.X && command.P1.X == command.P2.X
+               && command.P1.X > command.P0.X && command.P3.Y > command.P0.Y
+               && command.Uv0 == System.Numerics.Vector2.Zero && command.Uv2 == System.Numerics.Vector2.One
+               && MathF.Abs(command.P1.X - command.P0.X - texture.Width) <= 1.5f
+               && MathF.Abs(command.P3.Y - command.P0.Y - texture.Height) <= 1.5f;
     }
 
     private void DrawMesh(in DrawCommand command, DrawList drawList)
@@ -120,13 +147,13 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
 
         var source = drawList.Vertices.Slice(command.VertexStart, command.VertexCount);
         var sourceIndices = drawList.Indices.Slice(command.IndexStart, command.IndexCount);
-        var tint = command.Color;
+        // The vertex colours carry the command's tint already: the draw list multiplied it in.
         var first = batch.AddMesh(textures.Get(command.Texture), source.Length, sourceIndices.Length,
             out var vertices, out var indices);
         for (var i = 0; i < source.Length; i++)
         {
             ref readonly var vertex = ref source[i];
-            vertices[i] = Vertex(vertex.Position, Premultiply(vertex.Color * tint), vertex.Uv);
+            vertices[i] = Vertex(vertex.Position, Premultiply(vertex.Color), vertex.Uv);
         }
 
         for (var i = 0; i < sourceIndices.Length; i++)
@@ -138,7 +165,7 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
 
         if (command.Texture is null)
         {
-            feather.Add(batch, textures.White, source, sourceIndices, tint);
+            feather.Add(batch, textures.White, source, sourceIndices);
         }
     }
 

@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Glyphwick.Desktop.Rendering;
 
 /// <summary>
-/// Smooths the edges of untextured triangles (the selection line, the land, the drawn icons) without a multisampled
+/// Smooths the edges of untextured triangles drawn as triangles (the selection line, the focus ring) without a multisampled
 /// surface: every outer edge of a mesh gets a strip one pixel wide outside it that fades from the edge's colour to
 /// nothing, so the edge pixels are partly covered as they would be by multisampling. An edge two triangles of the mesh
 /// share, with one on each side, is inside the shape: a strip there would lie over the shape's own colour (and show as a
@@ -30,8 +30,7 @@ internal sealed class EdgeFeather
     public void BeginFrame() => next = 0;
 
     /// <summary>Adds the strips of the mesh's outer edges to the batch, after the triangles themselves.</summary>
-    public void Add(TriangleBatch batch, Texture2D white, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices,
-        Glyphwick.Platform.Color tint)
+    public void Add(TriangleBatch batch, Texture2D white, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices)
     {
         var strips = Prepare(vertices, indices);
         if (strips == 0)
@@ -40,7 +39,7 @@ internal sealed class EdgeFeather
         }
 
         var first = batch.AddMesh(white, strips * 4, strips * 6, out var strip, out var stripIndices);
-        Write(vertices, indices, tint, first, strip, stripIndices);
+        Write(vertices, indices, first, strip, stripIndices);
     }
 
     /// <summary>Finds the edges of the mesh that get a strip; returns how many.</summary>
@@ -89,7 +88,7 @@ internal sealed class EdgeFeather
     }
 
     /// <summary>Writes the strips <see cref="Prepare"/> counted; their vertices are numbered from <paramref name="first"/>.</summary>
-    internal void Write(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, Glyphwick.Platform.Color tint, int first,
+    internal void Write(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, int first,
         Span<VertexPositionColorTexture> strip, Span<int> stripIndices)
     {
         var triangles = indices.Length / 3;
@@ -115,8 +114,8 @@ internal sealed class EdgeFeather
                 var outward = length > 1e-3f
                     ? new System.Numerics.Vector2(along.Y, -along.X) * (MathF.Sign(area) * Width / length)
                     : System.Numerics.Vector2.Zero;
-                var fromColor = DrawListRenderer.Premultiply(from.Color * tint);
-                var toColor = DrawListRenderer.Premultiply(to.Color * tint);
+                var fromColor = DrawListRenderer.Premultiply(from.Color);
+                var toColor = DrawListRenderer.Premultiply(to.Color);
                 strip[v] = Make(from.Position, fromColor);
                 strip[v + 1] = Make(to.Position, toColor);
                 strip[v + 2] = Make(to.Position + outward, Color.Transparent);

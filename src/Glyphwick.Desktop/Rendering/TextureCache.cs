@@ -29,6 +29,10 @@ public sealed class TextureCache : IDisposable
     private Task? warming;
     private int frame;
     private float detail = 1f;
+    private float drawnScale = 1f;
+
+    /// <summary>The largest share of its size a texture made at the drawn scale is made at (a window far larger than the canvas).</summary>
+    private const float LargestDrawnScale = 2f;
 
     public TextureCache(GraphicsDevice device, ILog log)
     {
@@ -41,9 +45,18 @@ public sealed class TextureCache : IDisposable
     /// <summary>
     /// The window draws the canvas at <paramref name="scale"/> pixels a unit: textures drawn by a formula are made at
     /// the smallest power of two of their size (1, 1/2, 1/4, 1/8) not below it, so that none is drawn larger than it
-    /// would be on a screen of the canvas's own size; a change of that step remakes them when next drawn.
+    /// would be on a screen of the canvas's own size; a change of that step remakes them when next drawn. Those made at
+    /// the drawn scale (<see cref="EngineTexture.MadeAtDrawnScale"/>) are made at the scale itself and remade whenever it
+    /// changes.
     /// </summary>
-    public void DrawAtScale(float scale) => detail = DetailFor(scale);
+    public void DrawAtScale(float scale)
+    {
+        detail = DetailFor(scale);
+        drawnScale = float.IsFinite(scale) ? Math.Clamp(scale, 0.125f, LargestDrawnScale) : 1f;
+    }
+
+    /// <summary>The share of its size <paramref name="texture"/> is made at now, when a formula draws it.</summary>
+    private float DetailOf(EngineTexture texture) => texture.MadeAtDrawnScale ? drawnScale : detail;
 
     /// <summary>The share of a formula texture's size made for a canvas drawn at <paramref name="scale"/> pixels a unit.</summary>
     internal static float DetailFor(float scale)
@@ -67,7 +80,7 @@ public sealed class TextureCache : IDisposable
             return White;
         }
 
-        if (entries.TryGetValue(texture, out var entry) && entry.IsCurrent(texture, detail))
+        if (entries.TryGetValue(texture, out var entry) && entry.IsCurrent(texture, DetailOf(texture)))
         {
             entry.LastUsedFrame = frame;
             return entry.Gpu ?? White;
@@ -160,7 +173,7 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>A chain the worker prepared for this texture at its current version and size, or null.</summary>
     private MipChain? TakeWarmed(EngineTexture texture) =>
-        warmed.TryRemove(texture, out var chain) && chain.Version == texture.Version && (chain.Detail is null || chain.Detail == detail) ? chain : null;
+        warmed.TryRemove(texture, out var chain) && chain.Version == texture.Version && (chain.Detail is null || chain.Detail == DetailOf(texture)) ? chain : null;
 
     /// <summary>Copies one warmed texture to the GPU, if one is waiting.</summary>
     private void UploadOneWarmed()
@@ -176,7 +189,7 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private bool IsCurrent(EngineTexture texture) => entries.TryGetValue(texture, out var entry) && entry.IsCurrent(texture, detail);
+    private bool IsCurrent(EngineTexture texture) => entries.TryGetValue(texture, out var entry) && entry.IsCurrent(texture, DetailOf(texture));
 
     /// <summary>Once a frame, after drawing: releases textures not drawn for a while.</summary>
     public void EndFrame()
@@ -215,7 +228,7 @@ public sealed class TextureCache : IDisposable
         byte[]? pixels;
         if (texture.MadeAtAnySize)
         {
-            madeAt = detail;
+            madeAt = DetailOf(texture);
             width = Math.Max(1, (int)MathF.Ceiling(width * madeAt.Value));
             height = Math.Max(1, (int)MathF.Ceiling(height * madeAt.Value));
             pixels = texture.PixelsAtSize(width, height);

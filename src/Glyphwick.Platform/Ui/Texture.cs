@@ -56,14 +56,21 @@ public sealed class Texture
         Name = Path.GetFileNameWithoutExtension(pngPath);
     }
 
-    public int Width { get; }
+    public int Width { get; private set; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
 
     public string Name { get; }
 
     /// <summary>RGBA pixels, or null for a texture that comes from <see cref="PngPath"/>.</summary>
     public byte[]? Pixels => pixels ?? MakePixels();
+
+    /// <summary>
+    /// For a texture drawn by a formula: made at exactly the scale the window draws the canvas at (up to twice its
+    /// size), not at the power-of-two share of its size shapes are made at, so a renderer can draw it pixel for pixel.
+    /// For images that are cheap to make again and must stay sharp (the images painted from meshes).
+    /// </summary>
+    public bool MadeAtDrawnScale { get; init; }
 
     /// <summary>True while the pixels come from a formula that can make them at any size (no pixels were set).</summary>
     public bool MadeAtAnySize
@@ -135,6 +142,28 @@ public sealed class Texture
         {
             pixels = newPixels;
             makePixels = null;
+        }
+
+        Version++;
+    }
+
+    /// <summary>
+    /// Draws the texture by a new formula at a new size (a graphic made into an image whose shape changed) and bumps
+    /// <see cref="Version"/>; pixels kept from the formula before are dropped.
+    /// </summary>
+    public void Redraw(int width, int height, Func<int, int, byte[]> make)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        }
+
+        lock (making)
+        {
+            Width = width;
+            Height = height;
+            pixels = null;
+            makePixels = make;
         }
 
         Version++;

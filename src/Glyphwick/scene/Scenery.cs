@@ -8,10 +8,16 @@ namespace Glyphwick;
 /// The land along the foot of the backdrop that gives each pack its place: a sun rising over hills, a meadow, the
 /// waves of a lagoon, canyon mesas, a starry sky over low hills, mountain peaks. Each is a few layers of skyline in
 /// light shades of the pack colour, the nearest at the bottom. Each layer is a graphic of its own, drawn after the one
-/// behind it, so the smoothed edges of one layer never lie over the next. The mesh is made when the pack or the size changes.
+/// behind it, each painted into an image of its own with smooth edges. The mesh and its image are made when the pack or
+/// the size changes.
 /// </summary>
 public class Scenery : MeshGraphic
 {
+    public Scenery()
+    {
+        DrawAsImage = true;
+    }
+
     public enum Land
     {
         Sunrise,
@@ -22,7 +28,7 @@ public class Scenery : MeshGraphic
         Summit,
     }
 
-    /// <summary>Columns of a skyline: enough for smooth hills, few enough that their smoothed edges cost little.</summary>
+    /// <summary>Columns of a skyline: enough for smooth hills.</summary>
     private const int Columns = 48;
 
     /// <summary>The layer of land this graphic draws, 0 the farthest; <see cref="SkyLayer"/> for the sun or the stars behind them.</summary>

@@ -5,17 +5,22 @@ using Glyphwick.Platform.Ui;
 namespace Glyphwick;
 
 /// <summary>
-/// An icon drawn as triangles in the square that fits its rectangle, so it is sharp at every size: the renderer smooths
-/// the edges of untextured triangles. The mesh is made when the icon or its size changes, never per frame. Shapes are laid
-/// out on a unit square centred on the origin, y up; <see cref="detailColor"/> paints the marks cut into a shape (a keyhole,
+/// An icon drawn as triangles in the square that fits its rectangle, so it is sharp at every size: the triangles are
+/// painted into an image with smooth edges, at the size the window draws it, and every frame draws that image. The mesh
+/// is made when the icon or its size changes, never per frame. Shapes are laid out on a unit square centred on the
+/// origin, y up; <see cref="detailColor"/> paints the marks cut into a shape (a keyhole,
 /// the glint on a bulb).
 /// </summary>
 public class VectorIcon : MeshGraphic
 {
+    public VectorIcon()
+    {
+        DrawAsImage = true;
+    }
+
     /// <summary>
     /// Segments of a full circle as wide as the icon: smooth up to the largest size an icon is drawn at. Smaller circles
-    /// (the round ends of a line) take fewer, down to <see cref="FewestSegments"/>: every triangle costs the renderer a
-    /// smoothed edge.
+    /// (the round ends of a line) take fewer, down to <see cref="FewestSegments"/>.
     /// </summary>
     private const int CircleSegments = 48;
     private const int FewestSegments = 8;

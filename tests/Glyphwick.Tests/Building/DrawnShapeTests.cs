@@ -37,10 +37,11 @@ public class DrawnShapeTests
         var (min, max, area) = Covered(world, icon);
         var square = new Vector2(120f);
         var centre = new Vector2(540f, 960f);
-        Assert.InRange(min.X, centre.X - square.X / 2 - 0.01f, centre.X);
-        Assert.InRange(max.X, centre.X, centre.X + square.X / 2 + 0.01f);
-        Assert.InRange(min.Y, centre.Y - square.Y / 2 - 0.01f, centre.Y);
-        Assert.InRange(max.Y, centre.Y, centre.Y + square.Y / 2 + 0.01f);
+        // A pixel the shape's edge crosses lies partly outside it.
+        Assert.InRange(min.X, centre.X - square.X / 2 - 1.01f, centre.X);
+        Assert.InRange(max.X, centre.X, centre.X + square.X / 2 + 1.01f);
+        Assert.InRange(min.Y, centre.Y - square.Y / 2 - 1.01f, centre.Y);
+        Assert.InRange(max.Y, centre.Y, centre.Y + square.Y / 2 + 1.01f);
         Assert.True(area > 0.05f * square.X * square.Y, $"{shape} covers only {area} of {square.X * square.Y}");
     }
 
@@ -60,7 +61,7 @@ public class DrawnShapeTests
         Assert.Equal(drawsSomething, area > 0f);
         if (drawsSomething)
         {
-            Assert.True(min.X >= -0.01f && max.X <= 1080.01f && min.Y >= 709.99f && max.Y <= 1210.01f, $"{land} {layer}: {min} to {max}");
+            Assert.True(min.X >= -1.01f && max.X <= 1081.01f && min.Y >= 708.99f && max.Y <= 1211.01f, $"{land} {layer}: {min} to {max}");
         }
     }
 
@@ -103,14 +104,46 @@ public class DrawnShapeTests
         Assert.Equal(Scenery.Land.Sunrise, Scenery.LandOf(-1));
     }
 
-    /// <summary>Bounds and area of the triangles the graphic drew, in screen pixels.</summary>
+    /// <summary>
+    /// Bounds and area of what the graphic drew, in screen pixels: of its triangles, or of the pixels its image covers
+    /// (made at the canvas's own size, one pixel a unit, the area weighted by cover).
+    /// </summary>
     private static (Vector2 Min, Vector2 Max, float Area) Covered(TestWorld world, Glyphwick.Platform.Ui.Graphic graphic)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var area = 0f;
-        foreach (var command in world.Scene.DrawList.Commands.ToArray().Where(c => c.Source == graphic && c.Kind == DrawKind.Mesh))
+        foreach (var command in world.Scene.DrawList.Commands.ToArray().Where(c => c.Source == graphic))
         {
+            if (command is { Kind: DrawKind.Quad, Texture: { MadeAtDrawnScale: true } image })
+            {
+                var pixels = image.PixelsAtSize(image.Width, image.Height)!;
+                var texel = new Vector2((command.P1.X - command.P0.X) / image.Width, (command.P3.Y - command.P0.Y) / image.Height);
+                for (var y = 0; y < image.Height; y++)
+                {
+                    for (var x = 0; x < image.Width; x++)
+                    {
+                        var alpha = pixels[(y * image.Width + x) * 4 + 3];
+                        if (alpha == 0)
+                        {
+                            continue;
+                        }
+
+                        var corner = command.P0 + new Vector2(x, y) * texel;
+                        min = Vector2.Min(min, corner);
+                        max = Vector2.Max(max, corner + texel);
+                        area += alpha / 255f * texel.X * texel.Y;
+                    }
+                }
+
+                continue;
+            }
+
+            if (command.Kind != DrawKind.Mesh)
+            {
+                continue;
+            }
+
             var vertices = world.Scene.DrawList.Vertices.Slice(command.VertexStart, command.VertexCount);
             var indices = world.Scene.DrawList.Indices.Slice(command.IndexStart, command.IndexCount);
             foreach (var vertex in vertices)
