@@ -8,9 +8,9 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Glyphwick.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's draw list in order: quads, meshes and text lines share one triangle batch, so painter's order holds.
+/// Draws the engine's draw list in order: quads, meshes and text lines share one triangle batch, which keeps painter's order.
 /// Text is rasterised at the pixel size it is drawn at, which keeps it crisp at every window size. A command under a mask
-/// is drawn with its clip rectangle as the scissor rectangle; the batch breaks only where the clip changes.
+/// is drawn with its clip rectangle as the scissor rectangle.
 /// </summary>
 public sealed class DrawListRenderer : IRenderer, IDisposable
 {
@@ -147,8 +147,17 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
 
         var source = drawList.Vertices.Slice(command.VertexStart, command.VertexCount);
         var sourceIndices = drawList.Indices.Slice(command.IndexStart, command.IndexCount);
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (ref readonly var vertex in source)
+        {
+            var point = new Vector2(vertex.Position.X, vertex.Position.Y);
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+
         // The vertex colours carry the command's tint already: the draw list multiplied it in.
-        var first = batch.AddMesh(textures.Get(command.Texture), source.Length, sourceIndices.Length,
+        var first = batch.AddMesh(textures.Get(command.Texture), min, max, source.Length, sourceIndices.Length,
             out var vertices, out var indices);
         for (var i = 0; i < source.Length; i++)
         {
@@ -165,7 +174,7 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
 
         if (command.Texture is null)
         {
-            feather.Add(batch, textures.White, source, sourceIndices);
+            feather.Add(batch, textures.White, source, sourceIndices, min, max);
         }
     }
 

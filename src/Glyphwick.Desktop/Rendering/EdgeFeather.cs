@@ -29,8 +29,12 @@ internal sealed class EdgeFeather
     /// <summary>Starts a frame: the meshes from here on are matched, in order, with those of the last frame.</summary>
     public void BeginFrame() => next = 0;
 
-    /// <summary>Adds the strips of the mesh's outer edges to the batch, after the triangles themselves.</summary>
-    public void Add(TriangleBatch batch, Texture2D white, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices)
+    /// <summary>
+    /// Adds the strips of the mesh's outer edges to the batch, after the triangles themselves; the mesh lies within
+    /// <paramref name="min"/>–<paramref name="max"/>, and its strips within a strip's width round that.
+    /// </summary>
+    public void Add(TriangleBatch batch, Texture2D white, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices,
+        Vector2 min, Vector2 max)
     {
         var strips = Prepare(vertices, indices);
         if (strips == 0)
@@ -38,7 +42,8 @@ internal sealed class EdgeFeather
             return;
         }
 
-        var first = batch.AddMesh(white, strips * 4, strips * 6, out var strip, out var stripIndices);
+        var first = batch.AddMesh(white, min - new Vector2(Width), max + new Vector2(Width), strips * 4, strips * 6,
+            out var strip, out var stripIndices);
         Write(vertices, indices, first, strip, stripIndices);
     }
 
