@@ -109,26 +109,26 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
         {
             // Made at the size it is drawn: each texel on one whole pixel, so its edges stay as sharp as they were made.
             var bottomRight = topLeft + new System.Numerics.Vector2(texture.Width, texture.Height);
-            batch.AddQuad(texture,
-                Vertex(topLeft, color, command.Uv0),
-                Vertex(new System.Numerics.Vector2(bottomRight.X, topLeft.Y), color, command.Uv1),
-                Vertex(bottomRight, color, command.Uv2),
-                Vertex(new System.Numerics.Vector2(topLeft.X, bottomRight.Y), color, command.Uv3));
+            batch.AddQuad(texture.Texture,
+                Vertex(topLeft, color, texture.Map(command.Uv0)),
+                Vertex(new System.Numerics.Vector2(bottomRight.X, topLeft.Y), color, texture.Map(command.Uv1)),
+                Vertex(bottomRight, color, texture.Map(command.Uv2)),
+                Vertex(new System.Numerics.Vector2(topLeft.X, bottomRight.Y), color, texture.Map(command.Uv3)));
             return;
         }
 
-        batch.AddQuad(texture,
-            Vertex(command.P0, color, command.Uv0),
-            Vertex(command.P1, color, command.Uv1),
-            Vertex(command.P2, color, command.Uv2),
-            Vertex(command.P3, color, command.Uv3));
+        batch.AddQuad(texture.Texture,
+            Vertex(command.P0, color, texture.Map(command.Uv0)),
+            Vertex(command.P1, color, texture.Map(command.Uv1)),
+            Vertex(command.P2, color, texture.Map(command.Uv2)),
+            Vertex(command.P3, color, texture.Map(command.Uv3)));
     }
 
     /// <summary>
     /// True when the quad is upright, shows the whole texture and is within a pixel of its size: it can then be drawn
     /// texel for pixel from the whole pixel nearest its top-left corner.
     /// </summary>
-    private static bool PixelForPixel(in DrawCommand command, Texture2D texture, out System.Numerics.Vector2 topLeft)
+    private static bool PixelForPixel(in DrawCommand command, SampledTexture texture, out System.Numerics.Vector2 topLeft)
     {
         topLeft = new System.Numerics.Vector2(MathF.Round(command.P0.X), MathF.Round(command.P0.Y));
         return command.P0.Y == command.P1.Y && command.P3.Y == command.P2.Y && command.P0.X == command.P3.X && command.P1.X == command.P2.X
@@ -157,12 +157,13 @@ public sealed class DrawListRenderer : IRenderer, IDisposable
         }
 
         // The vertex colours carry the command's tint already: the draw list multiplied it in.
-        var first = batch.AddMesh(textures.Get(command.Texture), min, max, source.Length, sourceIndices.Length,
+        var texture = textures.Get(command.Texture);
+        var first = batch.AddMesh(texture.Texture, min, max, source.Length, sourceIndices.Length,
             out var vertices, out var indices);
         for (var i = 0; i < source.Length; i++)
         {
             ref readonly var vertex = ref source[i];
-            vertices[i] = Vertex(vertex.Position, Premultiply(vertex.Color), vertex.Uv);
+            vertices[i] = Vertex(vertex.Position, Premultiply(vertex.Color), texture.Map(vertex.Uv));
         }
 
         for (var i = 0; i < sourceIndices.Length; i++)

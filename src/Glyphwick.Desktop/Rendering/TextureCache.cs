@@ -29,6 +29,8 @@ public sealed class TextureCache : IDisposable
     private Task? warming;
     private int frame;
     private float detail = 1f;
+    private readonly TextureAtlas atlas;
+    private int atlasRestartFrame = -FramesBeforeRelease;
     private float drawnScale = 1f;
 
     /// <summary>The largest share of its size a texture made at the drawn scale is made at (a window far larger than the canvas).</summary>
@@ -38,6 +40,7 @@ public sealed class TextureCache : IDisposable
     {
         this.device = device;
         this.log = log;
+        atlas = new TextureAtlas(device);
         White = new Texture2D(device, 1, 1);
         White.SetData([Microsoft.Xna.Framework.Color.White]);
     }
@@ -73,25 +76,29 @@ public sealed class TextureCache : IDisposable
     /// <summary>A 1 × 1 white texture for plain colour.</summary>
     public Texture2D White { get; }
 
-    public Texture2D Get(EngineTexture? texture)
+    /// <summary>What drawing <paramref name="texture"/> samples: the GPU texture and where in it the texture lies.</summary>
+    public SampledTexture Get(EngineTexture? texture)
     {
         if (texture is null)
         {
-            return White;
+            return new SampledTexture(White, 1, 1, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
         }
 
-        if (entries.TryGetValue(texture, out var entry) && entry.IsCurrent(texture, DetailOf(texture)))
+        if (entries.TryGetValue(texture, out var entry) && IsCurrent(entry, texture))
         {
             entry.LastUsedFrame = frame;
-            return entry.Gpu ?? White;
+            return Sampled(entry);
         }
 
-        entry?.Gpu?.Dispose();
-        var chain = Prepare(texture);
-        entry = new Entry(Upload(chain), chain?.Version ?? texture.Version, chain?.Detail, frame);
+        entry?.Release();
+        entry = MakeEntry(Prepare(texture), texture);
         entries[texture] = entry;
-        return entry.Gpu ?? White;
+        return Sampled(entry);
     }
+
+    private SampledTexture Sampled(Entry entry) => entry.Gpu is null
+        ? new SampledTexture(White, 1, 1, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One)
+        : new SampledTexture(entry.Gpu, entry.Width, entry.Height, entry.UvOffset, entry.UvScale);
 
     /// <summary>
     /// Before drawing: makes ready, in parallel, the textures of <paramref name="commands"/> that are not on the GPU
@@ -134,8 +141,8 @@ public sealed class TextureCache : IDisposable
         for (var i = 0; i < toPrepare.Count; i++)
         {
             var texture = toPrepare[i];
-            entries.GetValueOrDefault(texture)?.Gpu?.Dispose();
-            entries[texture] = new Entry(Upload(prepared[i]), prepared[i]?.Version ?? texture.Version, prepared[i]?.Detail, frame);
+            entries.GetValueOrDefault(texture)?.Release();
+            entries[texture] = MakeEntry(prepared[i], texture);
             prepared[i] = null;
         }
 
@@ -182,14 +189,18 @@ public sealed class TextureCache : IDisposable
         {
             if (TakeWarmed(texture) is { } chain && !IsCurrent(texture))
             {
-                entries.GetValueOrDefault(texture)?.Gpu?.Dispose();
-                entries[texture] = new Entry(Upload(chain), chain.Version, chain.Detail, frame);
+                entries.GetValueOrDefault(texture)?.Release();
+                entries[texture] = MakeEntry(chain, texture);
                 return;
             }
         }
     }
 
-    private bool IsCurrent(EngineTexture texture) => entries.TryGetValue(texture, out var entry) && entry.IsCurrent(texture, DetailOf(texture));
+    private bool IsCurrent(EngineTexture texture) => entries.TryGetValue(texture, out var entry) && IsCurrent(entry, texture);
+
+    /// <summary>The copy shows the texture's pixels as they are now, at the size the window now needs, where it was put.</summary>
+    private bool IsCurrent(Entry entry, EngineTexture texture) =>
+        entry.IsCurrent(texture, DetailOf(texture)) && (!entry.Shared || entry.AtlasGeneration == atlas.Generation);
 
     /// <summary>Once a frame, after drawing: releases textures not drawn for a while.</summary>
     public void EndFrame()
@@ -211,7 +222,7 @@ public sealed class TextureCache : IDisposable
 
         foreach (var texture in released)
         {
-            entries[texture].Gpu?.Dispose();
+            entries[texture].Release();
             entries.Remove(texture);
         }
 
@@ -261,6 +272,16 @@ public sealed class TextureCache : IDisposable
             premultiplied[i + 3] = alpha;
         }
 
+        // A small texture goes on the shared page with a border of its own edge pixels.
+        var paddedWidth = 0;
+        var paddedHeight = 0;
+        if (TextureAtlas.Holds(width, height))
+        {
+            premultiplied = TextureAtlas.Pad(premultiplied, width, height, out paddedWidth, out paddedHeight);
+            width = paddedWidth;
+            height = paddedHeight;
+        }
+
         // A mip chain keeps round shapes smooth when a small window draws them at a fraction of their size.
         var levels = new List<byte[]> { premultiplied };
         var level = premultiplied;
@@ -270,28 +291,58 @@ public sealed class TextureCache : IDisposable
             levels.Add(level);
         }
 
-        return new MipChain(madeWidth, madeHeight, version, madeAt, levels);
+        return new MipChain(madeWidth, madeHeight, version, madeAt, levels, paddedWidth, paddedHeight);
     }
 
-    /// <summary>Copies a prepared texture to the GPU (the main thread's part).</summary>
-    private Texture2D? Upload(MipChain? chain)
+    /// <summary>
+    /// Copies a prepared texture to the GPU (the main thread's part): a small one onto the shared page (started again
+    /// empty when full, at most once in <see cref="FramesBeforeRelease"/> frames), any other to a texture of its own.
+    /// </summary>
+    private Entry MakeEntry(MipChain? chain, EngineTexture texture)
     {
         if (chain is null)
         {
-            return null;
+            return new Entry(null, false, 0, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, 1, 1, texture.Version, null, frame);
         }
 
-        var gpu = new Texture2D(device, chain.Width, chain.Height, mipmap: true, SurfaceFormat.Color);
+        if (chain.PaddedWidth > 0)
+        {
+            var placed = atlas.TryPlace(chain.PaddedWidth, chain.PaddedHeight, chain.Levels, out var page, out var corner);
+            if (!placed && frame - atlasRestartFrame >= FramesBeforeRelease)
+            {
+                atlas.Restart();
+                atlasRestartFrame = frame;
+                placed = atlas.TryPlace(chain.PaddedWidth, chain.PaddedHeight, chain.Levels, out page, out corner);
+            }
+
+            if (placed)
+            {
+                var offset = new System.Numerics.Vector2(corner.X + TextureAtlas.Border, corner.Y + TextureAtlas.Border) / TextureAtlas.Size;
+                var scale = new System.Numerics.Vector2(chain.Width, chain.Height) / TextureAtlas.Size;
+                return new Entry(page, true, atlas.Generation, offset, scale, chain.Width, chain.Height, chain.Version, chain.Detail, frame);
+            }
+        }
+
+        var width = chain.PaddedWidth > 0 ? chain.PaddedWidth : chain.Width;
+        var height = chain.PaddedWidth > 0 ? chain.PaddedHeight : chain.Height;
+        var gpu = new Texture2D(device, width, height, mipmap: true, SurfaceFormat.Color);
         for (var i = 0; i < gpu.LevelCount && i < chain.Levels.Count; i++)
         {
             gpu.SetData(i, null, chain.Levels[i], 0, chain.Levels[i].Length);
         }
 
-        return gpu;
+        var border = chain.PaddedWidth > 0 ? TextureAtlas.Border : 0;
+        return new Entry(gpu, false, 0, new System.Numerics.Vector2(border / (float)width, border / (float)height),
+            new System.Numerics.Vector2(chain.Width / (float)width, chain.Height / (float)height), chain.Width, chain.Height,
+            chain.Version, chain.Detail, frame);
     }
 
-    /// <summary>A prepared texture; <see cref="Detail"/> is the share of its size a formula made it at, null for fixed pixels.</summary>
-    private sealed record MipChain(int Width, int Height, int Version, float? Detail, List<byte[]> Levels);
+    /// <summary>
+    /// A prepared texture; <see cref="Detail"/> is the share of its size a formula made it at, null for fixed pixels. A
+    /// small one's levels are of the texture with its border, <see cref="PaddedWidth"/> × <see cref="PaddedHeight"/>
+    /// (0 for the others).
+    /// </summary>
+    private sealed record MipChain(int Width, int Height, int Version, float? Detail, List<byte[]> Levels, int PaddedWidth, int PaddedHeight);
 
     /// <summary>The next mip level: each pixel the mean of (up to) four, which is exact for premultiplied colour.</summary>
     private static byte[] HalveSize(byte[] pixels, ref int width, ref int height)
@@ -344,16 +395,41 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var entry in entries.Values)
         {
-            entry.Gpu?.Dispose();
+            entry.Release();
         }
 
         entries.Clear();
+        atlas.Dispose();
         White.Dispose();
     }
 
-    private sealed class Entry(Texture2D? gpu, int version, float? detail, int lastUsedFrame)
+    private sealed class Entry(Texture2D? gpu, bool shared, int atlasGeneration, System.Numerics.Vector2 uvOffset,
+        System.Numerics.Vector2 uvScale, int width, int height, int version, float? detail, int lastUsedFrame)
     {
         public Texture2D? Gpu { get; } = gpu;
+
+        /// <summary>On the shared page, placed in the page's <see cref="AtlasGeneration"/>.</summary>
+        public bool Shared { get; } = shared;
+
+        public int AtlasGeneration { get; } = atlasGeneration;
+
+        public System.Numerics.Vector2 UvOffset { get; } = uvOffset;
+
+        public System.Numerics.Vector2 UvScale { get; } = uvScale;
+
+        public int Width { get; } = width;
+
+        public int Height { get; } = height;
+
+        /// <summary>Gives back its GPU texture, unless that is the shared page.</summary>
+        public void Release()
+        {
+            if (!Shared)
+            {
+                Gpu?.Dispose();
+            }
+        }
+
         public int Version { get; } = version;
         public float? Detail { get; } = detail;
         public int LastUsedFrame { get; set; } = lastUsedFrame;
@@ -361,4 +437,11 @@ public sealed class TextureCache : IDisposable
         /// <summary>The copy shows the texture's pixels as they are now, at the size the window now needs.</summary>
         public bool IsCurrent(EngineTexture texture, float detailNow) => Version == texture.Version && (Detail is null || Detail == detailNow);
     }
+}
+
+/// <summary>What a draw of an engine texture samples: a GPU texture, the texture's own size, and where in the GPU texture it lies.</summary>
+public readonly record struct SampledTexture(Texture2D Texture, int Width, int Height, System.Numerics.Vector2 UvOffset, System.Numerics.Vector2 UvScale)
+{
+    /// <summary>The GPU texture's coordinate of the texture's own coordinate <paramref name="uv"/>.</summary>
+    public System.Numerics.Vector2 Map(System.Numerics.Vector2 uv) => UvOffset + uv * UvScale;
 }

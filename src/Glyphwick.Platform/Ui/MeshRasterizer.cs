@@ -16,6 +16,9 @@ namespace Glyphwick.Platform.Ui;
 /// </remarks>
 internal static class MeshRasterizer
 {
+    /// <summary>Cover this small changes no pixel by a level: the rounding left over past a shape's far edge.</summary>
+    private const float Nothing = 1f / 1024f;
+
     /// <summary>
     /// Paints the triangles of <paramref name="indices"/> over <paramref name="vertices"/>; <paramref name="bounds"/>
     /// (the mesh's local coordinates, y up) is mapped onto the <paramref name="width"/> × <paramref name="height"/> pixels.
@@ -231,8 +234,6 @@ internal static class MeshRasterizer
     /// <summary>Paints one layer's colour over the pixels (straight alpha) by the cover its rows add up to.</summary>
     private static void Composite(float[] cover, int stride, byte[] pixels, int width, int top, int bottom, Color color)
     {
-        // Cover this small changes no pixel by a level: the rounding left over past a shape's far edge.
-        const float Nothing = 1f / 1024f;
         var alpha = Math.Clamp(color.a, 0f, 1f);
         var red = Math.Clamp(color.r, 0f, 1f);
         var green = Math.Clamp(color.g, 0f, 1f);
