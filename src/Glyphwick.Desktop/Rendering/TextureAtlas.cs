@@ -13,7 +13,7 @@ namespace Glyphwick.Desktop.Rendering;
 internal sealed class TextureAtlas : IDisposable
 {
     /// <summary>Side of the page, in pixels.</summary>
-    public const int Size = 1024;
+    public const int Size = 512;
 
     /// <summary>A texture with a side longer than this (before its border) gets a GPU texture of its own.</summary>
     public const int Largest = 160;
