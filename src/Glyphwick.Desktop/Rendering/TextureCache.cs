@@ -312,6 +312,7 @@ public sealed class TextureCache : IDisposable
             {
                 atlas.Restart();
                 atlasRestartFrame = frame;
+                log.Info($"The page of small textures was full and starts again ({atlas.Generation} times so far)");
                 placed = atlas.TryPlace(chain.PaddedWidth, chain.PaddedHeight, chain.Levels, out page, out corner);
             }
 
