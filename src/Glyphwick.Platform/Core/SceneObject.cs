@@ -127,7 +127,7 @@ public sealed class SceneObject
         Siblings.Remove(this);
         parent = newParent;
         Siblings.Add(this);
-        Transform.MarkDirty();
+        Transform.MarkSizeDirty();
         if (keepWorld)
         {
             ApplyWorldMatrix(worldMatrix);
@@ -343,6 +343,7 @@ public sealed class SceneObject
     {
         Siblings.Remove(this);
         parent = null;
+        Transform.MarkSizeDirty();
     }
 
     private void ApplyWorldMatrix(Matrix3x2 world)
