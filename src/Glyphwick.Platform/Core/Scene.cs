@@ -36,6 +36,10 @@ public sealed class Scene
     // in between need not look at every component for one that has not started.
     private bool startsPending;
 
+    // Set once a canvas group that ignores the groups above it was seen: until then nothing below a fully transparent
+    // group can show.
+    internal bool groupsMayIgnoreParents;
+
     // Bumped by every change of a transform of this scene (a scene is stepped on one thread).
     internal long transformEpoch;
 

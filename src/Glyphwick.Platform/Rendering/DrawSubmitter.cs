@@ -157,6 +157,12 @@ internal sealed class DrawSubmitter
             }
         }
 
+        // Below a fully transparent group nothing shows, unless a group there ignores the groups above it.
+        if (alpha <= 0f && !scene.groupsMayIgnoreParents)
+        {
+            return;
+        }
+
         if (alpha > 0f)
         {
             for (var i = 0; i < components.Count; i++)

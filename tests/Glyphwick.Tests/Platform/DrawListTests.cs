@@ -89,6 +89,26 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_group_that_starts_ignoring_its_transparent_parents_after_frames_without_it_is_drawn_at_once()
+    {
+        using var world = new TestWorld();
+        var panel = world.Box("panel");
+        panel.AddComponent<CanvasGroup>().Alpha = 0f;
+        var shown = world.ImageBox("shown", world.Box("between", panel));
+        var group = shown.AddComponent<CanvasGroup>();
+        group.Alpha = 0.7f;
+        world.Host.Step(2);
+        Assert.Empty(world.Scene.DrawList.Commands.ToArray());
+
+        group.IgnoreParentGroups = true;
+        world.Host.Step();
+
+        var command = Assert.Single(world.Scene.DrawList.Commands.ToArray());
+        Assert.Same(shown.GetComponent<Image>(), command.Source);
+        Assert.Equal(0.7f, command.Color.a, 5);
+    }
+
+    [Fact]
     public void A_sliced_image_keeps_its_corners_and_shrinks_them_in_a_small_rectangle()
     {
         using var world = new TestWorld();
