@@ -602,6 +602,7 @@ public sealed class Scene
 
         component.destroyed = true;
         component.owner.components.Remove(component);
+        component.owner.RecountComponentKinds();
         destroyedSinceCompaction = true;
         MarkLayoutDirty();
     }

@@ -149,11 +149,14 @@ internal sealed class DrawSubmitter
 
         var alpha = parentAlpha;
         var components = node.components;
-        for (var i = 0; i < components.Count; i++)
+        if (node.hasCanvasGroup)
         {
-            if (components[i] is CanvasGroup { Enabled: true } group)
+            for (var i = 0; i < components.Count; i++)
             {
-                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                if (components[i] is CanvasGroup { Enabled: true } group)
+                {
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                }
             }
         }
 
@@ -163,7 +166,7 @@ internal sealed class DrawSubmitter
             return;
         }
 
-        if (alpha > 0f)
+        if (alpha > 0f && node.hasGraphic)
         {
             for (var i = 0; i < components.Count; i++)
             {

@@ -46,6 +46,11 @@ public sealed class CanvasGroup : Component
     {
         for (var node = sceneObject; node is not null; node = node.Parent)
         {
+            if (!node.hasCanvasGroup)
+            {
+                continue;
+            }
+
             var stop = false;
             foreach (var component in node.components)
             {
