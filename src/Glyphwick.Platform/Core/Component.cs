@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 using Glyphwick.Platform.Routines;
 
 namespace Glyphwick.Platform;
@@ -11,6 +13,9 @@ namespace Glyphwick.Platform;
 /// </summary>
 public abstract class Component
 {
+    // Whether a type has an Update of its own depends only on the type, so one cache serves every scene.
+    private static readonly ConcurrentDictionary<Type, bool> OwnUpdateByType = new();
+
     internal SceneObject? owner;
     internal bool enabledSelf = true;
     internal bool awoken;
@@ -85,6 +90,11 @@ public abstract class Component
     }
 
     internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    /// <summary>False when the type keeps the empty <see cref="Update"/>: calling it each frame would do nothing.</summary>
+    internal bool HasOwnUpdate => OwnUpdateByType.GetOrAdd(GetType(), static type =>
+        type.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType
+        != typeof(Component));
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

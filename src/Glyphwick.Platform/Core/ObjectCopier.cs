@@ -86,7 +86,7 @@ internal static class ObjectCopier
 
         if (target is Transform transform)
         {
-            transform.MarkDirty();
+            transform.MarkSizeDirty();
         }
     }
 

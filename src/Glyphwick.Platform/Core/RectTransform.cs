@@ -191,7 +191,7 @@ public sealed class RectTransform : Transform
         }
 
         field = value;
-        MarkDirty();
+        MarkSizeDirty();
         owner?.Scene.MarkLayoutDirty();
     }
 }

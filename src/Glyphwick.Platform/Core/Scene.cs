@@ -20,6 +20,9 @@ public sealed class Scene
 {
     internal readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
+
+    // The components whose type has an Update of its own, in the order of `components`: the others' Update does nothing.
+    private readonly List<Component> updating = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<SceneObject> pendingObjectDestroys = new();
     private readonly List<Component> pendingComponentDestroys = new();
@@ -28,6 +31,21 @@ public sealed class Scene
     private int loadDepth;
     private bool layoutDirty = true;
     private bool destroyedSinceCompaction;
+
+    // Set whenever a component may have become ready to start (woken, enabled or its object activated), so the frames
+    // in between need not look at every component for one that has not started.
+    private bool startsPending;
+
+    // Set once a canvas group that ignores the groups above it was seen: until then nothing below a fully transparent
+    // group can show.
+    internal bool groupsMayIgnoreParents;
+
+    // Bumped by every change of a transform of this scene (a scene is stepped on one thread).
+    internal long transformEpoch;
+
+    // Set by a change that can alter a rectangle's size and by an object made or activated: until then every active
+    // rectangle still has the size last reported.
+    internal bool rectSizesMayHaveChanged = true;
 
     public Scene(SceneServices? services = null)
     {
@@ -256,10 +274,16 @@ public sealed class Scene
         {
             component.awoken = true;
             component.started = true;
+            rectSizesMayHaveChanged = true;
             return;
         }
 
         components.Add(component);
+        if (component.HasOwnUpdate)
+        {
+            updating.Add(component);
+        }
+
         if (loadDepth > 0)
         {
             pendingAwake.Add(component);
@@ -304,6 +328,8 @@ public sealed class Scene
 
     internal void OnObjectActivated(SceneObject sceneObject)
     {
+        rectSizesMayHaveChanged = true;
+        startsPending = true;
         var list = sceneObject.components;
         for (var i = 0; i < list.Count; i++)
         {
@@ -341,6 +367,8 @@ public sealed class Scene
             Disable(component);
             return;
         }
+
+        startsPending = true;
 
         if (!component.Alive || !component.owner!.ActiveInHierarchy)
         {
@@ -393,6 +421,7 @@ public sealed class Scene
 
     private void Wake(Component component)
     {
+        startsPending = true;
         if (!component.awoken)
         {
             component.awoken = true;
@@ -436,22 +465,29 @@ public sealed class Scene
 
     private void RunStartsAndUpdates()
     {
+        // Components added from here on wait for the next frame, in both loops.
         var count = components.Count;
-        for (var i = 0; i < count; i++)
+        var updateCount = updating.Count;
+        if (startsPending)
         {
-            var component = components[i];
-            if (component.started || !component.awoken || !component.IsActiveAndEnabled)
+            // Cleared first: a component woken or enabled by a Start below, too late for this loop, is seen next frame.
+            startsPending = false;
+            for (var i = 0; i < count; i++)
             {
-                continue;
-            }
+                var component = components[i];
+                if (component.started || !component.awoken || !component.IsActiveAndEnabled)
+                {
+                    continue;
+                }
 
-            component.started = true;
-            Call(component, LifecycleHook.Start);
+                component.started = true;
+                Call(component, LifecycleHook.Start);
+            }
         }
 
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < updateCount; i++)
         {
-            var component = components[i];
+            var component = updating[i];
             if (component.started && component.IsActiveAndEnabled)
             {
                 Call(component, LifecycleHook.Update);
@@ -487,6 +523,7 @@ public sealed class Scene
 
         destroyedSinceCompaction = false;
         components.RemoveAll(static component => component.destroyed);
+        updating.RemoveAll(static component => component.destroyed);
         Input.ForgetDestroyed();
     }
 
@@ -565,6 +602,7 @@ public sealed class Scene
 
         component.destroyed = true;
         component.owner.components.Remove(component);
+        component.owner.RecountComponentKinds();
         destroyedSinceCompaction = true;
         MarkLayoutDirty();
     }
@@ -579,9 +617,26 @@ public sealed class Scene
 
     private void NotifyDimensionChanges()
     {
-        foreach (var root in roots)
+        if (!rectSizesMayHaveChanged)
         {
-            NotifyDimensionChanges(root);
+            return;
+        }
+
+        // Cleared first: a size changed by a callback below, in a part already walked, is reported next frame.
+        rectSizesMayHaveChanged = false;
+        var walked = false;
+        try
+        {
+            foreach (var root in roots)
+            {
+                NotifyDimensionChanges(root);
+            }
+
+            walked = true;
+        }
+        finally
+        {
+            rectSizesMayHaveChanged |= !walked;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphwick.Platform.Ui;
 
 namespace Glyphwick.Platform;
 
@@ -14,6 +15,12 @@ public sealed class SceneObject
     private bool activeSelf = true;
     private bool activeInHierarchy;
     internal bool destroyRequested;
+
+    // Whether a canvas group, a graphic or a mask is among the components (removed ones until the end of the frame):
+    // the drawing and the pointer's walks, run every frame, need not search the many objects that have none.
+    internal bool hasCanvasGroup;
+    internal bool hasGraphic;
+    internal bool hasRectMask;
 
     /// <summary>Makes a UI object (with a rectangle) under <paramref name="parent"/>, or at the root of the scene.</summary>
     public SceneObject(Scene scene, string name = "SceneObject", SceneObject? parent = null)
@@ -127,7 +134,7 @@ public sealed class SceneObject
         Siblings.Remove(this);
         parent = newParent;
         Siblings.Add(this);
-        Transform.MarkDirty();
+        Transform.MarkSizeDirty();
         if (keepWorld)
         {
             ApplyWorldMatrix(worldMatrix);
@@ -192,6 +199,7 @@ public sealed class SceneObject
 
         component.owner = this;
         components.Add(component);
+        NoteKind(component);
         Scene.RegisterComponent(component);
         return component;
     }
@@ -339,10 +347,28 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Counts the component kinds again, after one was taken out.</summary>
+    internal void RecountComponentKinds()
+    {
+        hasCanvasGroup = hasGraphic = hasRectMask = false;
+        foreach (var component in components)
+        {
+            NoteKind(component);
+        }
+    }
+
     internal void DetachForDestroy()
     {
         Siblings.Remove(this);
         parent = null;
+        Transform.MarkSizeDirty();
+    }
+
+    private void NoteKind(Component component)
+    {
+        hasCanvasGroup |= component is CanvasGroup;
+        hasGraphic |= component is Graphic;
+        hasRectMask |= component is RectMask;
     }
 
     private void ApplyWorldMatrix(Matrix3x2 world)

@@ -5,7 +5,9 @@ namespace Glyphwick.Platform;
 /// <summary>
 /// Placement of a scene object relative to its parent: position, scale and a rotation in degrees about z
 /// (counter-clockwise, y up). World coordinates are screen pixels with the origin at the lower-left corner.
-/// Matrices are cached and recomputed only after this transform or one of its ancestors changed.
+/// Matrices are cached and recomputed only after this transform or one of its ancestors changed. Every change anywhere in
+/// the scene bumps the scene's transform epoch, so a transform checked since the last change answers without climbing
+/// to the root.
 /// </summary>
 public class Transform : Component
 {
@@ -16,6 +18,7 @@ public class Transform : Component
     [NoCopy] internal int version;
     [NoCopy] private int seenParentVersion = -1;
     [NoCopy] private bool dirty = true;
+    [NoCopy] private long checkedAtEpoch = -1;
     [NoCopy] private Matrix3x2 worldMatrix = Matrix3x2.Identity;
     [NoCopy] private Matrix3x2 worldInverse = Matrix3x2.Identity;
     [NoCopy] private bool inverseValid;
@@ -125,19 +128,45 @@ public class Transform : Component
 
     internal Transform? ParentTransform => owner?.Parent?.Transform;
 
+    /// <summary>The placement changed: position, scale or rotation, never the rectangle's size.</summary>
     internal void MarkDirty()
     {
         dirty = true;
+        if (owner is not null)
+        {
+            owner.Scene.transformEpoch++;
+        }
+    }
+
+    /// <summary>
+    /// The rectangle's size may have changed, here and below: a layout value, the parent, or every field at once (a copy).
+    /// </summary>
+    internal void MarkSizeDirty()
+    {
+        MarkDirty();
+        if (owner is not null)
+        {
+            owner.Scene.rectSizesMayHaveChanged = true;
+        }
     }
 
     /// <summary>Brings the cached matrices up to date with every ancestor; cheap when nothing changed.</summary>
     internal void Ensure()
     {
+        // No transform of the scene changed since this one and its ancestors were last brought up to date.
+        var scene = owner?.Scene;
+        var epoch = scene?.transformEpoch ?? -1;
+        if (scene is not null && checkedAtEpoch == epoch)
+        {
+            return;
+        }
+
         var parent = ParentTransform;
         parent?.Ensure();
         var parentVersion = parent?.version ?? 0;
         if (!dirty && parentVersion == seenParentVersion)
         {
+            checkedAtEpoch = epoch;
             return;
         }
 
@@ -150,6 +179,7 @@ public class Transform : Component
         seenParentVersion = parentVersion;
         dirty = false;
         version++;
+        checkedAtEpoch = epoch;
     }
 
     /// <summary>Computes whatever depends on the parent and returns the local position of the origin.</summary>

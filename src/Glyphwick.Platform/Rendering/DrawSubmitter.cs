@@ -149,15 +149,24 @@ internal sealed class DrawSubmitter
 
         var alpha = parentAlpha;
         var components = node.components;
-        for (var i = 0; i < components.Count; i++)
+        if (node.hasCanvasGroup)
         {
-            if (components[i] is CanvasGroup { Enabled: true } group)
+            for (var i = 0; i < components.Count; i++)
             {
-                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                if (components[i] is CanvasGroup { Enabled: true } group)
+                {
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                }
             }
         }
 
-        if (alpha > 0f)
+        // Below a fully transparent group nothing shows, unless a group there ignores the groups above it.
+        if (alpha <= 0f && !scene.groupsMayIgnoreParents)
+        {
+            return;
+        }
+
+        if (alpha > 0f && node.hasGraphic)
         {
             for (var i = 0; i < components.Count; i++)
             {

@@ -7,6 +7,7 @@ namespace Glyphwick.Platform.Ui;
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
+    private bool ignoreParentGroups;
 
     public float Alpha
     {
@@ -20,7 +21,20 @@ public sealed class CanvasGroup : Component
     /// <summary>When false, graphics below are not hit by the pointer: presses pass through to what lies behind.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set
+        {
+            ignoreParentGroups = value;
+            // From now on the scene draws what lies below a fully transparent group too, in case this group is there.
+            // A copy takes the flag without this setter, but from a group of the same scene.
+            if (value && owner is not null)
+            {
+                owner.Scene.groupsMayIgnoreParents = true;
+            }
+        }
+    }
 
     /// <summary>True when every group on the object and its ancestors lets pointer hits land.</summary>
     public static bool AllowsRaycasts(SceneObject sceneObject) => Combine(sceneObject, static group => group.BlocksRaycasts);
@@ -32,6 +46,11 @@ public sealed class CanvasGroup : Component
     {
         for (var node = sceneObject; node is not null; node = node.Parent)
         {
+            if (!node.hasCanvasGroup)
+            {
+                continue;
+            }
+
             var stop = false;
             foreach (var component in node.components)
             {

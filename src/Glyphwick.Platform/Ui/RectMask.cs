@@ -11,7 +11,7 @@ public sealed class RectMask : Component
     /// <summary>True when an enabled mask on the object clips its children (the object must have a rectangle).</summary>
     internal static bool Clips(SceneObject node)
     {
-        if (node.RectTransform is null)
+        if (!node.hasRectMask || node.RectTransform is null)
         {
             return false;
         }

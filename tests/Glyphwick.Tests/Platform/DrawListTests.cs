@@ -89,6 +89,51 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Groups_and_masks_added_or_removed_between_frames_take_effect_at_the_next_frame()
+    {
+        using var world = new TestWorld();
+        var panel = world.ImageBox("panel", width: 400f, height: 400f);
+        var image = world.ImageBox("image", panel, 100f, 100f, new Vector2(0f, -300f));
+        world.Host.Step();
+        Assert.Single(CommandsOf(world, image));
+
+        var mask = panel.AddComponent<RectMask>();
+        world.Host.Step();
+        Assert.Empty(CommandsOf(world, image));
+
+        panel.RemoveComponent(mask);
+        var group = panel.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        world.Host.Step();
+        Assert.Empty(CommandsOf(world, image));
+
+        panel.RemoveComponent(group);
+        world.Host.Step(2);
+        Assert.False(Assert.Single(CommandsOf(world, image)).Clipped);
+        Assert.Equal(2, world.Scene.DrawList.Commands.Length);
+    }
+
+    [Fact]
+    public void A_group_that_starts_ignoring_its_transparent_parents_after_frames_without_it_is_drawn_at_once()
+    {
+        using var world = new TestWorld();
+        var panel = world.Box("panel");
+        panel.AddComponent<CanvasGroup>().Alpha = 0f;
+        var shown = world.ImageBox("shown", world.Box("between", panel));
+        var group = shown.AddComponent<CanvasGroup>();
+        group.Alpha = 0.7f;
+        world.Host.Step(2);
+        Assert.Empty(world.Scene.DrawList.Commands.ToArray());
+
+        group.IgnoreParentGroups = true;
+        world.Host.Step();
+
+        var command = Assert.Single(world.Scene.DrawList.Commands.ToArray());
+        Assert.Same(shown.GetComponent<Image>(), command.Source);
+        Assert.Equal(0.7f, command.Color.a, 5);
+    }
+
+    [Fact]
     public void A_sliced_image_keeps_its_corners_and_shrinks_them_in_a_small_rectangle()
     {
         using var world = new TestWorld();

@@ -201,6 +201,62 @@ public class LayoutTests
         Assert.Equal([new Vector2(70f, 10f), new Vector2(90f, 10f)], watcher.Sizes);
     }
 
+    private sealed class ResizesOnReport : Component
+    {
+        public RectTransform? Target { get; set; }
+
+        protected internal override void OnRectTransformDimensionsChange()
+        {
+            if (Target is not null)
+            {
+                Target.SizeDelta += new Vector2(5f, 0f);
+                Target = null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Size_changes_that_reach_a_rectangle_from_elsewhere_are_reported_once_each()
+    {
+        using var world = new TestWorld();
+        var parent = world.Box("parent", width: 200f, height: 100f);
+        var stretched = world.Box("stretched", parent, 0f, 0f);
+        stretched.RectTransform!.AnchorMin = Vector2.Zero;
+        stretched.RectTransform.AnchorMax = Vector2.One;
+        var watcher = stretched.AddComponent<SizeWatcher>();
+        var hidden = world.Box("hidden", parent, 0f, 0f);
+        hidden.RectTransform!.AnchorMin = Vector2.Zero;
+        hidden.RectTransform.AnchorMax = Vector2.One;
+        var hiddenWatcher = hidden.AddComponent<SizeWatcher>();
+        world.Host.Step(2);
+        hidden.SetActive(false);
+        Assert.Equal([new Vector2(200f, 100f)], watcher.Sizes);
+
+        // The parent's size reaches the stretched child; the inactive child hears of it once it is active again.
+        parent.RectTransform!.SizeDelta = new Vector2(300f, 100f);
+        world.Host.Step(2);
+        Assert.Equal([new Vector2(200f, 100f), new Vector2(300f, 100f)], watcher.Sizes);
+        Assert.Equal([new Vector2(200f, 100f)], hiddenWatcher.Sizes);
+        hidden.SetActive(true);
+        world.Host.Step();
+        Assert.Equal([new Vector2(200f, 100f), new Vector2(300f, 100f)], hiddenWatcher.Sizes);
+
+        // Moved under another parent of another size.
+        var other = world.Box("other", width: 50f, height: 60f);
+        stretched.SetParent(other, keepWorld: false);
+        world.Host.Step(2);
+        Assert.Equal(new Vector2(50f, 60f), watcher.Sizes[^1]);
+        Assert.Equal(3, watcher.Sizes.Count);
+
+        // A report that resizes a rectangle already visited in the same pass is reported in the next frame.
+        var later = world.Box("later", other, 10f, 10f);
+        later.AddComponent<ResizesOnReport>().Target = stretched.RectTransform;
+        world.Host.Step();
+        Assert.Equal(3, watcher.Sizes.Count);
+        world.Host.Step(2);
+        Assert.Equal([new Vector2(200f, 100f), new Vector2(300f, 100f), new Vector2(50f, 60f), new Vector2(55f, 60f)], watcher.Sizes);
+    }
+
     [Fact]
     public void A_child_whose_minimum_exceeds_a_stretching_layout_keeps_its_minimum()
     {

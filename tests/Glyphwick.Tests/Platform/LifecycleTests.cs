@@ -116,6 +116,62 @@ public class LifecycleTests
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "Update"], recorder.Calls);
     }
 
+    /// <summary>Only starts: the scene never needs to call its empty Update.</summary>
+    private sealed class StartOnly : Component
+    {
+        public int Starts { get; private set; }
+
+        public Action? OnStart { get; set; }
+
+        protected internal override void Start()
+        {
+            Starts++;
+            OnStart?.Invoke();
+        }
+    }
+
+    [Theory]
+    [InlineData("between frames", new[] { "late.OnEnable", "late.Start", "late.Update", "late.Update" })]
+    [InlineData("by an Update", new[] { "late.OnEnable", "late.Start", "late.Update" })]
+    [InlineData("by the Start of a component after it", new[] { "late.OnEnable", "late.Start", "late.Update" })]
+    public void A_component_enabled_long_after_it_woke_starts_once_before_its_first_Update(string enabledWhen, string[] afterEnabling)
+    {
+        using var world = new TestWorld();
+        var enabler = world.Box("enabler").AddComponent<Recorder>();
+        var late = world.Box("late").AddComponent<Recorder>();
+        var startOnly = world.Box("start only").AddComponent<StartOnly>();
+        late.Label = "late.";
+        late.Enabled = false;
+        startOnly.Enabled = false;
+        world.Host.Step(3);
+        late.Calls.Clear();
+
+        void Enable()
+        {
+            late.Enabled = true;
+            startOnly.Enabled = true;
+        }
+
+        switch (enabledWhen)
+        {
+            case "between frames":
+                Enable();
+                break;
+            case "by an Update":
+                enabler.OnUpdate = _ => Enable();
+                break;
+            default:
+                // Registered after the late component, so its Start runs when the late one's turn in the frame is past.
+                world.Box("starter").AddComponent<StartOnly>().OnStart = Enable;
+                break;
+        }
+
+        world.Host.Step(2);
+
+        Assert.Equal(afterEnabling, late.Calls);
+        Assert.Equal(1, startOnly.Starts);
+    }
+
     [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {

@@ -141,6 +141,40 @@ public class RectTransformTests
         Assert.Equal(before + new Vector2(50f - 150f, -25f - 150f), child.Position);
     }
 
+    [Fact]
+    public void A_cached_placement_follows_a_reparent_a_parent_resize_and_a_copy_made_after_it_was_read()
+    {
+        using var world = new TestWorld();
+        var left = world.Box("left", width: 200f, height: 200f, position: new Vector2(-300f, 0f));
+        var right = world.Box("right", width: 400f, height: 100f, position: new Vector2(300f, 0f));
+        var holder = world.Box("holder", left);
+        var child = world.Box("child", holder, 10f, 10f).RectTransform!;
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.One;
+        Assert.Equal(new Vector2(110f, 110f), child.Rect.size);
+        Assert.Equal(left.RectTransform!.Position, child.Position);
+
+        // The holder (not the child) moves to another parent: the child's cached matrix must not survive it.
+        holder.SetParent(right, keepWorld: false);
+        Assert.Equal(right.RectTransform!.Position, child.Position);
+
+        // The child stretches over the holder, whose size is read from its own parent's only through the child.
+        holder.RectTransform!.AnchorMin = Vector2.Zero;
+        holder.RectTransform.AnchorMax = Vector2.One;
+        holder.RectTransform.SizeDelta = Vector2.Zero;
+        Assert.Equal(new Vector2(410f, 110f), child.Rect.size);
+        right.RectTransform.SizeDelta = new Vector2(500f, 50f);
+        Assert.Equal(new Vector2(510f, 60f), child.Rect.size);
+        right.RectTransform.LocalScale = new Vector3(2f, 2f, 1f);
+        AssertClose(right.RectTransform.Position + new Vector2(2f * 255f, 2f * 30f), child.TransformPoint(child.Rect.max));
+
+        // A copy of the stretched holder under the smaller parent takes that parent's size and place.
+        var copy = world.Scene.Instantiate(holder, left).RectTransform!;
+        Assert.Equal(new Vector2(200f, 200f), copy.Rect.size);
+        Assert.Equal(left.RectTransform.Position, copy.Position);
+        Assert.Equal(new Vector2(210f, 210f), copy.SceneObject.GetChild(0).RectTransform!.Rect.size);
+    }
+
     [Theory]
     [InlineData(1080, 1920, 1f, 1080f, 1920f)]
     [InlineData(540, 960, 0.5f, 1080f, 1920f)]
