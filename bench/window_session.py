@@ -211,8 +211,8 @@ def seed(data, last_completed=0):
             json.dump({"game_controller": controller}, file)
 
 
-def host_command(data):
-    return [HOST, "--data-dir", data, "--ads", os.path.join(data, "ads.json")]
+def host_command(data, host=None):
+    return [host or HOST, "--data-dir", data, "--ads", os.path.join(data, "ads.json")]
 
 
 def hold_word(game, path, picture):
@@ -275,12 +275,12 @@ def first_level_session(work, picture):
     return game, figures
 
 
-def largest_board_session(work):
+def largest_board_session(work, host=None):
     """The game screen of the largest board: idle, then dragging back and forth over the wheel's letters."""
     number, path = largest_board()
     data = os.path.join(work, "largest")
     seed(data, last_completed=number - 1)
-    game = Window(work, "largest", host_command(data), probe=True)
+    game = Window(work, "largest", host_command(data, host), probe=True)
     play = game.find("play_button")
     time.sleep(1.0)
     game.click(play)
@@ -304,6 +304,36 @@ def bare_session(work, seconds):
     bare.phases = [("bare idle", 0, float("inf"))]
     bare.close()
     return bare, cores, mib
+
+
+def drawn_medians(window, phase):
+    """Medians of the phase's drawn frames: main-thread CPU, the scene's step and the renderer's draw calls (ms)."""
+    rows = [r for r in window.rows() if r["note"] != "probe"]
+    for name, start, end in window.phases:
+        if name == phase:
+            drawn = [r for r in window.phase_rows(rows, start, end) if r["drawn"] == "1"]
+            return tuple(statistics.median(float(r[key]) for r in drawn) for key in ("cpu_ms", "step_ms", "render_ms"))
+    return (float("nan"),) * 3
+
+
+def against(work, other, runs):
+    """The largest board's drawn frames of this build and of another (its host's dll), in turns, `runs` pairs."""
+    figures = {"this": {}, "other": {}}
+    for run in range(runs):
+        for name, host in (("other", other), ("this", None)):
+            window, _ = largest_board_session(os.path.join(work, f"{name}{run}"), host)
+            for phase in ("largest board idle", "largest board drag"):
+                medians = drawn_medians(window, phase)
+                figures[name].setdefault(phase, []).append(medians)
+                print(f"pair {run + 1} {name:<5} {phase:<20} drawn frames: cpu {medians[0]:.3f} step {medians[1]:.3f} "
+                      f"render {medians[2]:.3f} ms", flush=True)
+    for phase in ("largest board idle", "largest board drag"):
+        for name in ("other", "this"):
+            values = figures[name][phase]
+            print(f"{phase:<20} {name:<5} medians of {runs}: cpu {statistics.median(v[0] for v in values):.3f} "
+                  f"step {statistics.median(v[1] for v in values):.3f} render {statistics.median(v[2] for v in values):.3f} ms")
+        ratios = [t[0] / o[0] for t, o in zip(figures["this"][phase], figures["other"][phase])]
+        print(f"{phase:<20} this ÷ other, pair by pair: {min(ratios):.2f}–{max(ratios):.2f} (median {statistics.median(ratios):.2f})")
 
 
 def memory_breakdown(pid):
@@ -411,6 +441,8 @@ def main():
     parser.add_argument("--startup-only", action="store_true", help="only measure start-up to the first drawn frame")
     parser.add_argument("--memory-only", action="store_true", help="only measure resident memory on the game screen")
     parser.add_argument("--run-sh", action="store_true", help="only time bash run.sh to the first drawn frame")
+    parser.add_argument("--against", metavar="DLL", help="only the largest board, this build and the host DLL given, "
+                        "in turns, --runs pairs")
     args = parser.parse_args()
     work = args.keep or tempfile.mkdtemp(prefix="glyphwick-window-bench-")
     os.makedirs(work, exist_ok=True)
@@ -422,6 +454,9 @@ def main():
         return 0
     if args.picture_only:
         picture_only(work, args.picture)
+        return 0
+    if args.against:
+        against(work, os.path.abspath(args.against), args.runs)
         return 0
 
     if args.memory_only:
