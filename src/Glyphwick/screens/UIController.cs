@@ -47,6 +47,7 @@ public class UIController : SingletonComponent<UIController>
     [NoCopy] private ObjectPool? categoryItemUIPool;
     [NoCopy] private ObjectPool? levelItemUIPool;
     [NoCopy] private int refreshAfterFrame = -1;
+    [NoCopy] private int refreshPart;
     private PackInfo? selectedPackInfo;
     private CategoryInfo? selectedCategoryInfo;
 
@@ -103,6 +104,15 @@ public class UIController : SingletonComponent<UIController>
     /// <summary>Refreshes what the menus show: the home screen's labels and both lists.</summary>
     public void UpdateUI()
     {
+        refreshAfterFrame = -1;
+        UpdateLabels();
+        UpdatePackListItems();
+        UpdateLevelListItems();
+    }
+
+    /// <summary>The home screen's labels, its points and its play button's caption.</summary>
+    private void UpdateLabels()
+    {
         LanguageManager.Instance?.UpdateLabels();
         words.reversed = GamePlayDataManager.GetIsRev(Scene.Services.Prefs);
         if (GameController.Instance is { } controller && !controller.IsLastLevelInGameCompleted())
@@ -110,15 +120,13 @@ public class UIController : SingletonComponent<UIController>
             SetNumber(gamePointsText, controller.GamePoints);
             SetPlayButtonText(controller);
         }
-
-        UpdatePackListItems();
-        UpdateLevelListItems();
     }
 
     /// <summary>
-    /// A level started: the level's caption and its place in the lists now, and the rest of the menus (labels, both
-    /// lists) in the next frame, so that the level's first frame on the game screen, which covers them, does not also
-    /// rebuild them.
+    /// A level started: the level's caption and its place in the lists now, and the rest of the menus over the next
+    /// three frames, a part a frame (the labels, the pack list, the level list), so that neither the level's first
+    /// frame on the game screen nor the one after it, both drawn while the game screen fades in over the menus,
+    /// also rebuilds them whole.
     /// </summary>
     public void OnNewLevelStarted()
     {
@@ -129,17 +137,31 @@ public class UIController : SingletonComponent<UIController>
         }
 
         refreshAfterFrame = Time.FrameCount;
+        refreshPart = 0;
     }
 
-    /// <summary>True from a level start until the menus are refreshed, in the frame after it.</summary>
+    /// <summary>True from a level start until the menus are refreshed, in the three frames after it.</summary>
     public bool IsRefreshPending => refreshAfterFrame >= 0;
 
     protected override void Update()
     {
-        if (refreshAfterFrame >= 0 && Time.FrameCount > refreshAfterFrame)
+        if (refreshAfterFrame < 0 || Time.FrameCount <= refreshAfterFrame)
         {
-            refreshAfterFrame = -1;
-            UpdateUI();
+            return;
+        }
+
+        switch (refreshPart++)
+        {
+            case 0:
+                UpdateLabels();
+                break;
+            case 1:
+                UpdatePackListItems();
+                break;
+            default:
+                refreshAfterFrame = -1;
+                UpdateLevelListItems();
+                break;
         }
     }
 

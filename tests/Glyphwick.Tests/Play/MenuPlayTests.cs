@@ -110,7 +110,7 @@ public sealed class MenuPlayTests
     }
 
     [Fact]
-    public void A_level_start_captions_the_top_bar_at_once_and_lists_its_category_from_the_next_frame()
+    public void A_level_start_captions_the_top_bar_at_once_and_refreshes_the_menus_a_part_a_frame_over_the_next_three()
     {
         using var play = new PlayScene();
         var menus = UIController.Instance!;
@@ -124,7 +124,10 @@ public sealed class MenuPlayTests
         Assert.True(menus.IsRefreshPending);
 
         play.Host.Step();
+        play.Host.Step();
+        Assert.True(menus.IsRefreshPending);
 
+        play.Host.Step();
         Assert.False(menus.IsRefreshPending);
         Assert.Equal(lists.LevelDatas.Count, ListedLevels());
     }
