@@ -48,6 +48,10 @@ public class UIController : SingletonComponent<UIController>
     [NoCopy] private ObjectPool? levelItemUIPool;
     [NoCopy] private int refreshAfterFrame = -1;
     [NoCopy] private int refreshPart;
+    [NoCopy] private int refreshLevelsRead;
+
+    /// <summary>Level files of the listed category read in a frame of a level start's refresh, before the list is made.</summary>
+    private const int LevelsReadPerFrame = 4;
     private PackInfo? selectedPackInfo;
     private CategoryInfo? selectedCategoryInfo;
 
@@ -123,10 +127,9 @@ public class UIController : SingletonComponent<UIController>
     }
 
     /// <summary>
-    /// A level started: the level's caption and its place in the lists now, and the rest of the menus over the next
-    /// three frames, a part a frame (the labels, the pack list, the level list), so that neither the level's first
-    /// frame on the game screen nor the one after it, both drawn while the game screen fades in over the menus,
-    /// also rebuilds them whole.
+    /// A level started: the level's caption and its place in the lists now, and the rest of the menus a part a frame
+    /// over the next frames (the labels, the pack list, the listed category's level files read a few at a time, the
+    /// level list), so that no frame drawn while the game screen fades in over the menus also rebuilds them whole.
     /// </summary>
     public void OnNewLevelStarted()
     {
@@ -138,9 +141,10 @@ public class UIController : SingletonComponent<UIController>
 
         refreshAfterFrame = Time.FrameCount;
         refreshPart = 0;
+        refreshLevelsRead = 0;
     }
 
-    /// <summary>True from a level start until the menus are refreshed, in the three frames after it.</summary>
+    /// <summary>True from a level start until the menus are refreshed, over the frames after it.</summary>
     public bool IsRefreshPending => refreshAfterFrame >= 0;
 
     protected override void Update()
@@ -150,19 +154,50 @@ public class UIController : SingletonComponent<UIController>
             return;
         }
 
-        switch (refreshPart++)
+        switch (refreshPart)
         {
             case 0:
                 UpdateLabels();
+                refreshPart++;
                 break;
             case 1:
                 UpdatePackListItems();
+                refreshPart++;
                 break;
             default:
-                refreshAfterFrame = -1;
-                UpdateLevelListItems();
+                if (!ReadSomeListedLevels())
+                {
+                    refreshAfterFrame = -1;
+                    UpdateLevelListItems();
+                }
+
                 break;
         }
+    }
+
+    /// <summary>
+    /// Reads the next few level files of the listed category that have not been read (a first visit reads them all,
+    /// a fraction of a millisecond each); false once none is left to read.
+    /// </summary>
+    private bool ReadSomeListedLevels()
+    {
+        var levels = selectedCategoryInfo?.LevelDatas;
+        if (levels is null || refreshLevelsRead >= levels.Count)
+        {
+            return false;
+        }
+
+        var read = 0;
+        for (; refreshLevelsRead < levels.Count && read < LevelsReadPerFrame; refreshLevelsRead++)
+        {
+            if (!levels[refreshLevelsRead].isLoaded)
+            {
+                _ = levels[refreshLevelsRead].IsPlayable;
+                read++;
+            }
+        }
+
+        return read > 0 || refreshLevelsRead < levels.Count;
     }
 
     public void UpdatePlayerSelectingHint()
