@@ -21,6 +21,12 @@ internal sealed class SoakReport(string language)
     /// <summary>The frames that took longer than the budget: their number in the run, milliseconds and the level played.</summary>
     public List<string> SlowFrames { get; } = [];
 
+    /// <summary>The numbers in the run of the frames in <see cref="SlowFrames"/>, in the same order.</summary>
+    private readonly List<int> slowFrameNumbers = [];
+
+    /// <summary>Frames over the budget in this play whose frame of a replay was not: the machine's, not the game's.</summary>
+    public List<string> ChanceFrames { get; } = [];
+
     /// <summary>The game number of the level being played, for the slow frames' record.</summary>
     public int CurrentLevel { get; set; }
 
@@ -72,8 +78,27 @@ internal sealed class SoakReport(string language)
         frames.Add(milliseconds);
         if (milliseconds > SoakBot.FrameBudgetMilliseconds)
         {
+            slowFrameNumbers.Add(frames.Count);
             SlowFrames.Add(string.Format(CultureInfo.InvariantCulture, "frame {0} of level {1}: {2:0.0} ms ({3:0.0} ms of thread time)",
                 frames.Count, CurrentLevel, milliseconds, frame.Milliseconds));
+        }
+    }
+
+    /// <summary>
+    /// Keeps as slow only the frames that were over the budget in <paramref name="replay"/> too, a second play of the
+    /// same levels: the bot plays the same frames in the same order each time, so a frame whose own work is too long
+    /// is over the budget in both plays, and one the machine made slow (other programs' load) in one of them only.
+    /// </summary>
+    public void KeepRecurringSlowFrames(SoakReport replay)
+    {
+        for (var i = SlowFrames.Count - 1; i >= 0; i--)
+        {
+            if (!replay.slowFrameNumbers.Contains(slowFrameNumbers[i]))
+            {
+                ChanceFrames.Insert(0, SlowFrames[i]);
+                SlowFrames.RemoveAt(i);
+                slowFrameNumbers.RemoveAt(i);
+            }
         }
     }
 
@@ -105,6 +130,11 @@ internal sealed class SoakReport(string language)
         if (SlowFrames.Count > 0)
         {
             line += "; slow: " + string.Join(", ", SlowFrames.Take(10));
+        }
+
+        if (ChanceFrames.Count > 0)
+        {
+            line += "; over the budget in this play only, not in its replay: " + string.Join(", ", ChanceFrames.Take(10));
         }
 
         if (Exceptions.Count > 0)
