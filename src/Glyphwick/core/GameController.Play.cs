@@ -8,6 +8,43 @@ public partial class GameController
     private const int FirstAdUnset = -8;
     private const int FirstAdSet = 9;
 
+    /// <summary>A small level of the shipped shape, for <see cref="PrepareLevelStartCode"/>: three words on a 3 × 3 grid.</summary>
+    private const string SampleLevelFile =
+        """{"id":"sample","type":0,"letters":"nowe","words":[{"word":"one","awardCoins":false,"vertical":false,"rowIndex":1,"colIndex":0,"coinIndices":[]},"""
+        + """{"word":"now","awardCoins":false,"vertical":true,"rowIndex":0,"colIndex":0,"coinIndices":[]},"""
+        + """{"word":"new","awardCoins":false,"vertical":true,"rowIndex":0,"colIndex":2,"coinIndices":[2]}],"rowCount":3,"colCount":3}""";
+
+    private static int levelStartCodePrepared;
+
+    /// <summary>
+    /// Runs once, on a pool thread, the code of a level start that the build cannot compile ahead: the framework's
+    /// generic lists and queries over the game's value types (a new record's hint flags and letter grid, the wheel's
+    /// letter positions). Compiled at its first call instead, it cost the frame after the first Play about 4 ms; here
+    /// it is compiled while the home screen shows, and the level start finds it ready. The sample level is the
+    /// worker's own: nothing of the scene or the loaded levels is touched off the main thread.
+    /// </summary>
+    private static void PrepareLevelStartCode()
+    {
+        if (Interlocked.Exchange(ref levelStartCodePrepared, 1) == 1)
+        {
+            return;
+        }
+
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            var level = new LevelData(SampleLevelFile);
+            var record = new LevelSaveData(level);
+            _ = record.Fits(level);
+            foreach (var flags in record.hintIndicesUsed.Values)
+            {
+                _ = flags.Count > 0 && flags[0];
+            }
+
+            var positions = LetterWheel.GetLetterPositions(level.Letters.Length, 1f);
+            (positions[0], positions[1]) = (positions[1], positions[0]);
+        }, null);
+    }
+
     /// <summary>Starts the level of that game number, or the first playable level after it when it cannot be played.</summary>
     public void StartLevel(int gameLevelNumber)
     {

@@ -149,6 +149,7 @@ public partial class GameController : SingletonComponent<GameController>, ISavea
     private void SetUp()
     {
         SetInstance();
+        PrepareLevelStartCode();
         var reload = isReload;
         if (reload)
         {

@@ -47,6 +47,11 @@ public class UIController : SingletonComponent<UIController>
     [NoCopy] private ObjectPool? categoryItemUIPool;
     [NoCopy] private ObjectPool? levelItemUIPool;
     [NoCopy] private int refreshAfterFrame = -1;
+    [NoCopy] private int refreshPart;
+    [NoCopy] private int refreshLevelsRead;
+
+    /// <summary>Level files of the listed category read in a frame of a level start's refresh, before the list is made.</summary>
+    private const int LevelsReadPerFrame = 4;
     private PackInfo? selectedPackInfo;
     private CategoryInfo? selectedCategoryInfo;
 
@@ -103,6 +108,15 @@ public class UIController : SingletonComponent<UIController>
     /// <summary>Refreshes what the menus show: the home screen's labels and both lists.</summary>
     public void UpdateUI()
     {
+        refreshAfterFrame = -1;
+        UpdateLabels();
+        UpdatePackListItems();
+        UpdateLevelListItems();
+    }
+
+    /// <summary>The home screen's labels, its points and its play button's caption.</summary>
+    private void UpdateLabels()
+    {
         LanguageManager.Instance?.UpdateLabels();
         words.reversed = GamePlayDataManager.GetIsRev(Scene.Services.Prefs);
         if (GameController.Instance is { } controller && !controller.IsLastLevelInGameCompleted())
@@ -110,15 +124,12 @@ public class UIController : SingletonComponent<UIController>
             SetNumber(gamePointsText, controller.GamePoints);
             SetPlayButtonText(controller);
         }
-
-        UpdatePackListItems();
-        UpdateLevelListItems();
     }
 
     /// <summary>
-    /// A level started: the level's caption and its place in the lists now, and the rest of the menus (labels, both
-    /// lists) in the next frame, so that the level's first frame on the game screen, which covers them, does not also
-    /// rebuild them.
+    /// A level started: the level's caption and its place in the lists now, and the rest of the menus a part a frame
+    /// over the next frames (the labels, the pack list, the listed category's level files read a few at a time, the
+    /// level list), so that no frame drawn while the game screen fades in over the menus also rebuilds them whole.
     /// </summary>
     public void OnNewLevelStarted()
     {
@@ -129,18 +140,64 @@ public class UIController : SingletonComponent<UIController>
         }
 
         refreshAfterFrame = Time.FrameCount;
+        refreshPart = 0;
+        refreshLevelsRead = 0;
     }
 
-    /// <summary>True from a level start until the menus are refreshed, in the frame after it.</summary>
+    /// <summary>True from a level start until the menus are refreshed, over the frames after it.</summary>
     public bool IsRefreshPending => refreshAfterFrame >= 0;
 
     protected override void Update()
     {
-        if (refreshAfterFrame >= 0 && Time.FrameCount > refreshAfterFrame)
+        if (refreshAfterFrame < 0 || Time.FrameCount <= refreshAfterFrame)
         {
-            refreshAfterFrame = -1;
-            UpdateUI();
+            return;
         }
+
+        switch (refreshPart)
+        {
+            case 0:
+                UpdateLabels();
+                refreshPart++;
+                break;
+            case 1:
+                UpdatePackListItems();
+                refreshPart++;
+                break;
+            default:
+                if (!ReadSomeListedLevels())
+                {
+                    refreshAfterFrame = -1;
+                    UpdateLevelListItems();
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Reads the next few level files of the listed category that have not been read (a first visit reads them all,
+    /// a fraction of a millisecond each); false once none is left to read.
+    /// </summary>
+    private bool ReadSomeListedLevels()
+    {
+        var levels = selectedCategoryInfo?.LevelDatas;
+        if (levels is null || refreshLevelsRead >= levels.Count)
+        {
+            return false;
+        }
+
+        var read = 0;
+        for (; refreshLevelsRead < levels.Count && read < LevelsReadPerFrame; refreshLevelsRead++)
+        {
+            if (!levels[refreshLevelsRead].isLoaded)
+            {
+                _ = levels[refreshLevelsRead].IsPlayable;
+                read++;
+            }
+        }
+
+        return read > 0 || refreshLevelsRead < levels.Count;
     }
 
     public void UpdatePlayerSelectingHint()

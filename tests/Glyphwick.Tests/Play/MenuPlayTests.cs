@@ -110,22 +110,31 @@ public sealed class MenuPlayTests
     }
 
     [Fact]
-    public void A_level_start_captions_the_top_bar_at_once_and_lists_its_category_from_the_next_frame()
+    public void A_level_start_captions_the_top_bar_at_once_and_refreshes_the_menus_a_part_a_frame_reading_the_listed_levels_first()
     {
         using var play = new PlayScene();
         var menus = UIController.Instance!;
         var pack = play.Controller.PackInfos[0];
         var lists = pack.categoryInfos[1];
         int ListedLevels() => menus.levelListContainer!.Children.Count(item => item.ActiveSelf);
+        Assert.DoesNotContain(lists.LevelDatas.Skip(1), level => level.isLoaded);
 
         play.Controller.StartLevel(pack, lists, 0);
 
         Assert.Equal("Level " + lists.LevelDatas[0].GameLevelNumber, menus.topBarLevelText!.Content);
         Assert.True(menus.IsRefreshPending);
 
-        play.Host.Step();
+        // The labels, then the pack list, then the category's level files a few a frame, then its list.
+        var frames = 0;
+        while (menus.IsRefreshPending && frames < 60)
+        {
+            play.Host.Step();
+            frames++;
+        }
 
         Assert.False(menus.IsRefreshPending);
+        Assert.InRange(frames, 3, 3 + lists.LevelDatas.Count);
+        Assert.All(lists.LevelDatas, level => Assert.True(level.isLoaded));
         Assert.Equal(lists.LevelDatas.Count, ListedLevels());
     }
 

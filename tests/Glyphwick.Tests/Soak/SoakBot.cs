@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Glyphwick.Platform.Ui;
 using Glyphwick.Tests.Play;
 
@@ -11,10 +12,18 @@ namespace Glyphwick.Tests.Soak;
 /// level-complete summary is answered with its next button, and when a word cannot be spelled (or every tenth
 /// level, so that hints are played too) the hint button is pressed until the word shows. Every frame is timed by the
 /// processor time of its thread (the machine is shared, so wall time also counts other programs' work; the slowest
-/// wall-time frame is reported beside it) and, from the second level on, held to one frame at 60 frames a second
-/// (the first level compiles what each screen runs first; its slowest frame is reported apart). A frame in which
-/// a full collection of the heap ran is reported apart too: the bots share one process, so the heap holds several
-/// games' dictionaries and a full collection costs several times what it does in the game.
+/// wall-time frame is reported beside it) and, once the second level is on the board, held to one frame at 60 frames
+/// a second. The first level, its summary and the way to the second level run each screen's code for the first time
+/// (type loads, first calls); their slowest frame is reported apart. Two costs that belong to the test process rather
+/// than to the frame are taken off its time and reported apart:
+/// <list type="bullet">
+/// <item>compiling: this build of the game is compiled when a method is first called (or a hot loop is recompiled on
+/// the spot), the shipped host is compiled ahead, so the time the thread spent compiling is no work of the frame;</item>
+/// <item>collections of the heap: the bots share one process, with each other and, in a whole test run, with every
+/// other test class, so a collection's work is over all their heaps, and which thread pays it (the thread whose
+/// allocation set it off does the work, a thread that allocates meanwhile may spin while it waits) is chance.</item>
+/// </list>
+/// What is left is the frame's own work, which the budget holds however often it runs.
 /// </summary>
 internal sealed class SoakBot
 {
@@ -27,6 +36,9 @@ internal sealed class SoakBot
     private readonly PlayScene play;
     private readonly SoakReport report;
     private readonly Stopwatch frameWatch = new();
+
+    /// <summary>True until the second level is on the board: the first run of each screen's code.</summary>
+    private bool warmingUp = true;
 
     private SoakBot(PlayScene play, SoakReport report)
     {
@@ -85,6 +97,7 @@ internal sealed class SoakBot
         var expected = 1;
         while (report.Levels < levelLimit)
         {
+            warmingUp = report.Levels == 0;
             var level = play.Level;
             var number = level.levelData.GameLevelNumber;
             report.CurrentLevel = number;
@@ -243,10 +256,17 @@ internal sealed class SoakBot
     private void Frame()
     {
         var fullCollections = GC.CollectionCount(2);
+        var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
+        var compiling = JitInfo.GetCompilationTime(currentThread: true);
         var start = ThreadClock.Milliseconds();
         frameWatch.Restart();
         play.Step();
-        report.AddFrame(ThreadClock.Milliseconds() - start, frameWatch.Elapsed.TotalMilliseconds, warmUp: report.Levels == 0,
-            fullCollection: GC.CollectionCount(2) != fullCollections);
+        var milliseconds = ThreadClock.Milliseconds() - start;
+        var collected = GC.CollectionCount(0) != collections;
+        report.AddFrame(new SoakFrame(milliseconds, frameWatch.Elapsed.TotalMilliseconds,
+            (JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds,
+            collected ? (GC.GetTotalPauseDuration() - paused).TotalMilliseconds : 0, collected,
+            GC.CollectionCount(2) != fullCollections), warmingUp);
     }
 }

@@ -30,6 +30,18 @@ public class SoakTests(ITestOutputHelper output)
         var levels = full ? int.MaxValue : SampleLevels;
 
         var reports = SoakBot.RunAll(content.Root, languages, levels, threads, report => output.WriteLine(report.ToString()));
+
+        // A frame over the budget is played again: a language with one is replayed alone, and only the frames over
+        // the budget in both plays fail the test (the bot plays the same frames each time; a loaded machine slows a
+        // frame of one play only).
+        foreach (var report in reports.Where(report => report.SlowFrames.Count > 0 && report.Exceptions.Count == 0 && report.Unsolvable.Count == 0))
+        {
+            var replay = SoakBot.RunAll(content.Root, [report.Language], levels, 1, _ => { })[0];
+            output.WriteLine("Replayed: " + replay);
+            report.KeepRecurringSlowFrames(replay);
+            output.WriteLine("After the replay: " + report);
+        }
+
         output.WriteLine(SoakReport.Summary(reports));
 
         Assert.All(reports, report => Assert.True(report.Passed, report.ToString()));
