@@ -22,7 +22,8 @@ public sealed class LifecycleTests
         if (closeWindow)
         {
             using var process = host.Start("--demo", "--probe", probePath);
-            var probe = Probe.WaitFor(probePath, HostProcess.DefaultTimeout);
+            // The probe is first written before the first frame is drawn: wait for one written after it.
+            var probe = Probe.WaitFor(probePath, HostProcess.DefaultTimeout, written => written.Frame >= 1);
             Assert.True(probe is not null, "The window never drew a frame");
             Signals.RequestClose(process.Id);
             result = HostProcess.WaitForExit(process, HostProcess.DefaultTimeout);
