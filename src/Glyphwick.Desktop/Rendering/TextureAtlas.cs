@@ -15,8 +15,11 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Side of the page, in pixels.</summary>
     public const int Size = 512;
 
-    /// <summary>A texture with a side longer than this (before its border) gets a GPU texture of its own.</summary>
-    public const int Largest = 160;
+    /// <summary>
+    /// A texture with a side longer than this (before its border) gets a GPU texture of its own: the small ones of all the
+    /// screens made ready at start (icons, coins, a board's cells) fit on the page together, the larger would not.
+    /// </summary>
+    public const int Largest = 100;
 
     /// <summary>The border of repeated edge pixels round each texture.</summary>
     public const int Border = 4;
