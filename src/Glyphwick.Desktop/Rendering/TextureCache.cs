@@ -43,6 +43,7 @@ public sealed class TextureCache : IDisposable
         atlas = new TextureAtlas(device);
         White = new Texture2D(device, 1, 1);
         White.SetData([Microsoft.Xna.Framework.Color.White]);
+        plain = new SampledTexture(White, 1, 1, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
     }
 
     /// <summary>
@@ -76,29 +77,28 @@ public sealed class TextureCache : IDisposable
     /// <summary>A 1 × 1 white texture for plain colour.</summary>
     public Texture2D White { get; }
 
+    /// <summary>What a draw of no texture, or of one that could not be made, samples: <see cref="White"/>.</summary>
+    private readonly SampledTexture plain;
+
     /// <summary>What drawing <paramref name="texture"/> samples: the GPU texture and where in it the texture lies.</summary>
     public SampledTexture Get(EngineTexture? texture)
     {
         if (texture is null)
         {
-            return new SampledTexture(White, 1, 1, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+            return plain;
         }
 
         if (entries.TryGetValue(texture, out var entry) && IsCurrent(entry, texture))
         {
             entry.LastUsedFrame = frame;
-            return Sampled(entry);
+            return entry.Sampled ?? plain;
         }
 
         entry?.Release();
         entry = MakeEntry(Prepare(texture), texture);
         entries[texture] = entry;
-        return Sampled(entry);
+        return entry.Sampled ?? plain;
     }
-
-    private SampledTexture Sampled(Entry entry) => entry.Gpu is null
-        ? new SampledTexture(White, 1, 1, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One)
-        : new SampledTexture(entry.Gpu, entry.Width, entry.Height, entry.UvOffset, entry.UvScale);
 
     /// <summary>
     /// Before drawing: makes ready, in parallel, the textures of <paramref name="commands"/> that are not on the GPU
@@ -302,7 +302,7 @@ public sealed class TextureCache : IDisposable
     {
         if (chain is null)
         {
-            return new Entry(null, false, 0, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, 1, 1, texture.Version, null, frame);
+            return new Entry(null, false, 0, texture.Version, null, frame);
         }
 
         if (chain.PaddedWidth > 0)
@@ -320,7 +320,8 @@ public sealed class TextureCache : IDisposable
             {
                 var offset = new System.Numerics.Vector2(corner.X + TextureAtlas.Border, corner.Y + TextureAtlas.Border) / TextureAtlas.Size;
                 var scale = new System.Numerics.Vector2(chain.Width, chain.Height) / TextureAtlas.Size;
-                return new Entry(page, true, atlas.Generation, offset, scale, chain.Width, chain.Height, chain.Version, chain.Detail, frame);
+                return new Entry(new SampledTexture(page, chain.Width, chain.Height, offset, scale), true, atlas.Generation,
+                    chain.Version, chain.Detail, frame);
             }
         }
 
@@ -333,9 +334,9 @@ public sealed class TextureCache : IDisposable
         }
 
         var border = chain.PaddedWidth > 0 ? TextureAtlas.Border : 0;
-        return new Entry(gpu, false, 0, new System.Numerics.Vector2(border / (float)width, border / (float)height),
-            new System.Numerics.Vector2(chain.Width / (float)width, chain.Height / (float)height), chain.Width, chain.Height,
-            chain.Version, chain.Detail, frame);
+        var sampled = new SampledTexture(gpu, chain.Width, chain.Height, new System.Numerics.Vector2(border / (float)width, border / (float)height),
+            new System.Numerics.Vector2(chain.Width / (float)width, chain.Height / (float)height));
+        return new Entry(sampled, false, 0, chain.Version, chain.Detail, frame);
     }
 
     /// <summary>
@@ -404,30 +405,22 @@ public sealed class TextureCache : IDisposable
         White.Dispose();
     }
 
-    private sealed class Entry(Texture2D? gpu, bool shared, int atlasGeneration, System.Numerics.Vector2 uvOffset,
-        System.Numerics.Vector2 uvScale, int width, int height, int version, float? detail, int lastUsedFrame)
+    /// <summary>A texture's copy on the GPU and where in it the texture lies; null where it could not be made.</summary>
+    private sealed class Entry(SampledTexture? sampled, bool shared, int atlasGeneration, int version, float? detail, int lastUsedFrame)
     {
-        public Texture2D? Gpu { get; } = gpu;
+        public SampledTexture? Sampled { get; } = sampled;
 
         /// <summary>On the shared page, placed in the page's <see cref="AtlasGeneration"/>.</summary>
         public bool Shared { get; } = shared;
 
         public int AtlasGeneration { get; } = atlasGeneration;
 
-        public System.Numerics.Vector2 UvOffset { get; } = uvOffset;
-
-        public System.Numerics.Vector2 UvScale { get; } = uvScale;
-
-        public int Width { get; } = width;
-
-        public int Height { get; } = height;
-
         /// <summary>Gives back its GPU texture, unless that is the shared page.</summary>
         public void Release()
         {
             if (!Shared)
             {
-                Gpu?.Dispose();
+                Sampled?.Texture.Dispose();
             }
         }
 

@@ -93,9 +93,6 @@ public abstract class MeshGraphic : Graphic
     /// <summary>The image drawn for the mesh (null while it has no triangles or is drawn as triangles), for tests.</summary>
     internal Texture? PaintedImage => drawAsImage && Texture is null ? image : null;
 
-    /// <summary>Where <see cref="PaintedImage"/> lies in local coordinates.</summary>
-    internal Rect ImageBounds => imageBounds;
-
     private void PaintImage()
     {
         if (!MeshRasterizer.Bounds(builder.Vertices, builder.Indices, out var bounds))

@@ -192,7 +192,7 @@ public class UIController : SingletonComponent<UIController>
         {
             if (!levels[refreshLevelsRead].isLoaded)
             {
-                _ = levels[refreshLevelsRead].IsPlayable;
+                levels[refreshLevelsRead].EnsureParsed();
                 read++;
             }
         }

@@ -176,7 +176,8 @@ public class LevelData
         return null;
     }
 
-    private void EnsureParsed()
+    /// <summary>Reads and parses the level's file now, if it was not yet.</summary>
+    internal void EnsureParsed()
     {
         if (!isLoaded)
         {
